@@ -1,0 +1,24 @@
+using System.Diagnostics;
+using Trellix.Platform.Core;
+using Trellix.Platform.Headless;
+
+namespace Trellix.App;
+
+/// <summary>A run with no window: fixed 60 Hz frames, then one "summary {json}" line.</summary>
+public static class HeadlessRun
+{
+    public const int DefaultFrames = 600;
+
+    public static int Run(GameOptions options)
+    {
+        var host = new HeadlessHost(seed: options.Seed);
+        var session = GameSession.Build(host.Scene, options);
+        int frames = options.Frames ?? DefaultFrames;
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++) host.Step();
+        clock.Stop();
+        host.Scene.SendApplicationQuit();
+        Console.WriteLine("summary " + session.Summary(frames, Time.realtimeSinceStartup).ToJsonString());
+        return 0;
+    }
+}

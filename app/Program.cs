@@ -1,0 +1,35 @@
+using System.CommandLine;
+using Trellix.App;
+using Trellix.Platform.Core;
+using Trellix.Platform.Services;
+using Trellix.Platform.Storage;
+
+return LaunchOptions.Build(Run).Parse(args).Invoke();
+
+static int Run(ParseResult r)
+{
+    var options = LaunchOptions.ToGameOptions(r);
+    DataFolder.Override(r.GetValue(LaunchOptions.DataDir));
+    Log.AddSink(new ConsoleLogSink { MinimumLevel = options.Headless ? LogLevel.Warning : LogLevel.Info });
+    try
+    {
+        Log.AddSink(new FileLogSink(DataFolder.File("trellix.log")));
+    }
+    catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"Cannot use the data folder: {ex.Message}");
+        return 2;
+    }
+    using var store = new JsonFileKeyValueStore(DataFolder.File("prefs.json"));
+    PlayerPrefs.Store = store;
+    try
+    {
+        if (options.Headless) return HeadlessRun.Run(options);
+        return WindowRun.Run(options, r);
+    }
+    finally
+    {
+        store.Save();
+        Log.ClearSinks();
+    }
+}

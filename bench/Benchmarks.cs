@@ -1,0 +1,16 @@
+namespace Trellix.Bench;
+
+public sealed record Benchmark(string Name, Action Run);
+
+/// <summary>Every benchmark, in the order they print.</summary>
+public static class Benchmarks
+{
+    public static readonly Benchmark[] All =
+    [
+        new("core", CoreFrameBench.Run),
+    ];
+
+    /// <summary>Prints one "name value unit" line.</summary>
+    public static void Report(string name, double value, string unit) =>
+        Console.WriteLine(FormattableString.Invariant($"{name} {value:0.###} {unit}"));
+}

@@ -1,0 +1,9 @@
+/// <summary>What the command line asks of a run.</summary>
+public sealed record GameOptions
+{
+    public int Seed { get; init; } = Environment.TickCount;
+    public bool Headless { get; init; }
+    public bool Autoplay { get; init; }
+    public int? Frames { get; init; }
+    public string? RemoteSettings { get; init; }
+}

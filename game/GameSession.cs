@@ -1,0 +1,45 @@
+using System.Text.Json.Nodes;
+using Trellix.Platform.Core;
+
+/// <summary>
+/// The composition of one game: builds the scene's content and reports what happened in a run.
+/// The host (window or headless) owns the frame loop; this owns the game in it.
+/// </summary>
+public sealed class GameSession
+{
+    readonly List<Func<JsonObject, JsonObject>> m_summaryParts = [];
+
+    public GameSession(Scene scene, GameOptions options)
+    {
+        Scene = scene;
+        Options = options;
+    }
+
+    public Scene Scene { get; }
+    public GameOptions Options { get; }
+
+    /// <summary>Game state name for the summary; the game controller replaces it once it exists.</summary>
+    public Func<string> StateName { get; set; } = () => "NONE";
+
+    /// <summary>Builds the one scene.</summary>
+    public static GameSession Build(Scene scene, GameOptions options)
+    {
+        var session = new GameSession(scene, options);
+        return session;
+    }
+
+    /// <summary>Adds fields to the headless summary line.</summary>
+    public void AddSummary(Func<JsonObject, JsonObject> part) => m_summaryParts.Add(part);
+
+    public JsonObject Summary(int frames, double elapsedSeconds)
+    {
+        var o = new JsonObject
+        {
+            ["frames"] = frames,
+            ["elapsedSeconds"] = Math.Round(elapsedSeconds, 3),
+            ["state"] = StateName(),
+        };
+        foreach (var part in m_summaryParts) o = part(o);
+        return o;
+    }
+}

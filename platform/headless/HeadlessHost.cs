@@ -1,0 +1,59 @@
+using Trellix.Platform.Core;
+using Trellix.Platform.Input;
+
+namespace Trellix.Platform.Headless;
+
+/// <summary>
+/// Runs the frame loop with no window: a fixed frame time, scripted input, and whatever
+/// physics and (recording) renderer the caller plugs in. Tests, the bench and --headless use it.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public HeadlessHost(float frameTime = 1f / 60f, int seed = 1)
+    {
+        Time.Reset();
+        Input.Input.Reset();
+        Core.Random.InitState(seed);
+        MainThread.Claim();
+        MainThread.Clear();
+        Services.DeviceInfo.IsHeadless = true;
+        FrameTime = frameTime;
+        Scene = new Scene();
+        Loop = new FrameLoop(Scene) { Input = InputSource };
+    }
+
+    public float FrameTime { get; set; }
+    public Scene Scene { get; }
+    public FrameLoop Loop { get; }
+    public HeadlessInput InputSource { get; } = new();
+
+    public void Step() => Loop.Tick(FrameTime);
+
+    public void Run(int frames)
+    {
+        for (int i = 0; i < frames; i++) Step();
+    }
+
+    /// <summary>Runs frames until seconds of real time have passed at the fixed frame time.</summary>
+    public void RunSeconds(float seconds) => Run((int)MathF.Ceiling(seconds / FrameTime - 1e-4f));
+
+    /// <summary>Steps until the condition holds; false when maxFrames ran out first.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    /// <summary>A press held for holdFrames then released, stepping the frames.</summary>
+    public void Tap(System.Numerics.Vector2? position = null, int holdFrames = 2)
+    {
+        InputSource.Press(position);
+        Run(holdFrames);
+        InputSource.Release();
+        Step();
+    }
+}

@@ -1,0 +1,107 @@
+using Trellix.Platform.Core;
+using Trellix.Platform.Storage;
+
+namespace Trellix.Platform.Tests.Storage;
+
+public sealed class KeyValueStoreTests : IDisposable
+{
+    readonly string dir = Directory.CreateTempSubdirectory("trellix-kv-").FullName;
+    readonly CaptureLogSink log = new();
+    string FilePath => Path.Combine(dir, "prefs.json");
+
+    public KeyValueStoreTests() => Log.AddSink(log);
+
+    public void Dispose()
+    {
+        Log.RemoveSink(log);
+        Directory.Delete(dir, recursive: true);
+    }
+
+    [Fact]
+    public void Values_survive_a_reopen()
+    {
+        var store = new JsonFileKeyValueStore(FilePath);
+        store.SetInt("Coins", 42);
+        store.SetFloat("Volume", 0.25f);
+        store.SetString("Players", "Dragon+Christmas Elves");
+        store.Save();
+
+        var reopened = new JsonFileKeyValueStore(FilePath);
+        Assert.Equal(42, reopened.GetInt("Coins"));
+        Assert.Equal(0.25f, reopened.GetFloat("Volume"));
+        Assert.Equal("Dragon+Christmas Elves", reopened.GetString("Players"));
+        Assert.False(reopened.HasKey("RateMeShown"));
+    }
+
+    [Theory]
+    [InlineData("int-read-as-float")]
+    [InlineData("int-read-as-text")]
+    [InlineData("text-read-as-int")]
+    public void A_value_read_with_another_type_gives_the_readers_default(string caseName)
+    {
+        var store = new MemoryKeyValueStore();
+        switch (caseName)
+        {
+            case "int-read-as-float": store.SetInt("k", 3); Assert.Equal(-1f, store.GetFloat("k", -1f)); break;
+            case "int-read-as-text": store.SetInt("k", 3); Assert.Equal("none", store.GetString("k", "none")); break;
+            case "text-read-as-int": store.SetString("k", "3"); Assert.Equal(7, store.GetInt("k", 7)); break;
+        }
+        Assert.True(store.HasKey("k"));
+    }
+
+    [Fact]
+    public void Rewriting_a_key_with_another_type_replaces_it_and_delete_all_clears()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("k", 1);
+        store.SetString("k", "x");
+        Assert.Equal(0, store.GetInt("k"));
+        Assert.Equal("x", store.GetString("k"));
+        store.SetInt("other", 2);
+        store.DeleteKey("k");
+        Assert.False(store.HasKey("k"));
+        store.DeleteAll();
+        Assert.False(store.HasKey("other"));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("null")]
+    [InlineData("")]
+    public void A_corrupt_file_is_kept_aside_and_the_game_starts_from_defaults(string content)
+    {
+        File.WriteAllText(FilePath, content);
+        var store = new JsonFileKeyValueStore(FilePath);
+        Assert.Equal(0, store.GetInt("Coins"));
+        var aside = Directory.GetFiles(dir, "prefs.json.corrupt-*");
+        Assert.Single(aside);
+        Assert.Equal(content, File.ReadAllText(aside[0]));
+        Assert.True(log.ContainsPart("started from defaults", LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_torn_temporary_file_leaves_the_saved_data_intact()
+    {
+        var store = new JsonFileKeyValueStore(FilePath);
+        store.SetInt("Coins", 10);
+        store.Save();
+        // A crash in the middle of the next save: half a temporary file on disk.
+        File.WriteAllText(FilePath + ".tmp", "{ \"version\": 1, \"ints\": { \"Coins\": 99");
+
+        var reopened = new JsonFileKeyValueStore(FilePath);
+        Assert.Equal(10, reopened.GetInt("Coins"));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+    }
+
+    [Fact]
+    public void Unsaved_writes_reach_disk_from_the_frame_loop_within_a_second()
+    {
+        var store = new JsonFileKeyValueStore(FilePath);
+        store.SetInt("Coins", 5);
+        store.OnFrame();
+        Assert.False(File.Exists(FilePath)); // too soon
+        Thread.Sleep(TimeSpan.FromSeconds(JsonFileKeyValueStore.AutoSaveSeconds + 0.1));
+        store.OnFrame();
+        Assert.Equal(5, new JsonFileKeyValueStore(FilePath).GetInt("Coins"));
+    }
+}
