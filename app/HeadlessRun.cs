@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Trellix.Platform.Core;
 using Trellix.Platform.Headless;
+using Trellix.Platform.Storage;
 
 namespace Trellix.App;
 
@@ -12,6 +13,7 @@ public static class HeadlessRun
     public static int Run(GameOptions options)
     {
         var host = new HeadlessHost(seed: options.Seed);
+        if (PlayerPrefs.Store is IFrameService autoSave) host.Loop.AddService(autoSave);
         var session = GameSession.Build(host.Scene, options);
         int frames = options.Frames ?? DefaultFrames;
         var clock = Stopwatch.StartNew();
