@@ -1,0 +1,5 @@
+/// <summary>An item that takes part in a weighted draw.</summary>
+public interface IProbabilityItem
+{
+    float PercentageChance { get; }
+}

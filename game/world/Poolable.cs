@@ -1,0 +1,5 @@
+/// <summary>Marks an entity as pooled; it has no state to reset.</summary>
+public sealed class Poolable : Behaviour
+{
+    public override void OnDisable() { }
+}

@@ -1,0 +1,3 @@
+global using System.Numerics;
+global using Trellix.Platform.Core;
+global using Random = Trellix.Platform.Core.Random;
