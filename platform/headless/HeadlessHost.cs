@@ -13,6 +13,7 @@ public sealed class HeadlessHost
     {
         Time.Reset();
         Input.Input.Reset();
+        Audio.AudioManager.Reset();
         Core.Random.InitState(seed);
         MainThread.Claim();
         MainThread.Clear();
@@ -20,6 +21,7 @@ public sealed class HeadlessHost
         FrameTime = frameTime;
         Scene = new Scene();
         Loop = new FrameLoop(Scene) { Input = InputSource };
+        Loop.AddService(new Audio.AudioFrameService());
     }
 
     public float FrameTime { get; set; }
