@@ -18,6 +18,9 @@ public sealed class GameSession
     public Scene Scene { get; }
     public GameOptions Options { get; }
 
+    /// <summary>Reads --remote-settings in the background; null when none was given.</summary>
+    public RemoteSettingsFeed? RemoteFeed { get; private set; }
+
     /// <summary>Game state name for the summary; the game controller replaces it once it exists.</summary>
     public Func<string> StateName { get; set; } = () => "NONE";
 
@@ -25,6 +28,7 @@ public sealed class GameSession
     public static GameSession Build(Scene scene, GameOptions options)
     {
         var session = new GameSession(scene, options);
+        session.RemoteFeed = RemoteSettingsSetup.Install(scene, options.RemoteSettings);
         return session;
     }
 

@@ -1,0 +1,122 @@
+using System.Text.Json.Nodes;
+using Trellix.Platform.Core;
+using Trellix.Platform.Headless;
+using Trellix.Platform.Services;
+
+namespace Trellix.Game.Tests.Services;
+
+public sealed class RemoteSyncTests : IDisposable
+{
+    readonly HeadlessHost m_host = new();
+    readonly RemoteSettingsStore m_store = new();
+
+    public RemoteSyncTests()
+    {
+        RemoteSettings.Reset();
+        RemoteSettings.Service = m_store;
+        RemoteSync.ResetForTests();
+    }
+
+    public void Dispose()
+    {
+        RemoteSettings.Reset();
+        RemoteSync.ResetForTests();
+    }
+
+    void Deliver(string json) => m_store.Apply(JsonNode.Parse(json)!.AsObject());
+
+    void Create() => m_host.Scene.CreateEntity("RemoteSync").AddBehaviour<RemoteSync>();
+
+    [Fact]
+    public void Properties_are_zero_before_creation_and_defaults_after_without_any_remote_data()
+    {
+        Assert.Equal(0f, RemoteSync.SpinInterval);
+        Assert.False(RemoteSync.BannerAdEnabled);
+        Create();
+        Assert.Equal(0.25f, RemoteSync.SpinInterval);
+        Assert.Equal(200, RemoteSync.ShareIncentivizedAmount);
+        Assert.Equal(60, RemoteSync.InterstitialCooldown_ios2020);
+        Assert.Equal(500, RemoteSync.LootBoxCost);
+        Assert.True(RemoteSync.BannerAdEnabled);
+    }
+
+    [Fact]
+    public void Creation_reads_nothing_from_the_service()
+    {
+        Deliver("""{"SpinInterval": 3}""");
+        Create();
+        Assert.Equal(0.25f, RemoteSync.SpinInterval);
+    }
+
+    [Fact]
+    public void An_update_with_one_key_changes_only_that_value_and_a_later_update_without_it_keeps_it()
+    {
+        Create();
+        Deliver("""{"SpinInterval": 2.5}""");
+        Assert.Equal(2.5f, RemoteSync.SpinInterval);
+        Assert.Equal(200, RemoteSync.ShareIncentivizedAmount);
+        Assert.True(RemoteSync.BannerAdEnabled);
+
+        Deliver("""{"ShareIncentivizedAmount": 300}""");
+        Assert.Equal(2.5f, RemoteSync.SpinInterval);
+        Assert.Equal(300, RemoteSync.ShareIncentivizedAmount);
+    }
+
+    [Theory]
+    [InlineData("InterstitialCooldown_iOSJan2020", "90", "ios")]
+    [InlineData("BannerAdsEnabled", "false", "banner")]
+    [InlineData("BannerAdEnabled", "false", "banner-unchanged")]
+    [InlineData("InterstitialCooldown_ios2020", "90", "ios-unchanged")]
+    public void Keys_that_differ_from_their_property_name_are_read_by_the_key(string key, string value, string expect)
+    {
+        Create();
+        Deliver($$"""{"{{key}}": {{value}}}""");
+        switch (expect)
+        {
+            case "ios": Assert.Equal(90, RemoteSync.InterstitialCooldown_ios2020); break;
+            case "banner": Assert.False(RemoteSync.BannerAdEnabled); break;
+            case "banner-unchanged": Assert.True(RemoteSync.BannerAdEnabled); break;
+            case "ios-unchanged": Assert.Equal(60, RemoteSync.InterstitialCooldown_ios2020); break;
+        }
+    }
+
+    [Fact]
+    public void An_unreadable_value_keeps_the_property()
+    {
+        Create();
+        Deliver("""{"LootBoxCost": "lots", "SpinInterval": null}""");
+        Assert.Equal(500, RemoteSync.LootBoxCost);
+        Assert.Equal(0.25f, RemoteSync.SpinInterval);
+    }
+
+    [Fact]
+    public void A_destroyed_sync_stops_listening()
+    {
+        Create();
+        var e = m_host.Scene.Find("RemoteSync")!;
+        e.Destroy();
+        m_host.Step();
+        Deliver("""{"LootBoxCost": 1}""");
+        Assert.Equal(500, RemoteSync.LootBoxCost);
+    }
+
+    [Fact]
+    public async Task A_session_with_a_settings_file_delivers_its_values_in_a_later_frame()
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"trellix-remote-{Guid.NewGuid():N}.json");
+        File.WriteAllText(file, """{"SpinInterval": 4}""");
+        try
+        {
+            var session = GameSession.Build(m_host.Scene, new GameOptions { Headless = true, RemoteSettings = file });
+            await session.RemoteFeed!.FirstRead!;
+            Assert.Equal(0.25f, RemoteSync.SpinInterval);
+            m_host.Step();
+            Assert.Equal(4f, RemoteSync.SpinInterval);
+            session.RemoteFeed.Dispose();
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+}
