@@ -20,7 +20,9 @@ public sealed class HeadlessHost
         Services.DeviceInfo.IsHeadless = true;
         FrameTime = frameTime;
         Scene = new Scene();
-        Loop = new FrameLoop(Scene) { Input = InputSource };
+        Renderer = new RecordingRenderBackend();
+        RenderSystem = new Render.RenderSystem(Renderer);
+        Loop = new FrameLoop(Scene) { Input = InputSource, Renderer = RenderSystem };
         Loop.AddService(new Audio.AudioFrameService());
     }
 
@@ -28,6 +30,10 @@ public sealed class HeadlessHost
     public Scene Scene { get; }
     public FrameLoop Loop { get; }
     public HeadlessInput InputSource { get; } = new();
+
+    /// <summary>Keeps the last frame's draw lists (per camera) for tests.</summary>
+    public RecordingRenderBackend Renderer { get; }
+    public Render.RenderSystem RenderSystem { get; }
 
     public void Step() => Loop.Tick(FrameTime);
 

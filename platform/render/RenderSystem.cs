@@ -1,0 +1,86 @@
+using Trellix.Platform.Core;
+
+namespace Trellix.Platform.Render;
+
+/// <summary>
+/// The frame's render pass: for each enabled camera of the scene (off-screen targets first, then by depth),
+/// records every enabled renderer the camera sees into that camera's draw list, sorts it and hands it to
+/// the backend. Lists are reused frame to frame.
+/// </summary>
+public sealed class RenderSystem : IRenderSystem
+{
+    readonly List<Camera> m_cameras = [];
+    readonly List<DrawList> m_lists = [];
+
+    public RenderSystem(IRenderBackend backend)
+    {
+        Backend = backend;
+        RenderBackend.Current = backend;
+    }
+
+    public IRenderBackend Backend { get; }
+
+    /// <summary>Skip renderers whose bounds no camera sees (on by default).</summary>
+    public bool Culling { get; set; } = true;
+
+    /// <summary>Cameras drawn last frame, in order, and their lists (same index).</summary>
+    public IReadOnlyList<Camera> LastCameras => m_cameras;
+    public IReadOnlyList<DrawList> LastLists => m_lists;
+
+    public void Render(Scene scene)
+    {
+        var registry = RenderRegistry.For(scene);
+        CollectCameras(registry.cameras);
+        var renderers = registry.renderers;
+        for (int i = 0; i < renderers.Count; i++) renderers[i].isVisible = false;
+
+        Backend.BeginFrame();
+        for (int c = 0; c < m_cameras.Count; c++)
+        {
+            var camera = m_cameras[c];
+            if (m_lists.Count <= c) m_lists.Add(new DrawList());
+            var list = m_lists[c];
+            list.Clear();
+            for (int i = 0; i < renderers.Count; i++)
+            {
+                var r = renderers[i];
+                if (!r.isActiveAndEnabled || !camera.SeesLayer(r.renderLayerIndex)) continue;
+                if (Culling && !camera.IsVisible(r.bounds)) continue;
+                r.isVisible = true;
+                r.RecordFor(list, camera);
+            }
+            list.EndStatic();
+            list.Sort();
+            Backend.Execute(camera, list);
+        }
+        Backend.EndFrame();
+    }
+
+    void CollectCameras(List<Camera> all)
+    {
+        m_cameras.Clear();
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i].isActiveAndEnabled) m_cameras.Add(all[i]);
+        }
+        // Insertion sort: stable, no allocation, a handful of cameras.
+        for (int i = 1; i < m_cameras.Count; i++)
+        {
+            var c = m_cameras[i];
+            int j = i - 1;
+            while (j >= 0 && Before(c, m_cameras[j]))
+            {
+                m_cameras[j + 1] = m_cameras[j];
+                j--;
+            }
+            m_cameras[j + 1] = c;
+        }
+    }
+
+    static bool Before(Camera a, Camera b)
+    {
+        bool aOff = a.targetTexture is not null, bOff = b.targetTexture is not null;
+        if (aOff != bOff) return aOff;
+        return a.depth < b.depth;
+    }
+}
