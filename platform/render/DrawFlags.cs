@@ -4,7 +4,7 @@ namespace Trellix.Platform.Render;
 public enum DrawFlags : ushort
 {
     None = 0,
-    /// <summary>Draw the outline of the shape (width in <c>param2</c>) instead of filling it.</summary>
+    /// <summary>Draw only a band of width <c>param2</c> just inside the shape's edge instead of filling it.</summary>
     Outline = 1,
     /// <summary>Lines get round ends.</summary>
     RoundCaps = 2,

@@ -11,14 +11,14 @@ public enum DrawKind : byte
     RoundedRect,
     /// <summary>A convex polygon: vertices [vertexStart, +vertexCount), counter-clockwise. Filled or outlined (closed).</summary>
     Polygon,
-    /// <summary>Triangles: vertices (with colours, and uvs when <see cref="DrawFlags.HasUv"/>) indexed by [indexStart, +indexCount).</summary>
+    /// <summary>Triangles: vertices (with colours, and uvs when <see cref="DrawFlags.HasUv"/>; sampled at uv * uvScale + uvOffset) indexed by [indexStart, +indexCount), relative to the whole vertex buffer.</summary>
     Mesh,
     /// <summary>A triangle strip over vertices [vertexStart, +vertexCount) with per-vertex colours (and uvs).</summary>
     TriangleStrip,
     /// <summary>shape = (x0, y0, x1, y1); <c>param</c> = width. Round ends with <see cref="DrawFlags.RoundCaps"/>.</summary>
     Line,
     /// <summary>
-    /// Points [vertexStart, +vertexCount) with round joins; width goes from <c>param</c> at the first point to
+    /// Points [vertexStart, +vertexCount) with round joins; width goes (by distance along the line) from <c>param</c> at the first point to
     /// <c>param2</c> at the last. Per-point colours with <see cref="DrawFlags.VertexColors"/>; closed with
     /// <see cref="DrawFlags.Closed"/>. With a texture, u runs along the length: u = distance * uvScale.x + uvOffset.x, v across (0..1) * uvScale.y + uvOffset.y.
     /// </summary>

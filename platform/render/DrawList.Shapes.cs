@@ -85,14 +85,27 @@ public sealed partial class DrawList
         return ref c;
     }
 
-    /// <summary>Indexed triangles; uvs may be empty (untextured). Colours are per vertex.</summary>
+    /// <summary>Indexed triangles (indices into vertices); uvs may be empty (untextured). Colours are per vertex. A mesh with an index out of range draws nothing.</summary>
     public ref DrawCommand Mesh(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Color> colors, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<int> triangles, Color color, Texture? texture = null)
     {
         ref var c = ref Add(DrawKind.Mesh, color);
         WriteVertices(ref c, vertices, colors, uvs);
-        c.indexStart = ReserveIndices(triangles.Length, out var idx);
-        triangles.CopyTo(idx);
-        c.indexCount = triangles.Length;
+        int usable = triangles.Length - triangles.Length % 3;
+        c.indexStart = ReserveIndices(usable, out var idx);
+        int baseVertex = c.vertexStart;
+        for (int i = 0; i < usable; i++)
+        {
+            int v = triangles[i];
+            if ((uint)v >= (uint)vertices.Length)
+            {
+                // A bad index would read another command's vertices: drop the mesh instead.
+                m_indexCount = c.indexStart;
+                usable = 0;
+                break;
+            }
+            idx[i] = baseVertex + v;
+        }
+        c.indexCount = usable;
         c.texture = texture;
         return ref c;
     }

@@ -19,6 +19,7 @@ public abstract class Renderer : Behaviour
     string? m_renderLayerName;
     int m_renderLayer;
     int m_version;
+    Color m_color = Color.white;
 
     protected Renderer() => staticId = Interlocked.Increment(ref s_nextId);
 
@@ -86,8 +87,20 @@ public abstract class Renderer : Behaviour
         }
     }
 
-    /// <summary>Colour every command is tinted by ("_Color" of the material, white without one).</summary>
-    public Color tint => m_shared?.color ?? Color.white;
+    /// <summary>The renderer's own tint (animation clips drive it), multiplied with the material's "_Color".</summary>
+    public Color color
+    {
+        get => m_color;
+        set
+        {
+            if (m_color == value) return;
+            m_color = value;
+            m_version++;
+        }
+    }
+
+    /// <summary>Colour every command is tinted by: <see cref="color"/> × the material's "_Color".</summary>
+    public Color tint => m_shared is null ? color : color * m_shared.color;
 
     public int renderQueue => m_shared?.renderQueue ?? Material.DefaultRenderQueue;
 
