@@ -1,0 +1,128 @@
+using System.Numerics;
+using Trellix.Platform.Core;
+
+namespace Trellix.Platform.UI;
+
+/// <summary>
+/// The root of a widget tree. It sizes its RectTransform to the screen divided by the scaler's
+/// scale, and places its Transform so that world space below it is screen pixels (overlay) or the
+/// view of its own camera. Canvases draw and take the pointer by sortingOrder (higher on top).
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    static readonly List<Canvas> s_canvases = [];
+
+    int m_sortingOrder;
+    Vector2 m_lastScreen;
+    float m_lastScale;
+
+    public RenderMode renderMode = RenderMode.ScreenSpaceOverlay;
+
+    /// <summary>Screen pixels per canvas unit, from the scaler (1 without one).</summary>
+    public float scaleFactor { get; private set; } = 1f;
+
+    public int sortingOrder
+    {
+        get => m_sortingOrder;
+        set => m_sortingOrder = value;
+    }
+
+    /// <summary>The enabled root canvases of the current scene, in drawing order (lowest sorting order first).</summary>
+    public static IReadOnlyList<Canvas> all
+    {
+        get
+        {
+            SortCanvases();
+            return s_canvases;
+        }
+    }
+
+    public RectTransform rectTransform { get; private set; } = null!;
+
+    /// <summary>Canvas size in canvas units.</summary>
+    public Vector2 size => rectTransform.rect.size;
+
+    public override void Awake()
+    {
+        rectTransform = entity.GetBehaviour<RectTransform>() ?? entity.AddBehaviour<RectTransform>();
+        Refresh(force: true);
+    }
+
+    public override void OnEnable()
+    {
+        if (!s_canvases.Contains(this)) s_canvases.Add(this);
+        Refresh(force: true);
+    }
+
+    public override void OnDisable() => s_canvases.Remove(this);
+
+    public override void OnDestroy() => s_canvases.Remove(this);
+
+    public override void LateUpdate() => Refresh(force: false);
+
+    /// <summary>Follows the screen size and scaler, then lays out the whole tree.</summary>
+    public void Refresh(bool force)
+    {
+        float sw = Input.Screen.width, sh = Input.Screen.height;
+        CanvasScaler? scaler = entity.GetBehaviour<CanvasScaler>();
+        float scale = scaler is not null && scaler.enabled ? scaler.ComputeScale(sw, sh) : 1f;
+        if (scale <= 0f || float.IsNaN(scale)) scale = 1f;
+        scaleFactor = scale;
+        if (force || m_lastScreen.X != sw || m_lastScreen.Y != sh || m_lastScale != scale)
+        {
+            m_lastScreen = new Vector2(sw, sh);
+            m_lastScale = scale;
+            rectTransform.rootSize = new Vector2(sw / scale, sh / scale);
+            PlaceRoot(sw, sh, scale);
+        }
+        rectTransform.Apply();
+    }
+
+    void PlaceRoot(float sw, float sh, float scale)
+    {
+        transform.localRotation = Quaternion.Identity;
+        transform.localPosition = new Vector3(sw * 0.5f, sh * 0.5f, 0f);
+        transform.localScale = new Vector3(scale, scale, 1f);
+    }
+
+    /// <summary>A screen pixel (origin bottom-left) as a point in this canvas's world space.</summary>
+    public Vector3 ScreenToWorld(Vector2 screen)
+    {
+        Vector2 local = (screen - new Vector2(m_lastScreen.X * 0.5f, m_lastScreen.Y * 0.5f)) / scaleFactor;
+        return transform.TransformPoint(new Vector3(local, 0f));
+    }
+
+    /// <summary>A world point of this canvas's space as a screen pixel.</summary>
+    public Vector2 WorldToScreen(Vector3 world)
+    {
+        Vector3 local = transform.InverseTransformPoint(world);
+        return new Vector2(local.X, local.Y) * scaleFactor + new Vector2(m_lastScreen.X * 0.5f, m_lastScreen.Y * 0.5f);
+    }
+
+    /// <summary>Lays out every canvas now (after building a screen, before measuring it).</summary>
+    public static void ForceUpdateCanvases()
+    {
+        for (int i = 0; i < s_canvases.Count; i++)
+            if (s_canvases[i].isActiveAndEnabled) s_canvases[i].Refresh(force: true);
+    }
+
+    static void SortCanvases()
+    {
+        // Drop canvases of other scenes (a test or a reload left them behind), then a stable insertion sort.
+        for (int i = s_canvases.Count - 1; i >= 0; i--)
+            if (s_canvases[i].IsDestroyed || s_canvases[i].scene != Scene.Current) s_canvases.RemoveAt(i);
+        for (int i = 1; i < s_canvases.Count; i++)
+        {
+            Canvas c = s_canvases[i];
+            int j = i - 1;
+            while (j >= 0 && s_canvases[j].m_sortingOrder > c.m_sortingOrder)
+            {
+                s_canvases[j + 1] = s_canvases[j];
+                j--;
+            }
+            s_canvases[j + 1] = c;
+        }
+    }
+
+    internal static void ResetAll() => s_canvases.Clear();
+}

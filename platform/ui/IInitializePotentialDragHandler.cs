@@ -1,0 +1,7 @@
+namespace Trellix.Platform.UI;
+
+/// <summary>Receives the pointer event of the same name; the event system calls every enabled receiver on the entity.</summary>
+public interface IInitializePotentialDragHandler
+{
+    void OnInitializePotentialDrag(PointerEventData eventData);
+}

@@ -1,0 +1,133 @@
+using Trellix.Platform.Core;
+
+namespace Trellix.Platform.UI;
+
+/// <summary>
+/// A widget the player can use: tracks hover and press, and shows normal, hover, pressed or
+/// disabled looks on its target graphic. Not interactable (itself or through a CanvasGroup)
+/// means disabled: it still stops the pointer but ignores it.
+/// </summary>
+public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
+{
+    bool m_interactable = true;
+    SelectionState m_state = SelectionState.Normal;
+    bool m_stateKnown;
+    float m_fade = 1f;
+    Color m_fromTint = Color.white;
+
+    public Graphic? targetGraphic;
+    public Transition transition = Transition.ColorTint;
+    public ColorBlock colors = ColorBlock.defaultColorBlock;
+
+    /// <summary>How far the target graphic sinks while pressed (canvas units).</summary>
+    public float pressDepth = 4f;
+
+    /// <summary>Raised with the new state whenever it changes (animation transitions hang off it).</summary>
+    public event Action<Selectable, SelectionState>? stateChanged;
+
+    public bool isPointerInside { get; private set; }
+    public bool isPointerDown { get; private set; }
+
+    public bool interactable
+    {
+        get => m_interactable;
+        set
+        {
+            if (m_interactable == value) return;
+            m_interactable = value;
+            if (!value) isPointerDown = false;
+            EvaluateState(instant: false);
+        }
+    }
+
+    public SelectionState currentSelectionState => m_state;
+
+    public RectTransform rectTransform => entity.GetBehaviour<RectTransform>() ?? entity.AddBehaviour<RectTransform>();
+
+    public bool IsInteractable() => m_interactable && CanvasGroup.InteractableFor(entity);
+
+    public override void Awake()
+    {
+        targetGraphic ??= entity.GetBehaviour<Graphic>();
+    }
+
+    public override void OnEnable() => EvaluateState(instant: true);
+
+    public override void OnDisable()
+    {
+        isPointerInside = isPointerDown = false;
+        m_stateKnown = false;
+    }
+
+    public override void Update()
+    {
+        EvaluateState(instant: false);
+        if (m_fade < 1f && targetGraphic is not null && transition == Transition.ColorTint)
+        {
+            float d = colors.fadeDuration;
+            m_fade = d <= 0f ? 1f : Math.Min(1f, m_fade + Time.unscaledDeltaTime / d);
+            targetGraphic.stateColor = Color.Lerp(m_fromTint, colors.For(m_state) * colors.colorMultiplier, m_fade);
+        }
+    }
+
+    void EvaluateState(bool instant)
+    {
+        SelectionState s = !IsInteractable() ? SelectionState.Disabled
+            : isPointerDown && isPointerInside ? SelectionState.Pressed
+            : isPointerDown || isPointerInside ? SelectionState.Highlighted
+            : SelectionState.Normal;
+        if (m_stateKnown && s == m_state) return;
+        m_stateKnown = true;
+        m_state = s;
+        ApplyLook(instant);
+        stateChanged?.Invoke(this, s);
+    }
+
+    void ApplyLook(bool instant)
+    {
+        if (targetGraphic is null) return;
+        if (transition != Transition.ColorTint)
+        {
+            targetGraphic.stateColor = Color.white;
+            targetGraphic.pressOffset = 0f;
+            return;
+        }
+        targetGraphic.pressOffset = m_state == SelectionState.Pressed ? pressDepth : 0f;
+        Color target = colors.For(m_state) * colors.colorMultiplier;
+        if (instant || colors.fadeDuration <= 0f)
+        {
+            targetGraphic.stateColor = target;
+            m_fade = 1f;
+        }
+        else
+        {
+            m_fromTint = targetGraphic.stateColor;
+            m_fade = 0f;
+        }
+    }
+
+    public virtual void OnPointerEnter(PointerEventData eventData)
+    {
+        isPointerInside = true;
+        EvaluateState(instant: false);
+    }
+
+    public virtual void OnPointerExit(PointerEventData eventData)
+    {
+        isPointerInside = false;
+        EvaluateState(instant: false);
+    }
+
+    public virtual void OnPointerDown(PointerEventData eventData)
+    {
+        if (!IsInteractable()) return;
+        isPointerDown = true;
+        EvaluateState(instant: true);
+    }
+
+    public virtual void OnPointerUp(PointerEventData eventData)
+    {
+        isPointerDown = false;
+        EvaluateState(instant: false);
+    }
+}
