@@ -24,6 +24,9 @@ public sealed class HeadlessHost
         RenderSystem = new Render.RenderSystem(Renderer);
         Loop = new FrameLoop(Scene) { Input = InputSource, Renderer = RenderSystem };
         Loop.AddService(new Audio.AudioFrameService());
+        UI.EventSystem.Install();
+        UI.UIRenderer.Install();
+        Loop.AddService(new UI.UIFrameService());
     }
 
     public float FrameTime { get; set; }

@@ -27,12 +27,22 @@ public sealed class RenderSystem : IRenderSystem
     public IReadOnlyList<Camera> LastCameras => m_cameras;
     public IReadOnlyList<DrawList> LastLists => m_lists;
 
+    /// <summary>
+    /// Records screen-space overlays (the interface canvases) into a camera's list after its renderers.
+    /// The bool is true for the last camera drawn to the window, which carries overlays meant for the whole screen.
+    /// </summary>
+    public static Action<DrawList, Camera, bool>? OverlayRecorder { get; set; }
+
     public void Render(Scene scene)
     {
         var registry = RenderRegistry.For(scene);
         CollectCameras(registry.cameras);
         var renderers = registry.renderers;
         for (int i = 0; i < renderers.Count; i++) renderers[i].isVisible = false;
+
+        int topScreenCamera = -1;
+        for (int c = 0; c < m_cameras.Count; c++)
+            if (m_cameras[c].targetTexture is null) topScreenCamera = c;
 
         Backend.BeginFrame();
         for (int c = 0; c < m_cameras.Count; c++)
@@ -50,6 +60,7 @@ public sealed class RenderSystem : IRenderSystem
                 r.RecordFor(list, camera);
             }
             list.EndStatic();
+            OverlayRecorder?.Invoke(list, camera, c == topScreenCamera);
             list.Sort();
             Backend.Execute(camera, list);
         }

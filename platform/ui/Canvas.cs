@@ -18,6 +18,12 @@ public sealed class Canvas : Behaviour
 
     public RenderMode renderMode = RenderMode.ScreenSpaceOverlay;
 
+    /// <summary>The camera a ScreenSpaceCamera canvas sits in front of (without one it acts as an overlay).</summary>
+    public Render.Camera? worldCamera;
+
+    /// <summary>Distance in front of worldCamera, along z.</summary>
+    public float planeDistance = 10f;
+
     /// <summary>Screen pixels per canvas unit, from the scaler (1 without one).</summary>
     public float scaleFactor { get; private set; } = 1f;
 
@@ -68,7 +74,8 @@ public sealed class Canvas : Behaviour
         float scale = scaler is not null && scaler.enabled ? scaler.ComputeScale(sw, sh) : 1f;
         if (scale <= 0f || float.IsNaN(scale)) scale = 1f;
         scaleFactor = scale;
-        if (force || m_lastScreen.X != sw || m_lastScreen.Y != sh || m_lastScale != scale)
+        bool followsCamera = renderMode == RenderMode.ScreenSpaceCamera && worldCamera is not null;
+        if (force || followsCamera || m_lastScreen.X != sw || m_lastScreen.Y != sh || m_lastScale != scale)
         {
             m_lastScreen = new Vector2(sw, sh);
             m_lastScale = scale;
@@ -80,6 +87,16 @@ public sealed class Canvas : Behaviour
 
     void PlaceRoot(float sw, float sh, float scale)
     {
+        if (renderMode == RenderMode.ScreenSpaceCamera && worldCamera is { } cam)
+        {
+            // Fill the camera's view: one canvas unit is scale pixels, one pixel is 1/pixelsPerUnit world units.
+            float unit = scale / MathF.Max(1e-6f, cam.pixelsPerUnit);
+            Vector3 at = cam.transform.position;
+            transform.localRotation = cam.transform.rotation;
+            transform.localPosition = new Vector3(at.X, at.Y, at.Z + planeDistance);
+            transform.localScale = new Vector3(unit, unit, 1f);
+            return;
+        }
         transform.localRotation = Quaternion.Identity;
         transform.localPosition = new Vector3(sw * 0.5f, sh * 0.5f, 0f);
         transform.localScale = new Vector3(scale, scale, 1f);

@@ -1,0 +1,26 @@
+namespace Trellix.Platform.UI;
+
+/// <summary>
+/// A typeface by name. The backend reads the name as a font hint ("bold", "title", a family);
+/// one instance per name, so labels can compare fonts by identity when swapping them.
+/// </summary>
+public sealed class Font
+{
+    static readonly Dictionary<string, Font> s_fonts = new(StringComparer.Ordinal);
+
+    Font(string name) => this.name = name;
+
+    public string name { get; }
+
+    /// <summary>The game's body face.</summary>
+    public static Font Default => Get("bold");
+
+    public static Font Get(string name)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        if (!s_fonts.TryGetValue(name, out var f)) s_fonts[name] = f = new Font(name);
+        return f;
+    }
+
+    public override string ToString() => name;
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Trellix.Platform.Input;
+using Trellix.Platform.UI;
+
+namespace Trellix.Platform.Tests.UI;
+
+public class LayoutTests
+{
+    [Theory]
+    [InlineData(1280, 720, 0.5f, 1f)]
+    [InlineData(2560, 1440, 0.5f, 2f)]
+    [InlineData(640, 360, 0f, 0.5f)]
+    [InlineData(1280, 1440, 1f, 2f)]
+    [InlineData(1280, 1440, 0f, 1f)]
+    public void Canvas_scaler_blends_width_and_height(int w, int h, float match, float expected)
+    {
+        var f = new UIFixture(w, h);
+        f.Canvas.entity.GetBehaviour<CanvasScaler>()!.matchWidthOrHeight = match;
+        f.Canvas.Refresh(force: true);
+        Assert.Equal(expected, f.Canvas.scaleFactor, 3);
+        Assert.Equal(w / expected, f.Canvas.size.X, 2);
+    }
+
+    [Fact]
+    public void Nested_anchors_follow_a_window_resize_for_hit_testing()
+    {
+        var f = new UIFixture();
+        // A panel stretched over the right half with 20-unit insets, and a button pinned to its top-right corner.
+        var panel = UIBuilder.Rect(f.Root, "Panel", new Vector2(0.5f, 0f), Vector2.One, Vector2.Zero, Vector2.Zero);
+        panel.Stretch(20f, 20f, 20f, 20f);
+        panel.anchorMin = new Vector2(0.5f, 0f);
+        UIBuilder.Panel(panel, UIStyle.Panel);
+        var rt = UIBuilder.Rect(panel.entity, "Close", Vector2.One, Vector2.One, new Vector2(-10f, -10f), new Vector2(60f, 60f), pivot: Vector2.One);
+        var close = UIBuilder.Button(rt, "X");
+        f.Host.Step();
+
+        // 1280x720: the button covers x 1190..1250, y 630..690 in pixels.
+        Assert.Same(close.entity, EventSystem.Raycast(new Vector2(1220f, 660f), out _)?.entity);
+
+        Screen.width = 1920;
+        Screen.height = 720;
+        f.Host.Step();
+        // Scale is sqrt(1.5): canvas 1567.7 units wide; the corner stays 30 units in from the top-right.
+        float s = f.Canvas.scaleFactor;
+        Vector2 corner = new(1920f - 30f * s, 720f - 30f * s);
+        var hit = EventSystem.Raycast(corner - new Vector2(20f, 20f) * s, out _);
+        Assert.Same(close.entity, hit?.entity);
+        Assert.NotSame(close.entity, EventSystem.Raycast(new Vector2(1220f, 660f), out _)?.entity);
+
+        var corners = new Vector3[4];
+        rt.GetWorldCorners(corners);
+        Assert.Equal(corner.X, corners[2].X, 2);
+        Assert.Equal(corner.Y, corners[2].Y, 2);
+        Assert.Equal(corner.X - 60f * s, corners[0].X, 2);
+    }
+
+    [Fact]
+    public void Horizontal_layout_places_children_with_padding_and_spacing()
+    {
+        var f = new UIFixture();
+        var row = UIBuilder.Rect(f.Root, "Row", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 100f));
+        var group = row.entity.AddBehaviour<HorizontalLayoutGroup>();
+        group.padding = new RectOffset(30, 10, 0, 0);
+        group.spacing = 20f;
+        group.childForceExpandWidth = false;
+        group.childForceExpandHeight = false;
+        group.childAlignment = TextAnchor.MiddleLeft;
+        var kids = new RectTransform[3];
+        for (int i = 0; i < 3; i++) kids[i] = UIBuilder.Rect(row.entity, "Slot" + i, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 50f));
+        var hidden = UIBuilder.Rect(row.entity, "Hidden", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 50f));
+        hidden.entity.SetActive(false);
+        row.Apply();
+
+        // Anchored to the top-left corner: x = left edge + half width, y = -(top gap + half height).
+        Assert.Equal(new Vector2(80f, -50f), kids[0].anchoredPosition);
+        Assert.Equal(new Vector2(200f, -50f), kids[1].anchoredPosition);
+        Assert.Equal(new Vector2(320f, -50f), kids[2].anchoredPosition);
+        // Canvas-space centre of slot 1: row's left edge is -300.
+        Assert.Equal(-300f + 200f, kids[1].transform.position.X / f.Canvas.scaleFactor - f.Canvas.size.X * 0.5f, 2);
+    }
+
+    [Fact]
+    public void Force_expanded_children_share_the_surplus()
+    {
+        var f = new UIFixture();
+        var row = UIBuilder.Rect(f.Root, "Row", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 100f));
+        var group = row.entity.AddBehaviour<HorizontalLayoutGroup>();
+        group.childControlWidth = true;
+        var a = UIBuilder.Rect(row.entity, "A", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10f, 10f));
+        var b = UIBuilder.Rect(row.entity, "B", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10f, 10f));
+        b.entity.AddBehaviour<LayoutElement>().preferredWidth = 100f;
+        row.Apply();
+        // 300 surplus split evenly over two flexible children: A 150, B 250.
+        Assert.Equal(150f, a.sizeDelta.X, 3);
+        Assert.Equal(250f, b.sizeDelta.X, 3);
+        Assert.Equal(150f + 125f, b.anchoredPosition.X, 3);
+    }
+}
