@@ -90,18 +90,18 @@ public sealed class Image : Graphic
         switch (fillMethod)
         {
             case FillMethod.Horizontal:
-            {
-                float w = r.width * amount;
-                float x = fillClockwise ? r.xMin : r.xMax - w;
-                list.RoundedRect(new Vector2(x, r.yMin), new Vector2(w, r.height), cornerRadius, face);
-                break;
-            }
+                {
+                    float w = r.width * amount;
+                    float x = fillClockwise ? r.xMin : r.xMax - w;
+                    list.RoundedRect(new Vector2(x, r.yMin), new Vector2(w, r.height), cornerRadius, face);
+                    break;
+                }
             case FillMethod.Vertical:
-            {
-                float h = r.height * amount;
-                list.RoundedRect(r.min, new Vector2(r.width, h), cornerRadius, face);
-                break;
-            }
+                {
+                    float h = r.height * amount;
+                    list.RoundedRect(r.min, new Vector2(r.width, h), cornerRadius, face);
+                    break;
+                }
             default:
                 DrawRadial(list, r, amount, face);
                 break;
