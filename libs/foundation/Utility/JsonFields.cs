@@ -30,6 +30,7 @@ public static class JsonFields
             ReadCommentHandling = JsonCommentHandling.Skip,
             AllowTrailingCommas = true,
             WriteIndented = false,
+            AllowOutOfOrderMetadataProperties = true,
         };
     }
 
