@@ -1,0 +1,3 @@
+namespace Trellix.Platform.Render;
+
+public enum AnimatorParameterType : byte { Float, Int, Bool, Trigger }

@@ -1,0 +1,14 @@
+namespace Trellix.Platform.Render;
+
+/// <summary>count particles at once, time seconds into each cycle of the effect.</summary>
+public struct ParticleBurst
+{
+    public float time;
+    public int count;
+
+    public ParticleBurst(float time, int count)
+    {
+        this.time = time;
+        this.count = count;
+    }
+}

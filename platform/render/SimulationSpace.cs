@@ -1,0 +1,3 @@
+namespace Trellix.Platform.Render;
+
+public enum SimulationSpace : byte { World, Local }
