@@ -6,4 +6,7 @@ public sealed record GameOptions
     public bool Autoplay { get; init; }
     public int? Frames { get; init; }
     public string? RemoteSettings { get; init; }
+
+    /// <summary>A demo scene to show instead of the game ("ui": every interface widget); null for the game.</summary>
+    public string? Demo { get; init; }
 }

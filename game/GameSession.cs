@@ -28,6 +28,12 @@ public sealed class GameSession
     public static GameSession Build(Scene scene, GameOptions options)
     {
         var session = new GameSession(scene, options);
+        if (options.Demo == "ui")
+        {
+            Trellix.Platform.UI.UIDemo.Build();
+            session.StateName = () => "DEMO_UI";
+            return session;
+        }
         session.RemoteFeed = RemoteSettingsSetup.Install(scene, options.RemoteSettings);
         return session;
     }
