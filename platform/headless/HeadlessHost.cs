@@ -1,5 +1,6 @@
 using Trellix.Platform.Core;
 using Trellix.Platform.Input;
+using Trellix.Platform.Physics;
 
 namespace Trellix.Platform.Headless;
 
@@ -22,7 +23,8 @@ public sealed class HeadlessHost
         Scene = new Scene();
         Renderer = new RecordingRenderBackend();
         RenderSystem = new Render.RenderSystem(Renderer);
-        Loop = new FrameLoop(Scene) { Input = InputSource, Renderer = RenderSystem };
+        Physics = new PhysicsWorld2D();
+        Loop = new FrameLoop(Scene) { Input = InputSource, Physics = Physics, Renderer = RenderSystem };
         Loop.AddService(new Audio.AudioFrameService());
         UI.EventSystem.Install();
         UI.UIRenderer.Install();
@@ -32,6 +34,9 @@ public sealed class HeadlessHost
     public float FrameTime { get; set; }
     public Scene Scene { get; }
     public FrameLoop Loop { get; }
+
+    /// <summary>The physics world the loop steps (also <see cref="PhysicsWorld2D.Current"/>).</summary>
+    public PhysicsWorld2D Physics { get; }
     public HeadlessInput InputSource { get; } = new();
 
     /// <summary>Keeps the last frame's draw lists (per camera) for tests.</summary>

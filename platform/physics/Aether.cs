@@ -1,0 +1,60 @@
+using System.Runtime.CompilerServices;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Trellix.Platform.Physics;
+
+/// <summary>
+/// The boundary with Aether: vector conversions, and access to the few internals we need so
+/// that queries and shape updates allocate nothing (distance proxies, polygon normals).
+/// </summary>
+internal static class Aether
+{
+    public static AVector2 ToAether(this NVector2 v) => new(v.X, v.Y);
+    public static NVector2 ToNumerics(this AVector2 v) => new(v.X, v.Y);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "Vertices")]
+    public static extern ref AVector2[] ProxyVertices(ref DistanceProxy proxy);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "Radius")]
+    public static extern ref float ProxyRadius(ref DistanceProxy proxy);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_vertices")]
+    public static extern ref Vertices PolygonVertices(PolygonShape shape);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_normals")]
+    public static extern ref Vertices PolygonNormals(PolygonShape shape);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "ComputeProperties")]
+    public static extern void ComputeProperties(PolygonShape shape);
+
+    /// <summary>A distance proxy over our own vertex array (no radius unless given).</summary>
+    public static DistanceProxy MakeProxy(AVector2[] vertices, float radius)
+    {
+        var p = default(DistanceProxy);
+        ProxyVertices(ref p) = vertices;
+        ProxyRadius(ref p) = radius;
+        return p;
+    }
+
+    /// <summary>Rewrites a convex polygon's vertices in place (same count) and recomputes its normals and mass.</summary>
+    public static void SetPolygon(PolygonShape shape, ReadOnlySpan<NVector2> ccw)
+    {
+        var verts = PolygonVertices(shape);
+        var normals = PolygonNormals(shape);
+        for (int i = 0; i < ccw.Length; i++) verts[i] = ccw[i].ToAether();
+        for (int i = 0; i < ccw.Length; i++)
+        {
+            var e = ccw[(i + 1) % ccw.Length] - ccw[i];
+            var n = new NVector2(e.Y, -e.X);
+            float len = n.Length();
+            normals[i] = (len > 0f ? n / len : NVector2.UnitY).ToAether();
+        }
+        ComputeProperties(shape);
+    }
+
+    public static Transform MakeTransform(NVector2 position, float radians) => new(position.ToAether(), radians);
+}

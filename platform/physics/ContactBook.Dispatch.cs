@@ -1,0 +1,127 @@
+using Trellix.Platform.Core;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Trellix.Platform.Physics;
+
+// Calling the behaviours. A callback may deactivate or destroy anything: pairs that end meanwhile
+// queue their Exit, which goes out in this same dispatch; destroyed entities hear nothing.
+internal sealed partial class ContactBook
+{
+    public void Dispatch()
+    {
+        if (m_dispatching) return;
+        m_dispatching = true;
+        try
+        {
+            // Exits queued since the last dispatch (colliders disabled in Update, say), then this
+            // step's events, then whatever the callbacks themselves ended.
+            int before = m_queued.Count;
+            for (int i = 0; i < before; i++) Deliver(m_queued[i]);
+            for (int i = 0; i < m_stepEvents.Count; i++) Deliver(m_stepEvents[i]);
+            for (int i = before; i < m_queued.Count; i++) Deliver(m_queued[i]);
+        }
+        finally
+        {
+            m_queued.Clear();
+            m_stepEvents.Clear();
+            for (int i = 0; i < m_ended.Count; i++)
+            {
+                m_ended[i].Clear();
+                m_pool.Push(m_ended[i]);
+            }
+            m_ended.Clear();
+            m_dispatching = false;
+        }
+    }
+
+    void Deliver(in PairEvent ev)
+    {
+        var p = ev.pair;
+        if (ev.kind == Kind.Exit)
+        {
+            if (!p.entered) return;
+            p.entered = false;
+        }
+        else
+        {
+            if (p.ended) return;
+            if (ev.kind == Kind.Enter) p.entered = true;
+        }
+        if (p.trigger)
+        {
+            var hook = ev.kind switch { Kind.Enter => Hooks.TriggerEnter, Kind.Stay => Hooks.TriggerStay, _ => Hooks.TriggerExit };
+            SendTrigger(p.a, p.rbA, p.b, hook);
+            SendTrigger(p.b, p.rbB, p.a, hook);
+        }
+        else
+        {
+            var hook = ev.kind switch { Kind.Enter => Hooks.CollisionEnter, Kind.Stay => Hooks.CollisionStay, _ => Hooks.CollisionExit };
+            bool withPoints = ev.kind != Kind.Exit;
+            Fill(p.forA, p, p.a, p.b, withPoints, -1f);
+            SendCollision(p.a, p.rbA, p.forA, hook);
+            Fill(p.forB, p, p.b, p.a, withPoints, 1f);
+            SendCollision(p.b, p.rbB, p.forB, hook);
+        }
+    }
+
+    /// <summary>The receiver's view: normals from the other collider towards the receiver.</summary>
+    static void Fill(Collision2D col, ContactPair p, Collider2D self, Collider2D other, bool withPoints, float sign)
+    {
+        // relativeVelocity of the pair is a - b; the receiver wants other - self.
+        col.SetHeader(other, self, p.relativeVelocity * sign);
+        if (!withPoints) return;
+        for (int i = 0; i < p.pointCount; i++)
+            col.AddPoint(new ContactPoint2D(p.points[i], p.normals[i] * sign, other, self, col.relativeVelocity));
+    }
+
+    static void SendTrigger(Collider2D self, Rigidbody2D? rb, Collider2D other, Hooks hook)
+    {
+        SendTriggerTo(self.entity, other, hook);
+        if (rb is not null && rb.entity != self.entity) SendTriggerTo(rb.entity, other, hook);
+    }
+
+    static void SendCollision(Collider2D self, Rigidbody2D? rb, Collision2D col, Hooks hook)
+    {
+        SendCollisionTo(self.entity, col, hook);
+        if (rb is not null && rb.entity != self.entity) SendCollisionTo(rb.entity, col, hook);
+    }
+
+    // Disabled behaviours hear contacts too (as in the engines we mirror); destroyed ones never.
+    static bool Hears(Behaviour b, Hooks hook) => (b.hooks & hook) != 0 && b.awoken && !b.destroyed && !b.entity.IsDestroyed;
+
+    static void SendTriggerTo(Entity e, Collider2D other, Hooks hook)
+    {
+        if (e.IsDestroyed) return;
+        var list = e.behaviours;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if (!Hears(b, hook)) continue;
+            try
+            {
+                if (hook == Hooks.TriggerEnter) b.OnTriggerEnter2D(other);
+                else if (hook == Hooks.TriggerStay) b.OnTriggerStay2D(other);
+                else b.OnTriggerExit2D(other);
+            }
+            catch (Exception ex) { Log.Exception(ex, b); }
+        }
+    }
+
+    static void SendCollisionTo(Entity e, Collision2D col, Hooks hook)
+    {
+        if (e.IsDestroyed) return;
+        var list = e.behaviours;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if (!Hears(b, hook)) continue;
+            try
+            {
+                if (hook == Hooks.CollisionEnter) b.OnCollisionEnter2D(col);
+                else if (hook == Hooks.CollisionStay) b.OnCollisionStay2D(col);
+                else b.OnCollisionExit2D(col);
+            }
+            catch (Exception ex) { Log.Exception(ex, b); }
+        }
+    }
+}

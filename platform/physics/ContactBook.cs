@@ -1,0 +1,209 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using Trellix.Platform.Core;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Trellix.Platform.Physics;
+
+/// <summary>
+/// Who touches whom. After each step it gathers Aether's touching contacts and runs our own
+/// trigger overlap pass, compares with the step before and queues Enter/Stay/Exit; Dispatch then
+/// calls the behaviours, after the step, in one place. Exit comes first, then Enter and Stay in
+/// the order the pairs began. Colliders leaving the world end their pairs with a queued Exit.
+/// </summary>
+internal sealed partial class ContactBook
+{
+    enum Kind { Enter, Stay, Exit }
+
+    readonly struct PairEvent(ContactPair pair, Kind kind)
+    {
+        public readonly ContactPair pair = pair;
+        public readonly Kind kind = kind;
+    }
+
+    readonly PhysicsWorld2D m_owner;
+    readonly Dictionary<long, ContactPair> m_live = [];
+    readonly List<ContactPair> m_liveList = [];
+    readonly List<PairEvent> m_stepEvents = [];
+    readonly List<PairEvent> m_queued = [];
+    readonly List<ContactPair> m_ended = [];
+    readonly Stack<ContactPair> m_pool = new();
+    readonly QueryReportFixtureDelegate m_triggerQuery;
+    Collider2D? m_querySelf;
+    int m_step;
+    bool m_dispatching;
+
+    public ContactBook(PhysicsWorld2D owner)
+    {
+        m_owner = owner;
+        m_triggerQuery = OnTriggerCandidate;
+    }
+
+    /// <summary>Pairs touching as of the last step, in the order they began.</summary>
+    public int liveCount => m_live.Count;
+
+    public bool IsTouching(Collider2D x, Collider2D y) => x != y && m_live.ContainsKey(ContactPair.KeyOf(x, y));
+
+    public bool IsTouchingLayers(Collider2D c, int mask)
+    {
+        if (!c.inWorld) return false;
+        for (int i = 0; i < m_liveList.Count; i++)
+        {
+            var p = m_liveList[i];
+            if (p.ended || !p.Involves(c)) continue;
+            if ((mask & (1 << p.Other(c).entity.layer)) != 0) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Ends every pair of c now (it left the world); Exit goes out at the next dispatch.</summary>
+    public void EndAll(Collider2D c)
+    {
+        for (int i = 0; i < m_liveList.Count; i++)
+        {
+            var p = m_liveList[i];
+            if (p.ended || !p.Involves(c)) continue;
+            End(p);
+            m_queued.Add(new PairEvent(p, Kind.Exit));
+        }
+    }
+
+    void End(ContactPair p)
+    {
+        p.ended = true;
+        m_live.Remove(p.key);
+        m_ended.Add(p);
+    }
+
+    // ---- gathering --------------------------------------------------------------------------
+
+    public void Collect()
+    {
+        m_step++;
+        var world = m_owner.aether;
+        var head = world.ContactList;
+        // Walked by hand: a foreach over Aether's list allocates.
+        for (var c = head.Next; c is not null && c != head; c = c.Next)
+        {
+            if (!c.IsTouching || !c.Enabled) continue;
+            var fa = c.FixtureA;
+            var fb = c.FixtureB;
+            if (fa.IsSensor || fb.IsSensor) continue;
+            if (fa.Tag is not Collider2D ca || fb.Tag is not Collider2D cb || !ca.inWorld || !cb.inWorld) continue;
+            var pair = Touch(ca, cb, false);
+            c.GetWorldManifold(out var normal, out FixedArray2<nkast.Aether.Physics2D.Common.Vector2> pts);
+            var n = normal.ToNumerics();
+            if (pair.a != ca) n = -n;
+            int count = c.Manifold.PointCount;
+            for (int i = 0; i < count; i++) pair.AddPoint(pts[i].ToNumerics(), n);
+        }
+        TriggerPass();
+
+        m_stepEvents.Clear();
+        int write = 0;
+        for (int i = 0; i < m_liveList.Count; i++)
+        {
+            var p = m_liveList[i];
+            if (p.ended) continue;
+            if (p.seenStep != m_step)
+            {
+                End(p);
+                m_stepEvents.Add(new PairEvent(p, Kind.Exit));
+                continue;
+            }
+            m_liveList[write++] = p;
+        }
+        m_liveList.RemoveRange(write, m_liveList.Count - write);
+        for (int i = 0; i < m_liveList.Count; i++)
+        {
+            var p = m_liveList[i];
+            m_stepEvents.Add(new PairEvent(p, p.bornStep == m_step ? Kind.Enter : Kind.Stay));
+        }
+    }
+
+    ContactPair Touch(Collider2D x, Collider2D y, bool trigger)
+    {
+        long key = ContactPair.KeyOf(x, y);
+        if (!m_live.TryGetValue(key, out var p))
+        {
+            p = m_pool.Count > 0 ? m_pool.Pop() : new ContactPair();
+            p.Clear();
+            (p.a, p.b) = x.id < y.id ? (x, y) : (y, x);
+            p.rbA = p.a.body;
+            p.rbB = p.b.body;
+            p.key = key;
+            p.trigger = trigger;
+            p.bornStep = m_step;
+            m_live.Add(key, p);
+            m_liveList.Add(p);
+        }
+        if (p.seenStep != m_step)
+        {
+            p.seenStep = m_step;
+            p.pointCount = 0;
+            var va = p.rbA?.preStepVelocity ?? default;
+            var vb = p.rbB?.preStepVelocity ?? default;
+            p.relativeVelocity = va - vb;
+        }
+        return p;
+    }
+
+    /// <summary>
+    /// Triggers: every collider on a moving (dynamic or kinematic) body looks for triggers it
+    /// overlaps, or, being a trigger, for anything it overlaps. Static against static never reports.
+    /// </summary>
+    void TriggerPass()
+    {
+        var bodies = m_owner.bodies;
+        var world = m_owner.aether;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb.body is not { Enabled: true } || rb.bodyType == RigidbodyType2D.Static) continue;
+            var cols = rb.colliders;
+            for (int j = 0; j < cols.Count; j++)
+            {
+                var c = cols[j];
+                if (!c.inWorld || c.fixture is null || !c.fixtureAttached) continue;
+                m_querySelf = c;
+                for (int k = 0; k < c.fixture.ProxyCount; k++)
+                {
+                    c.fixture.GetAABB(out var box, k);
+                    world.QueryAABB(m_triggerQuery, ref box);
+                }
+            }
+        }
+        m_querySelf = null;
+    }
+
+    bool OnTriggerCandidate(Fixture f)
+    {
+        var self = m_querySelf!;
+        if (f.Tag is not Collider2D other || other == self || !other.inWorld) return true;
+        if (!self.isTrigger && !other.isTrigger) return true;
+        if (other.body is not null && other.body == self.body) return true;
+        if (!Layers.Collide(self.entity.layer, other.entity.layer)) return true;
+        if (m_live.TryGetValue(ContactPair.KeyOf(self, other), out var known) && known.seenStep == m_step) return true;
+        if (Overlaps(self, other)) Touch(self, other, true);
+        return true;
+    }
+
+    internal static bool Overlaps(Collider2D x, Collider2D y)
+    {
+        x.fixtureHost!.GetTransform(out var xfA);
+        y.fixtureHost!.GetTransform(out var xfB);
+        var input = new DistanceInput { TransformA = xfA, TransformB = xfB, UseRadii = true };
+        for (int i = 0; i < x.proxies.Length; i++)
+        {
+            for (int j = 0; j < y.proxies.Length; j++)
+            {
+                input.ProxyA = x.proxies[i];
+                input.ProxyB = y.proxies[j];
+                Distance.ComputeDistance(out var output, out _, input);
+                if (output.Distance < 10f * nkast.Aether.Physics2D.Settings.Epsilon) return true;
+            }
+        }
+        return false;
+    }
+}

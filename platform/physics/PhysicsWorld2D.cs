@@ -1,0 +1,311 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using Trellix.Platform.Core;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Trellix.Platform.Physics;
+
+/// <summary>
+/// The physics world: an Aether world with our bodies, colliders and joints, stepped by the frame
+/// loop. A step reads transforms moved by code, applies moves and gravity, steps Aether, writes
+/// poses back and records contacts; <see cref="DispatchCallbacks"/> then reports them, in one place.
+/// </summary>
+public sealed partial class PhysicsWorld2D : IPhysicsSystem
+{
+    static bool s_warnedNoWorld;
+
+    readonly World m_world;
+    readonly List<Collider2D> m_colliders = [];
+    readonly List<Rigidbody2D> m_bodies = [];
+    readonly List<SpringJoint2D> m_joints = [];
+    readonly List<Collider2D> m_scratch = [];
+    int m_layersVersion;
+    Body? m_anchorBody;
+
+    static PhysicsWorld2D()
+    {
+        // Our bodies are slow enough for discrete steps; continuous collision allocates every step.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+    }
+
+    public PhysicsWorld2D()
+    {
+        m_world = new World(AVector2.Zero);
+        contacts = new ContactBook(this);
+        m_collect = OnCandidate;
+        m_rayClosest = OnRayClosest;
+        m_rayAll = OnRayAll;
+        m_layersVersion = Layers.version;
+        Current = this;
+    }
+
+    /// <summary>The world colliders join when enabled, and the one <see cref="Physics2D"/> queries.</summary>
+    public static PhysicsWorld2D? Current { get; set; }
+
+    /// <summary>Gravity in world units per second squared.</summary>
+    public Vector2 gravity { get; set; } = new(0f, -9.81f);
+
+    public int colliderCount => m_colliders.Count;
+    public int rigidbodyCount => m_bodies.Count;
+
+    internal World aether => m_world;
+    internal ContactBook contacts { get; }
+    internal List<Rigidbody2D> bodies => m_bodies;
+
+    internal static PhysicsWorld2D ForRegistration()
+    {
+        if (Current is not null) return Current;
+        if (!s_warnedNoWorld)
+        {
+            s_warnedNoWorld = true;
+            Log.Warning("[Physics2D] no physics world was plugged into the frame loop; made one that nothing steps");
+        }
+        return new PhysicsWorld2D();
+    }
+
+    // ---- the step ---------------------------------------------------------------------------
+
+    public void Step(float deltaTime)
+    {
+        if (!(deltaTime > 0f) || !float.IsFinite(deltaTime)) return;
+        if (m_layersVersion != Layers.version) RefilterAll();
+        SyncTransforms();
+        UpdateJoints();
+        var g = gravity;
+        for (int i = 0; i < m_bodies.Count; i++)
+        {
+            var rb = m_bodies[i];
+            if (rb.body is { Enabled: true }) rb.PreStep(deltaTime, g);
+        }
+        m_world.Step(deltaTime);
+        for (int i = 0; i < m_bodies.Count; i++)
+        {
+            var rb = m_bodies[i];
+            if (rb.body is { Enabled: true } && rb.bodyType != RigidbodyType2D.Static) rb.PostStep();
+        }
+        contacts.Collect();
+    }
+
+    public void DispatchCallbacks() => contacts.Dispatch();
+
+    /// <summary>Moves bodies to transforms that code moved since the last step (also done before queries).</summary>
+    public void SyncTransforms()
+    {
+        for (int i = 0; i < m_bodies.Count; i++)
+        {
+            var rb = m_bodies[i];
+            if (rb.body is not null && rb.transform.version != rb.syncedVersion) TeleportToTransform(rb);
+        }
+        for (int i = 0; i < m_colliders.Count; i++)
+        {
+            var c = m_colliders[i];
+            if (c.transform.version == c.syncedVersion) continue;
+            c.syncedVersion = c.transform.version;
+            if (c.body is null) TeleportStatic(c);
+            else Refit(c);
+        }
+    }
+
+    // ---- registration -----------------------------------------------------------------------
+
+    internal void Register(Rigidbody2D rb)
+    {
+        rb.world = this;
+        EnsureBody(rb);
+        if (!rb.inWorld)
+        {
+            rb.inWorld = true;
+            m_bodies.Add(rb);
+        }
+        SetBodyEnabled(rb, rb.live);
+        // Colliders that joined before this body existed move onto it.
+        m_scratch.Clear();
+        rb.entity.GetBehavioursInChildren(m_scratch);
+        for (int i = 0; i < m_scratch.Count; i++)
+        {
+            var c = m_scratch[i];
+            if (c.inWorld && c.body != rb && c.FindRigidbody() == rb)
+            {
+                Unregister(c);
+                Register(c);
+            }
+        }
+        m_scratch.Clear();
+    }
+
+    internal void Unregister(Rigidbody2D rb)
+    {
+        if (rb.body is null) return;
+        SetBodyEnabled(rb, false);
+    }
+
+    internal void Forget(Rigidbody2D rb)
+    {
+        rb.forgotten = true;
+        SetBodyEnabled(rb, false);
+        m_scratch.Clear();
+        m_scratch.AddRange(rb.colliders);
+        for (int i = 0; i < m_scratch.Count; i++)
+        {
+            var c = m_scratch[i];
+            Unregister(c);
+            if (c.isActiveAndEnabled) Register(c);
+        }
+        m_scratch.Clear();
+        for (int i = m_joints.Count - 1; i >= 0; i--)
+            if (m_joints[i].connectedBody == rb || m_joints[i].body == rb) m_joints[i].DropJoint();
+        if (rb.inWorld) m_bodies.Remove(rb);
+        rb.inWorld = false;
+        if (rb.body is not null) m_world.Remove(rb.body);
+        rb.body = null;
+    }
+
+    internal void OnSimulatedChanged(Rigidbody2D rb)
+    {
+        if (rb.body is not null && rb.inWorld) SetBodyEnabled(rb, rb.live);
+    }
+
+    void SetBodyEnabled(Rigidbody2D rb, bool on)
+    {
+        var b = rb.body!;
+        if (b.Enabled == on) return;
+        if (!on)
+        {
+            for (int i = 0; i < rb.colliders.Count; i++) contacts.EndAll(rb.colliders[i]);
+            rb.StoreVelocity();
+            b.Enabled = false;
+        }
+        else
+        {
+            TeleportToTransform(rb);
+            b.Enabled = true;
+            rb.PushStoredVelocity();
+            b.Awake = true;
+        }
+    }
+
+    void EnsureBody(Rigidbody2D rb)
+    {
+        if (rb.body is not null) return;
+        PoseOf(rb.transform, out var pos, out float angle);
+        if (!Rigidbody2D.IsFinite(pos) || !float.IsFinite(angle))
+        {
+            Log.Error($"[Physics2D] rigid body '{rb.name}' is at ({pos.X}, {pos.Y}); it starts at the origin");
+            pos = Vector2.Zero;
+            angle = 0f;
+        }
+        var b = m_world.CreateBody(pos.ToAether(), angle, Rigidbody2D.ToAether(rb.bodyType));
+        b.Tag = rb;
+        b.Enabled = false;
+        rb.body = b;
+        rb.ApplyBodySettings();
+        rb.PushStoredVelocity();
+        rb.MarkSynced();
+    }
+
+    internal void Register(Collider2D c)
+    {
+        if (c.inWorld || c.IsDestroyed || !c.isActiveAndEnabled) return;
+        c.world = this;
+        var problem = c.Validate();
+        if (problem is not null)
+        {
+            Report(c, problem);
+            return;
+        }
+        var rb = c.FindRigidbody();
+        Body host;
+        if (rb is not null)
+        {
+            rb.world ??= this;
+            EnsureBody(rb);
+            host = rb.body!;
+        }
+        else
+        {
+            PoseOf(c.transform, out var pos, out float angle);
+            if (!Collider2D.IsFinite(pos) || !float.IsFinite(angle))
+            {
+                Report(c, $"position ({pos.X}, {pos.Y}) is not a number");
+                return;
+            }
+            if (c.ownBody is null)
+            {
+                c.ownBody = m_world.CreateBody(pos.ToAether(), angle, BodyType.Static);
+                c.ownBody.Tag = c;
+            }
+            else c.ownBody.SetTransform(pos.ToAether(), angle);
+            host = c.ownBody;
+        }
+        var toBody = ToBody(c, host);
+        if (c.fixture is not null && c.fixtureHost == host && c.fixture.Shape is { } shape && c.RefitShape(shape, toBody, out _))
+        {
+            if (!c.fixtureAttached) host.Add(c.fixture);
+        }
+        else
+        {
+            DetachFixture(c);
+            c.fixture = host.CreateFixture(c.BuildShape(toBody));
+            c.fixture.Tag = c;
+            c.fixtureHost = host;
+        }
+        c.fixtureAttached = true;
+        c.FillProxies(toBody);
+        c.reportedBad = false;
+        c.body = rb;
+        c.inWorld = true;
+        ApplyFixtureSettings(c);
+        if (rb is not null)
+        {
+            rb.colliders.Add(c);
+            rb.RefreshMass();
+            host.Awake = true;
+        }
+        else host.Enabled = true;
+        m_colliders.Add(c);
+        c.layerHandler ??= _ => c.world?.ApplyFilter(c);
+        c.entity.LayerChanged += c.layerHandler;
+        c.syncedVersion = c.transform.version;
+    }
+
+    internal void Unregister(Collider2D c)
+    {
+        if (!c.inWorld) return;
+        contacts.EndAll(c);
+        if (c.body is not null)
+        {
+            DetachFixture(c);
+            c.body.colliders.Remove(c);
+            c.body.RefreshMass();
+        }
+        else if (c.ownBody is not null) c.ownBody.Enabled = false;
+        c.inWorld = false;
+        c.body = null;
+        m_colliders.Remove(c);
+        if (c.layerHandler is not null) c.entity.LayerChanged -= c.layerHandler;
+    }
+
+    internal void Forget(Collider2D c)
+    {
+        Unregister(c);
+        if (c.ownBody is not null) m_world.Remove(c.ownBody);
+        c.ownBody = null;
+        c.fixture = null;
+        c.fixtureHost = null;
+        c.fixtureAttached = false;
+    }
+
+    static void DetachFixture(Collider2D c)
+    {
+        if (c.fixture is not null && c.fixtureAttached && c.fixtureHost is not null) c.fixtureHost.Remove(c.fixture);
+        c.fixtureAttached = false;
+    }
+
+    static void Report(Collider2D c, string problem)
+    {
+        if (c.reportedBad) return;
+        c.reportedBad = true;
+        Log.Error($"[Physics2D] {c.GetType().Name} on '{c.entity.name}': {problem}; the collider is skipped", c);
+    }
+}
