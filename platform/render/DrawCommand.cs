@@ -28,6 +28,11 @@ public struct DrawCommand
     /// <summary>Local → space affine transform.</summary>
     public Matrix3x2 transform;
 
+    /// <summary>Screen-pixel scissor (x, y from the bottom-left, width, height); zero width means not clipped.</summary>
+    public Vector4 clip;
+
+    public readonly bool IsClipped => clip.Z > 0f;
+
     /// <summary>Main colour (already tinted by the renderer's material); multiplies vertex colours.</summary>
     public Color color;
     /// <summary>Second colour of a gradient.</summary>

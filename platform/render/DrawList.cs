@@ -28,6 +28,7 @@ public sealed partial class DrawList
     DrawSpace m_space;
     BlendMode m_blend;
     Matrix3x2 m_transform = Matrix3x2.Identity;
+    Vector4 m_clip;
 
     public int Count => m_count;
     public int VertexCount => m_vertexCount;
@@ -69,6 +70,7 @@ public sealed partial class DrawList
         m_space = DrawSpace.World;
         m_blend = BlendMode.Alpha;
         m_transform = Matrix3x2.Identity;
+        m_clip = default;
     }
 
     /// <summary>State stamped on the commands added after this call.</summary>
@@ -85,6 +87,10 @@ public sealed partial class DrawList
     public void SetRenderQueue(int queue) => m_queue = (short)Math.Clamp(queue, 0, 5000);
 
     public void SetTransform(in Matrix3x2 transform) => m_transform = transform;
+
+    /// <summary>Screen-pixel rectangle (x, y from the bottom-left, width, height) the next commands are clipped to; zero size for none.</summary>
+    public void SetClip(Vector4 clip) => m_clip = clip;
+    public Vector4 CurrentClip => m_clip;
     public void SetBlend(BlendMode blend) => m_blend = blend;
     public Matrix3x2 CurrentTransform => m_transform;
 
@@ -144,6 +150,7 @@ public sealed partial class DrawList
         c.sortingOrder = m_order;
         c.renderQueue = m_queue;
         c.transform = m_transform;
+        c.clip = m_clip;
         c.color = color;
         c.color2 = color;
         c.uvScale = Vector2.One;

@@ -25,6 +25,12 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     /// <summary>Raised with the new state whenever it changes (animation transitions hang off it).</summary>
     public event Action<Selectable, SelectionState>? stateChanged;
 
+    /// <summary>The animator on this entity (states such as "IdleLocked"), if any.</summary>
+    public Render.Animator? animator => entity.GetBehaviour<Render.Animator>();
+
+    /// <summary>Trigger names set on the animator by the Animation transition.</summary>
+    public string normalTrigger = "Normal", highlightedTrigger = "Highlighted", pressedTrigger = "Pressed", disabledTrigger = "Disabled";
+
     public bool isPointerInside { get; private set; }
     public bool isPointerDown { get; private set; }
 
@@ -83,11 +89,41 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
         stateChanged?.Invoke(this, s);
     }
 
+    void TriggerAnimation()
+    {
+        Render.Animator? a = animator;
+        if (a is null || !a.isInitialized) return;
+        string trigger = m_state switch
+        {
+            SelectionState.Highlighted => highlightedTrigger,
+            SelectionState.Pressed => pressedTrigger,
+            SelectionState.Disabled => disabledTrigger,
+            _ => normalTrigger,
+        };
+        // Controllers made for a button only carry the triggers they use.
+        if (!a.HasParameter(trigger)) return;
+        Reset(a, normalTrigger);
+        Reset(a, highlightedTrigger);
+        Reset(a, pressedTrigger);
+        Reset(a, disabledTrigger);
+        a.SetTrigger(trigger);
+    }
+
+    static void Reset(Render.Animator a, string trigger)
+    {
+        if (a.HasParameter(trigger)) a.ResetTrigger(trigger);
+    }
+
     void ApplyLook(bool instant)
     {
-        if (targetGraphic is null) return;
+        if (targetGraphic is null)
+        {
+            if (transition == Transition.Animation) TriggerAnimation();
+            return;
+        }
         if (transition != Transition.ColorTint)
         {
+            if (transition == Transition.Animation) TriggerAnimation();
             targetGraphic.stateColor = Color.white;
             targetGraphic.pressOffset = 0f;
             return;

@@ -20,6 +20,9 @@ public sealed class UIDrawContext
     /// <summary>Product of the CanvasGroup alphas above the widget.</summary>
     public float alpha { get; internal set; } = 1f;
 
+    /// <summary>Screen rectangle of the enclosing masks, or null when nothing clips.</summary>
+    public Rect? clip { get; internal set; }
+
     /// <summary>The widget's local-to-screen transform.</summary>
     public Matrix3x2 transform { get; private set; }
 
@@ -38,6 +41,13 @@ public sealed class UIDrawContext
             m *= cam.worldToScreenMatrix;
         transform = m;
         list.SetState(s_uiLayer, canvas.sortingOrder, DrawSpace.Screen, m, BlendMode.Alpha);
+        list.SetClip(clip is { } c ? new Vector4(c.x, c.y, MathF.Max(c.width, 1e-3f), MathF.Max(c.height, 1e-3f)) : default);
+    }
+
+    internal void End()
+    {
+        list.SetClip(default);
+        clip = null;
     }
 
     /// <summary>Applies the group alpha to a colour.</summary>

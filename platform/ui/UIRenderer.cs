@@ -25,11 +25,12 @@ public static class UIRenderer
             bool own = c.renderMode == RenderMode.ScreenSpaceCamera && c.worldCamera is not null;
             if (own ? c.worldCamera != camera : !topScreenCamera) continue;
             s_context.BeginCanvas(list, c, camera);
-            RecordTree(c.transform, new Rect(-1e7f, -1e7f, 2e7f, 2e7f));
+            RecordTree(c.transform);
+            s_context.End();
         }
     }
 
-    static void RecordTree(Transform t, Rect clip)
+    static void RecordTree(Transform t)
     {
         Entity e = t.entity;
         if (!e.activeInHierarchy) return;
@@ -46,16 +47,19 @@ public static class UIRenderer
         if (graphic is not null && graphic.isActiveAndEnabled && rt is not null)
         {
             s_context.BeginWidget(t);
-            // Widgets wholly outside the mask are skipped.
-            if (s_context.ScreenBounds(rt.rect).Overlaps(clip)) graphic.Draw(s_context);
+            // Widgets wholly outside the mask are skipped; the rest are clipped by the backend.
+            if (s_context.clip is not { } c || s_context.ScreenBounds(rt.rect).Overlaps(c)) graphic.Draw(s_context);
         }
+        Rect? savedClip = s_context.clip;
         if (rt is not null && e.GetBehaviour<RectMask2D>() is { } mask && mask.enabled)
         {
             s_context.BeginWidget(t);
-            clip = Rect.Intersect(clip, s_context.ScreenBounds(rt.rect));
+            Rect own = s_context.ScreenBounds(rt.rect);
+            s_context.clip = savedClip is { } outer ? Rect.Intersect(outer, own) : own;
         }
         var kids = t.children;
-        for (int i = 0; i < kids.Count; i++) RecordTree(kids[i], clip);
+        for (int i = 0; i < kids.Count; i++) RecordTree(kids[i]);
         s_context.alpha = savedAlpha;
+        s_context.clip = savedClip;
     }
 }
