@@ -14,6 +14,8 @@ public sealed class TrailRenderer : Renderer
     Vector2[] m_draw = new Vector2[65];
     Color[] m_colors = new Color[65];
     int m_head, m_count; // ring buffer: oldest at m_head
+    Vector2 m_lastDrop;
+    bool m_hasLast;
 
     /// <summary>Seconds a point lives.</summary>
     public float time = 0.5f;
@@ -32,6 +34,7 @@ public sealed class TrailRenderer : Renderer
     public void Clear()
     {
         m_head = m_count = 0;
+        m_hasLast = false;
         MarkChanged();
     }
 
@@ -60,11 +63,10 @@ public sealed class TrailRenderer : Renderer
         if (!emitting) return;
         var p = transform.position;
         var here = new Vector2(p.X, p.Y);
-        if (m_count > 0)
-        {
-            var last = m_points[(m_head + m_count - 1) % m_points.Length];
-            if (Vector2.DistanceSquared(last, here) < minVertexDistance * minVertexDistance) return;
-        }
+        // Compare with the last point dropped even when it has expired, so a trail at rest stays empty.
+        if (m_hasLast && Vector2.DistanceSquared(m_lastDrop, here) < minVertexDistance * minVertexDistance) return;
+        m_lastDrop = here;
+        m_hasLast = true;
         Push(here, now);
     }
 
