@@ -48,14 +48,35 @@ public sealed class Canvas : Behaviour
     /// <summary>Canvas size in canvas units.</summary>
     public Vector2 size => rectTransform.rect.size;
 
+    /// <summary>
+    /// A canvas below another canvas is part of that one's tree: it neither sizes nor places itself
+    /// and is drawn and hit-tested with its parent.
+    /// </summary>
+    public bool isRootCanvas => entity.parent?.GetBehaviourInParent<Canvas>() is null;
+
+    /// <summary>The top canvas of this tree (itself when it is a root).</summary>
+    public Canvas rootCanvas
+    {
+        get
+        {
+            Canvas c = this;
+            while (c.entity.parent?.GetBehaviourInParent<Canvas>() is { } up) c = up;
+            return c;
+        }
+    }
+
+    /// <summary>The root canvas an entity's widgets belong to, if any.</summary>
+    public static Canvas? RootOf(Entity e) => e.GetBehaviourInParent<Canvas>()?.rootCanvas;
+
     public override void Awake()
     {
         rectTransform = entity.GetBehaviour<RectTransform>() ?? entity.AddBehaviour<RectTransform>();
-        Refresh(force: true);
+        if (isRootCanvas) Refresh(force: true);
     }
 
     public override void OnEnable()
     {
+        if (!isRootCanvas) return;
         if (!s_canvases.Contains(this)) s_canvases.Add(this);
         Refresh(force: true);
     }
@@ -64,7 +85,10 @@ public sealed class Canvas : Behaviour
 
     public override void OnDestroy() => s_canvases.Remove(this);
 
-    public override void LateUpdate() => Refresh(force: false);
+    public override void LateUpdate()
+    {
+        if (isRootCanvas) Refresh(force: false);
+    }
 
     /// <summary>Follows the screen size and scaler, then lays out the whole tree.</summary>
     public void Refresh(bool force)

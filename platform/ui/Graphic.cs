@@ -25,7 +25,7 @@ public abstract class Graphic : Behaviour
     public RectTransform rectTransform => m_rect ??= entity.GetBehaviour<RectTransform>() ?? entity.AddBehaviour<RectTransform>();
 
     /// <summary>The root canvas this widget lives under, if any.</summary>
-    public Canvas? canvas => entity.GetBehaviourInParent<Canvas>();
+    public Canvas? canvas => Canvas.RootOf(entity);
 
     public Color drawColor => color * stateColor;
 

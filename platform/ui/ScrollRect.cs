@@ -141,7 +141,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
 
     Vector2 PointerLocal(PointerEventData data)
     {
-        Canvas? c = entity.GetBehaviourInParent<Canvas>();
+        Canvas? c = Canvas.RootOf(entity);
         return c is null ? data.position : viewRect.WorldToLocal(c.ScreenToWorld(data.position));
     }
 

@@ -77,7 +77,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
 
     void SetFromPointer(PointerEventData data)
     {
-        Canvas? c = entity.GetBehaviourInParent<Canvas>();
+        Canvas? c = Canvas.RootOf(entity);
         if (c is null) return;
         RectTransform rt = rectTransform;
         Vector2 local = rt.WorldToLocal(c.ScreenToWorld(data.position));

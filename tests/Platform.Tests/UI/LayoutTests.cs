@@ -95,4 +95,18 @@ public class LayoutTests
         Assert.Equal(250f, b.sizeDelta.X, 3);
         Assert.Equal(150f + 125f, b.anchoredPosition.X, 3);
     }
+
+    [Fact]
+    public void A_canvas_inside_a_canvas_is_laid_out_as_part_of_its_parent()
+    {
+        var f = new UIFixture(2560, 1440);
+        var sub = UIBuilder.Rect(f.Root, "Sub", new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(100f, 100f), new Vector2(100f, 100f));
+        sub.entity.AddBehaviour<Canvas>();
+        var b = UIBuilder.Button(UIBuilder.Rect(sub.entity, "B", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(50f, 50f)), "B");
+        f.Host.Step();
+        Assert.Single(Canvas.all);
+        // Scale 2: canvas point (100, 100) from the bottom-left is pixel (200, 200).
+        Assert.Same(b.entity, EventSystem.Raycast(new Vector2(200f, 200f), out _)?.entity);
+        Assert.Same(f.Canvas, b.targetGraphic!.canvas);
+    }
 }
