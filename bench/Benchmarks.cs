@@ -8,6 +8,7 @@ public static class Benchmarks
     public static readonly Benchmark[] All =
     [
         new("core", CoreFrameBench.Run),
+        new("render", RenderRecordBench.Run),
     ];
 
     /// <summary>Prints one "name value unit" line.</summary>
