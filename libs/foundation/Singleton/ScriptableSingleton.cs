@@ -38,6 +38,9 @@ public abstract class ScriptableSingleton<T> : ScriptableAsset where T : Scripta
         }
     }
 
+    /// <summary>This asset is the one in the slot (never loads).</summary>
+    protected bool IsSingletonInstance => ReferenceEquals(_instance, this);
+
     /// <summary>Unloading the instance empties the slot; the next request loads again.</summary>
     protected override void OnDisable()
     {
