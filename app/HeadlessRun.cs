@@ -15,6 +15,7 @@ public static class HeadlessRun
         var host = new HeadlessHost(seed: options.Seed);
         if (PlayerPrefs.Store is IFrameService autoSave) host.Loop.AddService(autoSave);
         var session = GameSession.Build(host.Scene, options);
+        host.Loop.Input = session.WrapInput(host.Loop.Input);
         int frames = options.Frames ?? DefaultFrames;
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++) host.Step();

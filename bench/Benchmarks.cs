@@ -9,6 +9,7 @@ public static class Benchmarks
     [
         new("core", CoreFrameBench.Run),
         new("render", RenderRecordBench.Run),
+        new("round", RoundFrameBench.Run),
     ];
 
     /// <summary>Prints one "name value unit" line.</summary>

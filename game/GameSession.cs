@@ -35,8 +35,15 @@ public sealed class GameSession
             return session;
         }
         session.RemoteFeed = RemoteSettingsSetup.Install(scene, options.RemoteSettings);
+        SceneBuilder.Build(scene, options.Autoplay);
+        session.StateName = static () => GameController.currentState.ToString();
+        session.AddSummary(RoundSummary.Add);
         return session;
     }
+
+    /// <summary>The input the loop should read: the pilot's presses in an autoplay run, else the devices.</summary>
+    public IInputSystem? WrapInput(IInputSystem? devices) =>
+        Options.Autoplay && Options.Demo != "ui" ? new PilotInput(() => Scene.FindFirst<AutoPilot>()) : devices;
 
     /// <summary>Adds fields to the headless summary line.</summary>
     public void AddSummary(Func<JsonObject, JsonObject> part) => m_summaryParts.Add(part);

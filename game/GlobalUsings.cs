@@ -8,3 +8,4 @@ global using Trellix.Platform.Physics;
 global using Trellix.Platform.Services;
 global using Trellix.Platform.Storage;
 global using Random = Trellix.Platform.Core.Random;
+global using Trellix.Platform.Render;

@@ -102,4 +102,17 @@ public sealed class Curve
     }
 
     public Curve Clone() => new(m_keys);
+
+    /// <summary>Makes this curve source scaled like <see cref="Scaled"/>, reusing its key array (no allocation when the key count matches).</summary>
+    public void SetScaled(Curve source, float timeFactor, float valueFactor = 1f)
+    {
+        if (timeFactor <= 0f) throw new ArgumentOutOfRangeException(nameof(timeFactor), "time factor must be positive");
+        if (m_keys.Length != source.m_keys.Length) m_keys = new Keyframe[source.m_keys.Length];
+        float tangentScale = valueFactor / timeFactor;
+        for (int i = 0; i < m_keys.Length; i++)
+        {
+            var key = source.m_keys[i];
+            m_keys[i] = new Keyframe(key.time * timeFactor, key.value * valueFactor, key.inTangent * tangentScale, key.outTangent * tangentScale);
+        }
+    }
 }

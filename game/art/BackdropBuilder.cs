@@ -1,0 +1,75 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+/// <summary>Builds the sky strip and the parallax scenery from Backdrop.json.</summary>
+public static class BackdropBuilder
+{
+    public const string File = "Backdrop.json";
+
+    public sealed class Settings
+    {
+        [JsonInclude] public float cameraSize = 7f, cameraYOffset = 2.5f, skyTileSpacing = 40f, skyMoveSpeed = 0.25f;
+        [JsonInclude] public List<SkyTile> skyTiles = [];
+        [JsonInclude] public List<Layer> layers = [];
+    }
+
+    public sealed class SkyTile
+    {
+        [JsonInclude] public string horizon = "#F6E3B4", zenith = "#6FB7D8";
+    }
+
+    public sealed class Layer
+    {
+        [JsonInclude] public string kind = "Hills", sorting = "Background", color = "#7FA7A0", top = "#9CC2B3";
+        [JsonInclude] public float[] speed = [0.5f, 0.5f];
+        [JsonInclude] public float y, height = 4f, spacing = 5f;
+    }
+
+    public static Settings Load()
+    {
+        var text = Resources.LoadText(File);
+        if (text is null) return new Settings();
+        return JsonSerializer.Deserialize<Settings>(text, new JsonSerializerOptions { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true })
+            ?? new Settings();
+    }
+
+    public static void Build(Scene scene, Settings settings, Transform cameraTransform)
+    {
+        var sky = scene.CreateEntity("Sky");
+        var strip = sky.AddBehaviour<SkyBoxTile>();
+        strip.offset = settings.skyTileSpacing;
+        strip.MoveSpeed = settings.skyMoveSpeed;
+        strip.cameraTransform = cameraTransform;
+        for (int i = 0; i < settings.skyTiles.Count; i++)
+        {
+            var tex = ArtTextures.SkyGradient(Color.FromHex(settings.skyTiles[i].horizon), Color.FromHex(settings.skyTiles[i].zenith));
+            strip.skyboxTiles.Add(new Template("Sky Tile " + i, root =>
+            {
+                var tint = root.AddBehaviour<SkyBoxColorTint>();
+                tint.SkyboxTex = tex;
+                tint.SkyboxTopTex = tex;
+            }));
+        }
+        var skyArt = sky.AddBehaviour<SkyRenderer>();
+        skyArt.skyMaterial = strip.skyboxMat;
+        skyArt.sortingLayerName = "Sky";
+        skyArt.sortingOrder = -100;
+
+        for (int i = 0; i < settings.layers.Count; i++)
+        {
+            var l = settings.layers[i];
+            var e = scene.CreateEntity("Backdrop " + l.kind);
+            e.transform.position = new Vector3(0f, l.y, 0f);
+            var parallax = new Parallax { speed = new Vector3(l.speed[0], l.speed.Length > 1 ? l.speed[1] : 0f, 0f), cameraTransform = cameraTransform };
+            e.Attach(parallax);
+            var art = e.AddBehaviour<SceneryLayer>();
+            art.kind = Enum.Parse<SceneryLayer.Kind>(l.kind);
+            art.tone = Color.FromHex(l.color);
+            art.topColor = Color.FromHex(l.top);
+            art.height = l.height;
+            art.spacing = l.spacing;
+            art.sortingLayerName = l.sorting;
+            art.sortingOrder = i;
+        }
+    }
+}

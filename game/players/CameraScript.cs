@@ -1,0 +1,142 @@
+/// <summary>
+/// Follows the pair every physics step (midpoint in x, the lower character in y), starts the round
+/// on the first touch on the playfield, shakes on request and answers what is on screen.
+/// </summary>
+public sealed class CameraScript : Behaviour
+{
+    public static CameraScript? instance;
+
+    public readonly Entity?[] playerObjects = new Entity?[2];
+    public Camera? m_cam;
+    public float xOffset;
+    public float YOffset = 2.5f;
+    public bool xSmooth;
+    public bool hasStarted;
+    public Vector3 lastPos;
+    public Vector3 vel;
+    public Vector3 startPos;
+    public Vector2 shakeSize;
+    public float shakeIntesity;
+    public float shakeTimer;
+    public Vector3 shakeOffset;
+    public float lowestY = float.MaxValue;
+
+    public override void Awake()
+    {
+        if (instance is not null && !instance.IsDestroyed && instance != this)
+        {
+            DestroySelf();
+            return;
+        }
+        instance = this;
+        m_cam = GetBehaviour<Camera>();
+        lastPos = transform.position;
+    }
+
+    public override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public override void Start()
+    {
+        var found = new List<PlayerObject>();
+        scene.FindAll(found, includeInactive: true);
+        for (int i = 0; i < 2 && i < found.Count; i++) playerObjects[i] = found[i].entity;
+        if (playerObjects[0] is { } a && playerObjects[1] is { } b)
+            xOffset = transform.position.X - MathF.Min(a.transform.position.X, b.transform.position.X);
+        lastPos = startPos = transform.position;
+        Time.targetFrameRate = 60;
+    }
+
+    static bool Idle(GameStates s) => s is GameStates.EOR or GameStates.MAIN_MENU or GameStates.RESPAWN;
+
+    public override void Update()
+    {
+        if (Idle(GameController.currentState) || GameController.InputConsumed || Input.touchCount == 0) return;
+        var touch = Input.GetTouch(0);
+        if (hasStarted || touch.phase != TouchPhase.Began || Input.IsPointerOverUI(touch.fingerId)) return;
+        GameController.currentState = GameStates.PLAYING;
+        for (int i = 0; i < 2; i++)
+            if (playerObjects[i]?.GetBehaviour<PlayerObject>() is { } p) p.m_rigidBody.isKinematic = false;
+        hasStarted = true;
+    }
+
+    public override void FixedUpdate()
+    {
+        if (!hasStarted || Idle(GameController.currentState)) return;
+        if (playerObjects[0] is not { } a || playerObjects[1] is not { } b) return;
+        Step(a.transform.position, b.transform.position, Time.fixedDeltaTime);
+    }
+
+    /// <summary>One follow step towards the pair's positions (first, second).</summary>
+    public void Step(Vector3 p1, Vector3 p2, float dt)
+    {
+        float leftX = p1.X < p2.X ? p1.X : p2.X;
+        float lowY = p1.Y < p2.Y ? p1.Y : p2.Y;
+        float targetX = xOffset + leftX + MathF.Abs(p1.X - p2.X) * 0.5f;
+        float targetY = YOffset + lowY;
+        lowestY = targetY;
+
+        float x = xSmooth ? SmoothDamp(lastPos.X, targetX, ref vel.X, 0.2f, dt) : Mathf.MoveTowards(lastPos.X, targetX, 100f * dt);
+        float y = SmoothDamp(lastPos.Y, targetY, ref vel.Y, 0.5f, dt);
+
+        shakeTimer -= dt;
+        if (shakeTimer > 0f)
+        {
+            var goal = shakeSize * Random.insideUnitCircle;
+            var current = new Vector2(shakeOffset.X, shakeOffset.Y);
+            var delta = goal - current;
+            float len = delta.Length();
+            if (shakeIntesity >= 0f && len > shakeIntesity) delta = delta / len * shakeIntesity;
+            shakeOffset = new Vector3(current + delta, shakeOffset.Z);
+            x += shakeOffset.X;
+            y += shakeOffset.Y;
+        }
+        var pos = new Vector3(x, y, transform.position.Z);
+        transform.position = pos;
+        lastPos = pos;
+    }
+
+    /// <summary>Critically damped approach (the usual spring-damper closed form).</summary>
+    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt)
+    {
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        float omega = 2f / smoothTime;
+        float x = omega * dt;
+        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        float change = current - target;
+        float temp = (velocity + omega * change) * dt;
+        velocity = (velocity - omega * temp) * exp;
+        float result = target + (change + temp) * exp;
+        if (target - current > 0f == result > target)
+        {
+            result = target;
+            velocity = (result - target) / dt;
+        }
+        return result;
+    }
+
+    public void Shake(Vector2 shakeSize, float shakeIntensity, float time)
+    {
+        this.shakeSize = shakeSize;
+        shakeIntesity = shakeIntensity;
+        shakeTimer = time;
+        shakeOffset = Vector3.Zero;
+    }
+
+    public void Reset()
+    {
+        transform.position = startPos;
+        lastPos = startPos;
+        hasStarted = false;
+    }
+
+    public void ToggleXsmooth() => xSmooth = !xSmooth;
+
+    public bool CheckPointInCamera(Vector3 point) => m_cam?.IsVisible(point) ?? false;
+
+    public bool CheckPointInCamera(Vector3 position, Vector3 size) => m_cam?.IsVisible(position, size) ?? false;
+
+    public bool CheckPointInCamera(Bounds bounds) => m_cam?.IsVisible(bounds) ?? false;
+}

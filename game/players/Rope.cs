@@ -1,0 +1,106 @@
+/// <summary>
+/// The drawn rope: a line from an attachment point on one character to one on the other, sagging
+/// by half its slack along a sine arch, drawn with the skin's material, width and scroll.
+/// </summary>
+public sealed class Rope : Behaviour
+{
+    public static Rope? instance;
+
+    public int ropeSegments = 15;
+    public float ropeLength = 20f;
+    public readonly Entity?[] players = new Entity?[2];
+    public RopeLine? m_lineRend;
+    public float lineWidth = 0.25f;
+    public Vector2 ropeOffset, ropeOffset2;
+    public Vector2 UVScrollRate;
+    public Vector2 textureOffset;
+    public bool needsFlip;
+    public Material? currentRopeMat;
+    Vector3[] m_points = [];
+
+    public IReadOnlyList<Vector3> points => m_points;
+
+    public override void Awake()
+    {
+        if (instance is not null && !instance.IsDestroyed && instance != this)
+        {
+            DestroySelf();
+            return;
+        }
+        instance = this;
+        m_lineRend = GetBehaviour<RopeLine>();
+    }
+
+    public override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public override void Start()
+    {
+        var found = new List<PlayerObject>();
+        scene.FindAll(found, includeInactive: true);
+        for (int i = 0; i < 2 && i < found.Count; i++) players[i] = found[i].entity;
+        m_points = new Vector3[ropeSegments + 2];
+        if (m_lineRend is not null)
+        {
+            m_lineRend.startWidth = m_lineRend.endWidth = lineWidth;
+            m_lineRend.SetPositions(m_points);
+        }
+    }
+
+    public void SetRopeMat(Material sharedMat)
+    {
+        currentRopeMat = new Material(sharedMat);
+        if (m_lineRend is not null) m_lineRend.sharedMaterial = currentRopeMat;
+        textureOffset = currentRopeMat.mainTextureOffset;
+    }
+
+    public void SetShouldRender(bool render)
+    {
+        if (m_lineRend is not null) m_lineRend.enabled = render;
+    }
+
+    public void SetRopeRenderLen(float len) => ropeLength = len;
+
+    public override void LateUpdate()
+    {
+        if (GameController.PAUSE || players[0] is null || players[1] is null) return;
+        if (m_lineRend is not null) m_lineRend.startWidth = m_lineRend.endWidth = lineWidth;
+        var t1 = players[0]!.transform;
+        var t2 = players[1]!.transform;
+        var a = t1.position + t1.up * ropeOffset2.Y + t1.right * ropeOffset2.X;
+        var b = t2.position + t2.up * ropeOffset.Y + t2.right * ropeOffset.X;
+        var start = a;
+        var end = b;
+        if (needsFlip && t1.position.X >= t2.position.X)
+        {
+            start = b;
+            end = a;
+        }
+        Build(start, end);
+        if (m_lineRend is not null) m_lineRend.SetPositions(m_points);
+        if (UVScrollRate != Vector2.Zero && currentRopeMat is not null)
+        {
+            textureOffset += UVScrollRate * Time.deltaTime;
+            currentRopeMat.SetTextureOffset(Material.MainTexProperty, textureOffset);
+        }
+    }
+
+    /// <summary>Fills the line's points from start to end with the sag of the current slack.</summary>
+    public void Build(Vector3 start, Vector3 end)
+    {
+        if (m_points.Length != ropeSegments + 2) m_points = new Vector3[ropeSegments + 2];
+        float slack = MathF.Max(0f, ropeLength - Vector3.Distance(end, start));
+        int n = ropeSegments + 1;
+        m_points[0] = new Vector3(start.X, start.Y, -10f);
+        m_points[n] = new Vector3(end.X, end.Y, -10f);
+        for (int k = 1; k <= ropeSegments; k++)
+        {
+            float u = k / (float)n;
+            var p = start + (end - start) * u;
+            p.Y -= 0.5f * slack * MathF.Sin(MathF.PI * u);
+            m_points[k] = new Vector3(p.X, p.Y, -10f);
+        }
+    }
+}

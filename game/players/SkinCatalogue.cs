@@ -1,0 +1,112 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+/// <summary>Reads the character catalogue (Characters.json) into skins with their art, rope and colours.</summary>
+public static class SkinCatalogue
+{
+    public const string File = "Characters.json";
+
+    public static List<GameSkin> Load() => Parse(Resources.LoadText(File) ?? throw new FileNotFoundException("missing resource " + File));
+
+    public static List<GameSkin> Parse(string json)
+    {
+        var entries = JsonSerializer.Deserialize<List<Entry>>(json, s_json) ?? throw new FormatException("empty catalogue");
+        var skins = new List<GameSkin>(entries.Count);
+        var names = new HashSet<string>();
+        foreach (var e in entries)
+        {
+            if (string.IsNullOrWhiteSpace(e.name)) throw new FormatException("a character has no name");
+            if (!names.Add(e.name)) throw new FormatException("two characters are named " + e.name);
+            if (!Enum.TryParse<RarityLevel>(e.rarity, out var rarity)) throw new FormatException(e.name + ": unknown rarity " + e.rarity);
+            var look1 = e.look1 ?? throw new FormatException(e.name + ": no look1");
+            var look2 = e.look2 ?? look1;
+            var ropeColor = C(e.ropeColor, "#C8A165");
+            var ropeColor2 = C(e.ropeColor2, "#8C6A3E");
+            var mat = new Material(e.name + " Rope") { color = ropeColor, mainTexture = ArtTextures.Rope(ropeColor, ropeColor2, e.ropePattern ?? "twist") };
+            var skin = new GameSkin
+            {
+                name = e.name,
+                rarity = rarity,
+                isFree = e.isFree,
+                ropeMat = mat,
+                ropeWidth = e.ropeWidth ?? 0.25f,
+                UVScrollRate = V(e.ropeScroll),
+                ropeOffset = V(e.ropeOffset, new Vector2(0f, 0.75f)),
+                ropeOffset2 = V(e.ropeOffset2),
+                ropeNeedsFlip = e.ropeNeedsFlip,
+                look1 = look1.ToLook(),
+                look2 = look2.ToLook(),
+                puffColors = Pair(e.puffColors, "#FFFFFF", "#D8D8D8"),
+                explodyBitsColors = Pair(e.debrisColors, look1.body ?? "#8B5A2B", "#5A3A1A"),
+                puffColors2 = Pair(e.puffColors2 ?? e.puffColors, "#FFFFFF", "#D8D8D8"),
+                explodyBitsColors2 = Pair(e.debrisColors2 ?? e.debrisColors, look2.body ?? "#8B5A2B", "#5A3A1A"),
+            };
+            if (e.voice is { } v && v > 1)
+            {
+                skin.death = "VO_Death_" + v;
+                skin.exert = "VO_Exert_" + v;
+                skin.pain = "VO_Pain_" + v;
+            }
+            if (e.voice2 is { } v2 && v2 > 1)
+            {
+                skin.death2 = "VO_Death_" + v2;
+                skin.exert2 = "VO_Exert_" + v2;
+                skin.pain2 = "VO_Pain_" + v2;
+            }
+            skin.player1Model = CharacterTemplates.Model(e.name + " 1", skin.look1);
+            skin.player2Model = CharacterTemplates.Model(e.name + " 2", skin.look2);
+            skin.playerTrail = CharacterTemplates.Trail(e.name + " Trail", C(e.trailColor, "#FFFFFF80"));
+            skin.playerTrail2 = CharacterTemplates.Trail(e.name + " Trail 2", C(e.trailColor2 ?? e.trailColor, "#FFFFFF80"));
+            skins.Add(skin);
+        }
+        return skins;
+    }
+
+    static Color C(string? hex, string fallback) => Color.FromHex(hex ?? fallback);
+
+    static Vector2 V(float[]? v, Vector2 fallback = default) => v is { Length: 2 } ? new Vector2(v[0], v[1]) : fallback;
+
+    static Color[] Pair(string[]? hex, string a, string b) => hex is { Length: >= 2 } ? [Color.FromHex(hex[0]), Color.FromHex(hex[1])] : [Color.FromHex(a), Color.FromHex(b)];
+
+    static readonly JsonSerializerOptions s_json = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, IncludeFields = true };
+
+#pragma warning disable CS0649 // filled by the JSON reader
+    sealed class Entry
+    {
+        [JsonInclude] public string name = "";
+        [JsonInclude] public string rarity = "COMMON";
+        [JsonInclude] public bool isFree, ropeNeedsFlip;
+        [JsonInclude] public string? ropeColor, ropeColor2, ropePattern, trailColor, trailColor2;
+        [JsonInclude] public float? ropeWidth;
+        [JsonInclude] public float[]? ropeScroll, ropeOffset, ropeOffset2;
+        [JsonInclude] public string[]? puffColors, debrisColors, puffColors2, debrisColors2;
+        [JsonInclude] public int? voice, voice2;
+        [JsonInclude] public LookEntry? look1, look2;
+    }
+
+    sealed class LookEntry
+    {
+        [JsonInclude] public string? body, belly, accent, eye;
+        [JsonInclude] public string ears = "round", hat = "none", tail = "curl";
+        [JsonInclude] public bool horns, wings, snout, beak;
+        [JsonInclude] public float scale = 1f, headSize = 1f;
+
+        public CharacterLook ToLook() => new()
+        {
+            body = C(body, "#8B5A2B"),
+            belly = C(belly, "#EFD2A0"),
+            accent = C(accent, "#E04A3A"),
+            eye = C(eye, "#1E1A1A"),
+            ears = ears,
+            hat = hat,
+            tail = tail,
+            horns = horns,
+            wings = wings,
+            snout = snout,
+            beak = beak,
+            scale = scale,
+            headSize = headSize,
+        };
+    }
+#pragma warning restore CS0649
+}

@@ -1,0 +1,107 @@
+/// <summary>
+/// Works out how far the pilot should carry a jump: traces the jump the character would make for
+/// each release point, then its fall, against the platform tops ahead, and picks the release
+/// that lands furthest with good footing and without overstretching the rope.
+/// </summary>
+public sealed class JumpPlanner
+{
+    const float StepTime = 0.02f;
+    const int MaxSteps = 120;
+
+    readonly Vector2[] m_path = new Vector2[MaxSteps + 1];
+
+    /// <summary>Where the character should be let go (world x).</summary>
+    public float lastLandingX { get; private set; }
+
+    public float Plan(PlayerObject jumper, PlayerObject partner, float ropeLen, int groundMask)
+    {
+        var vars = PlayerVars.instance;
+        if (vars is null) return float.MaxValue;
+        var start = FrithUtils.xy(jumper.transform.position);
+        float partnerX = partner.transform.position.X;
+        var baseCurve = vars.jumpCurve;
+        float L0 = baseCurve.Duration;
+        float s = start.X < partnerX ? MathF.Abs(start.X - partnerX) / L0 + 1f : 1f;
+        float k = MathF.Max(start.X < partnerX ? s : jumper.jumpStartDifference, 1f);
+        float L = L0 * s;
+
+        int n = 0;
+        float timer = 0f;
+        m_path[0] = start;
+        while (timer < vars.JumpTime && n < MaxSteps)
+        {
+            timer += vars.jumpSpeed.Evaluate(timer) / 0.016666f * StepTime;
+            float t = L * MathF.Min(timer, vars.JumpTime) / vars.JumpTime;
+            m_path[++n] = new Vector2(start.X + t, start.Y + baseCurve.Evaluate(t / s));
+        }
+
+        // The jump stops where its box first meets something: releases past that point never happen.
+        var size = jumper.Collider.size * 0.95f;
+        var lift = new Vector2(0f, jumper.Collider.offset.Y);
+        for (int i = 1; i <= n; i++)
+        {
+            var seg = m_path[i] - m_path[i - 1];
+            float len = seg.Length();
+            if (len < 1e-4f) continue;
+            var hit = Physics2D.BoxCast(m_path[i - 1] + lift, size, 0f, seg / len, len, groundMask);
+            if (hit && hit.collider is { isTrigger: false } && (seg.Y < 0f || hit.collider.entity.layer != Layers.NoJumpCollision))
+            {
+                n = i - 1;
+                break;
+            }
+        }
+
+        float gravity = Physics2D.gravity.Y * PlayerObject.gravityModifier;
+        float ahead = MathF.Max(start.X, partnerX);
+        float bestScore = float.MinValue;
+        float bestX = float.MaxValue;
+        for (int i = 2; i <= n; i += 2)
+        {
+            var p = m_path[i];
+            var v = (p - m_path[i - 1]) / StepTime;
+            var release = new Vector2(k * v.X * PlayerObject.releaseXVelocityMaintain, -k * PlayerObject.releaseDropSpeed);
+            if (!Fall(p + lift, size, release, gravity, groundMask, out float landX, out float margin)) continue;
+            float progress = landX - ahead;
+            if (progress < 0.8f || landX - partnerX > ropeLen * 0.9f) continue;
+            float score = MathF.Min(margin, 1.2f) * 10f + progress;
+            if (score > bestScore)
+            {
+                bestScore = score;
+                bestX = p.X;
+                lastLandingX = landX;
+            }
+        }
+        return bestX;
+    }
+
+    static bool Fall(Vector2 from, Vector2 size, Vector2 velocity, float gravity, int mask, out float landX, out float margin)
+    {
+        landX = 0f;
+        margin = 0f;
+        var p = from;
+        const float dt = 0.04f;
+        for (int i = 0; i < 40; i++)
+        {
+            var next = p + velocity * dt + new Vector2(0f, 0.5f * gravity * dt * dt);
+            velocity.Y += gravity * dt;
+            var seg = next - p;
+            float len = seg.Length();
+            if (len > 1e-4f)
+            {
+                var dir = seg / len;
+                var hit = Physics2D.BoxCast(p, size, 0f, dir, len, mask);
+                if (hit && hit.collider is { isTrigger: false } c)
+                {
+                    if (hit.normal.Y < 0.5f) return false;
+                    var b = c.bounds;
+                    landX = p.X + dir.X * hit.distance;
+                    margin = MathF.Min(landX - b.min.X, b.max.X - landX);
+                    return margin >= 0.5f;
+                }
+            }
+            p = next;
+            if (p.Y < from.Y - 20f) return false;
+        }
+        return false;
+    }
+}

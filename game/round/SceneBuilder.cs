@@ -1,0 +1,65 @@
+/// <summary>Builds the one game scene: controllers, the two characters and their rope, camera, backdrop and course.</summary>
+public static class SceneBuilder
+{
+    public static void ResetStatics()
+    {
+        GameController.ResetStatics();
+        PlayerObject.ResetStatics();
+        PlayerController.ResetStatics();
+        PlayerVars.instance = null;
+        CameraScript.instance = null;
+        Rope.instance = null;
+        SkyBoxTile.instance = null;
+        WhiteFlash.instance = null;
+        UnlockedCharacters.ResetForTests();
+        RoundStats.Reset();
+    }
+
+    public static void Build(Scene scene, bool autoplay)
+    {
+        ResetStatics();
+        PhysicsLayers.Setup();
+        if (!AudioManager.library.Contains("Jump")) SoundBank.Register(AudioManager.library);
+        ScoreTexts.Warm(3000);
+        var backdrop = BackdropBuilder.Load();
+
+        var camera = scene.CreateEntity("Main Camera");
+        camera.transform.position = new Vector3(0f, backdrop.cameraYOffset, -20f);
+        var cam = camera.AddBehaviour<Camera>();
+        cam.orthographicSize = backdrop.cameraSize;
+        cam.backgroundColor = new Color(0.55f, 0.78f, 0.85f);
+        var follow = new CameraScript { YOffset = backdrop.cameraYOffset };
+        camera.Attach(follow);
+
+        var game = scene.CreateEntity("GameController");
+        var vars = game.AddBehaviour<PlayerVars>();
+        vars.Load(Resources.LoadText("PlayerVars.json") ?? "{}");
+        game.AddBehaviour<PlayerLevelController>();
+        var label = game.AddBehaviour<RoundLabel>();
+        label.sortingLayerName = "UI";
+        GameController.display = label;
+        game.AddBehaviour<GameController>();
+        var flash = game.AddBehaviour<WhiteFlash>();
+        flash.sortingLayerName = "Overlay";
+
+        BackdropBuilder.Build(scene, backdrop, camera.transform);
+        scene.CreateEntity("Course").AddBehaviour<TestCourse>();
+
+        var p1 = CharacterBuilder.Build(scene, 1, new Vector3(0.5f, 0.05f, 0f), myTurn: false);
+        var p2 = CharacterBuilder.Build(scene, 2, new Vector3(-2.5f, 0.05f, 0f), myTurn: true);
+        p1.otherPlayerObject = p2;
+        p2.otherPlayerObject = p1;
+
+        var rope = scene.CreateEntity("Rope");
+        var line = rope.AddBehaviour<RopeLine>();
+        line.sortingOrder = 20;
+        rope.AddBehaviour<Rope>();
+
+        var pair = scene.CreateEntity("PlayerController");
+        var pc = new PlayerController { skinInfo = SkinCatalogue.Load() };
+        pair.Attach(pc);
+
+        if (autoplay) scene.CreateEntity("AutoPilot").AddBehaviour<AutoPilot>();
+        GameController.currentState = GameStates.SOR;
+    }
+}

@@ -1,0 +1,44 @@
+using System.Text;
+
+/// <summary>
+/// The names of everything the game keeps in the key-value store, and the name-list encoding
+/// ("A+B+C", read back tolerant of doubled and trailing "+").
+/// </summary>
+public static class StoredKeys
+{
+    public const string Coins = "Coins";
+    public const string RoundsPlayed = "RoundsPlayed";
+    public const string HighScore = "HighScore";
+    public const string Distance = "Distance";
+    public const string LastCharacter = "LastCharacter";
+    public const string PlayerEXP = "PlayerEXP_";
+    public const string Players = "Players";
+    public const string TotalUnlocks = "TotalUnlocks";
+    public const string Mute = "Mute";
+    public const string HasAcceptedNotiPopup = "HasAcceptedNotiPopup";
+
+    public static string WriteNameList(IReadOnlyList<string> names)
+    {
+        var sb = new StringBuilder();
+        for (int i = 0; i < names.Count; i++) sb.Append(names[i]).Append('+');
+        return sb.ToString().TrimEnd('+');
+    }
+
+    /// <summary>Adds the stored names to list (skipping blanks and names already present); an empty text changes nothing.</summary>
+    public static void ReadNameList(string text, List<string> list)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        foreach (var name in text.TrimEnd('+').Split('+'))
+        {
+            if (string.IsNullOrWhiteSpace(name) || list.Contains(name)) continue;
+            list.Add(name);
+        }
+    }
+
+    /// <summary>Writes a name list under key and saves.</summary>
+    public static void SaveNameList(string key, IReadOnlyList<string> names)
+    {
+        PlayerPrefs.SetString(key, WriteNameList(names));
+        PlayerPrefs.Save();
+    }
+}

@@ -1,0 +1,27 @@
+namespace Trellix.Game.Tests.Round;
+
+public class StoredKeysTests
+{
+    [Theory]
+    [InlineData("Dragon+Christmas Elves")]
+    [InlineData("Dragon++Christmas Elves+")]
+    [InlineData("Dragon+ +Christmas Elves+Dragon++")]
+    public void Name_lists_read_back_tolerant_of_blanks_and_repeats(string text)
+    {
+        var names = new List<string>();
+        StoredKeys.ReadNameList(text, names);
+        Assert.Equal(["Dragon", "Christmas Elves"], names);
+    }
+
+    [Fact]
+    public void Name_lists_are_written_without_a_trailing_plus()
+        => Assert.Equal("Monkeys+Dragon", StoredKeys.WriteNameList(["Monkeys", "Dragon"]));
+
+    [Fact]
+    public void Empty_text_leaves_the_list_alone()
+    {
+        var names = new List<string> { "Monkeys" };
+        StoredKeys.ReadNameList("", names);
+        Assert.Equal(["Monkeys"], names);
+    }
+}
