@@ -43,9 +43,8 @@ public static partial class CoroutineRunner
 
     public static void StopCoroutine(Routine? routine)
     {
-        if (routine is null) return;
-        var r = Runner;
-        r?.StopCoroutine(routine);
+        // Stopping never needs a new runner: a routine can only run on the live one.
+        if (routine is not null && IsLive(runner)) runner!.StopCoroutine(routine);
     }
 
     /// <summary>

@@ -187,6 +187,32 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public void Every_request_is_built_with_the_fifteen_second_limit()
+    {
+        Assert.All(new[]
+        {
+            AsyncWebRequest.Build(AsyncWebRequest.ServerRequestType.GET, baseUrl, null),
+            AsyncWebRequest.Build(AsyncWebRequest.ServerRequestType.POST, baseUrl, "{}"),
+            AsyncWebRequest.Build(AsyncWebRequest.ServerRequestType.PUT, baseUrl, "x"),
+            AsyncWebRequest.Build(baseUrl, new WebForm()),
+        }, r => Assert.Equal(AsyncWebRequest.REQUEST_TIMEOUT_LIMIT, r.timeout));
+    }
+
+    [Fact]
+    public void A_server_that_never_answers_times_out_as_a_connection_error()
+    {
+        using var silent = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+        silent.Start();
+        var accepted = silent.AcceptTcpClientAsync();
+        var request = new WebRequest(HttpMethod.Get, $"http://127.0.0.1:{((IPEndPoint)silent.LocalEndpoint).Port}/") { timeout = 1 };
+        var op = request.Send()!;
+        Pump(() => op.Completed);
+        Assert.Equal(WebRequestResult.ConnectionError, request.result);
+        Assert.Equal("Request timeout", request.error);
+        accepted.Result.Dispose();
+    }
+
+    [Fact]
     public void Setting_the_JSON_processor_to_null_installs_a_working_one()
     {
         AsyncWebRequest.JsonProcessor = null!;

@@ -43,6 +43,9 @@ public sealed class EnvironmentTests : IDisposable
         Assert.Equal(new PlatformFlags(RuntimePlatform.Android), two & RuntimePlatform.Android);
         Assert.Equal(new PlatformFlags(RuntimePlatform.LinuxPlayer), two ^ RuntimePlatform.Android);
         Assert.Equal(1, (int)new PlatformFlags(RuntimePlatform.LinuxPlayer));
+        var assigned = new PlatformFlags(RuntimePlatform.Headless);
+        assigned.AssignPlatforms([RuntimePlatform.WindowsPlayer, RuntimePlatform.OSXPlayer]);
+        Assert.Equal("WindowsPlayer | OSXPlayer", assigned.ToString());
     }
 
     [Fact]

@@ -49,7 +49,7 @@ public static class AsyncWebRequest
 
     // ---- building ---------------------------------------------------------------------------
 
-    static WebRequest Build(ServerRequestType _type, string url, string? body)
+    internal static WebRequest Build(ServerRequestType _type, string url, string? body)
     {
         WebRequest request;
         switch (_type)
@@ -72,7 +72,7 @@ public static class AsyncWebRequest
         return request;
     }
 
-    static WebRequest Build(string url, WebForm form)
+    internal static WebRequest Build(string url, WebForm form)
     {
         ArgumentNullException.ThrowIfNull(form);
         var bytes = form.data;

@@ -5,7 +5,7 @@ using Trellix.Platform.Services;
 namespace Quorvel.Environment;
 
 /// <summary>A set of run-time platforms as a 32-bit mask; each platform's bit is its declaration order.</summary>
-public readonly struct PlatformFlags : IEquatable<PlatformFlags>
+public struct PlatformFlags : IEquatable<PlatformFlags>
 {
     public const int MAXIMUM_PLATFORM_ENTRIES = 32;
 
@@ -16,7 +16,7 @@ public readonly struct PlatformFlags : IEquatable<PlatformFlags>
 
     public static int ALL_PLATFORMS_MASK => s_platforms.Length >= 32 ? -1 : (int)((1u << s_platforms.Length) - 1);
 
-    public readonly int mask;
+    public int mask;
 
     public PlatformFlags(int mask) => this.mask = mask;
 
@@ -60,18 +60,18 @@ public readonly struct PlatformFlags : IEquatable<PlatformFlags>
         return m;
     }
 
-    /// <summary>A set with the mask replaced by the union of the platforms (the value type is immutable).</summary>
-    public PlatformFlags AssignPlatforms(IEnumerable<RuntimePlatform> platforms) => new(Union(platforms));
+    /// <summary>Replaces the mask with the union of the platforms.</summary>
+    public void AssignPlatforms(IEnumerable<RuntimePlatform> platforms) => mask = Union(platforms);
 
-    public bool HasFlag(RuntimePlatform platform)
+    public readonly bool HasFlag(RuntimePlatform platform)
     {
         int bit = BitOf(platform);
         return bit != 0 && (mask & bit) != 0;
     }
 
-    public bool Equals(PlatformFlags other) => mask == other.mask;
-    public override bool Equals(object? obj) => obj is PlatformFlags other && Equals(other);
-    public override int GetHashCode() => mask;
+    public readonly bool Equals(PlatformFlags other) => mask == other.mask;
+    public readonly override bool Equals(object? obj) => obj is PlatformFlags other && Equals(other);
+    public readonly override int GetHashCode() => mask;
     public static bool operator ==(PlatformFlags a, PlatformFlags b) => a.mask == b.mask;
     public static bool operator !=(PlatformFlags a, PlatformFlags b) => a.mask != b.mask;
 
@@ -86,7 +86,7 @@ public readonly struct PlatformFlags : IEquatable<PlatformFlags>
     public static implicit operator int(PlatformFlags flags) => flags.mask;
     public static implicit operator PlatformFlags(RuntimePlatform platform) => new(platform);
 
-    public override string ToString()
+    public readonly override string ToString()
     {
         if (mask == 0) return "Empty";
         int all = ALL_PLATFORMS_MASK;
