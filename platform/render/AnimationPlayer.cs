@@ -38,6 +38,9 @@ public sealed class AnimationPlayer : Behaviour
         if (playAutomatically && clip is not null && !isPlaying) Play();
     }
 
+    /// <summary>Also on the first tick, for a clip given after the player was added.</summary>
+    public override void Start() => OnEnable();
+
     public override void Update()
     {
         if (isPlaying) Advance(useUnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime);

@@ -151,6 +151,7 @@ public abstract class Renderer : Behaviour
     {
         list.SetState(m_sortingLayerIndex, sortingOrder, DrawSpace.World, worldMatrix2D, effectiveBlend);
         list.SetRenderQueue(renderQueue);
+        list.SetClip(default); // a clip left by the previous renderer must not cut this one
         if (isStatic)
         {
             var b = bounds;

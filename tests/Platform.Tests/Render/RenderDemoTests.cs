@@ -1,0 +1,29 @@
+using Trellix.Platform.Headless;
+using Trellix.Platform.Render;
+using Trellix.Platform.Render.Demo;
+
+namespace Trellix.Platform.Tests.Render;
+
+public class RenderDemoTests
+{
+    [Fact]
+    public void The_demo_plays_every_drawable()
+    {
+        Trellix.Platform.Input.Screen.width = 1280;
+        Trellix.Platform.Input.Screen.height = 720;
+        var host = new HeadlessHost();
+        var demo = RenderDemo.Build(host.Scene);
+        host.Run(90); // 1.5 s: the first hop has landed
+        Assert.Equal(1, demo.driver.puffs);
+        Assert.True(demo.confetti.particleCount > 0);
+        Assert.True(demo.trail.positionCount > 3);
+        Assert.NotEqual(0f, demo.rope.sharedMaterial!.mainTextureOffset.X);
+
+        var list = host.Renderer.LastFrame!;
+        var kinds = new HashSet<DrawKind>();
+        for (int i = 0; i < list.Count; i++) kinds.Add(list[i].kind);
+        Assert.Equal("Circle Ellipse GradientQuad Mesh Polygon Polyline RoundedRect Text", string.Join(" ", kinds.Select(k => k.ToString()).Order()));
+        Assert.Equal(4, list.StaticGroups.Length); // sky, hills, two planks
+        Assert.Equal("Trellix render demo", list.Sorted(list.Count - 1).Text); // the overlay label draws last
+    }
+}
