@@ -5,10 +5,10 @@ namespace Trellix.Platform.UI;
 /// <summary>The demo's back-key handler: says on the status line that the back key arrived.</summary>
 public sealed class BackKeyStatus : Behaviour
 {
-    public Label? status;
+    public Action<string>? say;
 
     public override void Update()
     {
-        if (EventSystem.backKeyDown && status is not null) status.text = "Back pressed";
+        if (EventSystem.backKeyDown) say?.Invoke("Back pressed");
     }
 }

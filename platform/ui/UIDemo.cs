@@ -60,20 +60,24 @@ public static class UIDemo
         Button play = UIBuilder.Button(LeftItem(panel, "Play", -200f, 86f), "Play", UIStyle.Accent, UIStyle.HeadingSize);
         Button characters = UIBuilder.Button(LeftItem(panel, "Characters", -300f, 70f), "Characters");
         Button settings = UIBuilder.Button(LeftItem(panel, "Settings", -388f, 70f), "Settings");
-        play.onClick.AddListener(() => status.text = "Play pressed");
-        characters.onClick.AddListener(() => status.text = "Characters pressed");
-        settings.onClick.AddListener(() => status.text = "Settings pressed");
+        void Say(string what)
+        {
+            status.text = what;
+            Log.Info("[UIDemo] " + what);
+        }
+        play.onClick.AddListener(() => Say("Play pressed"));
+        characters.onClick.AddListener(() => Say("Characters pressed"));
+        settings.onClick.AddListener(() => Say("Settings pressed"));
 
         var volumeCaption = UIBuilder.Label(UIBuilder.Rect(panel.entity, "Volume Label", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(40f, -462f), new Vector2(200f, 40f), pivot: new Vector2(0f, 0.5f)),
             "Volume 70%", UIStyle.CaptionSize, UIStyle.TextDark, TextAnchor.MiddleLeft, outline: false);
         Slider volume = UIBuilder.Slider(UIBuilder.Rect(panel.entity, "Volume", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(250f, -462f), new Vector2(290f, 28f), pivot: new Vector2(0f, 0.5f)), 0f, 100f, 70f);
         volume.wholeNumbers = true;
-        volume.onValueChanged.AddListener(v => volumeCaption.text = $"Volume {v:0}%");
 
         UIBuilder.Label(UIBuilder.Rect(panel.entity, "Music Label", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(40f, -520f), new Vector2(200f, 40f), pivot: new Vector2(0f, 0.5f)),
             "Music", UIStyle.CaptionSize, UIStyle.TextDark, TextAnchor.MiddleLeft, outline: false);
         Toggle music = UIBuilder.Toggle(UIBuilder.Rect(panel.entity, "Music", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(250f, -520f), new Vector2(96f, 48f), pivot: new Vector2(0f, 0.5f)), true);
-        music.onValueChanged.AddListener(on => status.text = on ? "Music on" : "Music off");
+        music.onValueChanged.AddListener(on => Say(on ? "Music on" : "Music off"));
 
         // Right column: the snapping strip of cards.
         var stripRt = UIBuilder.Rect(panel.entity, "Strip", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-40f, 10f), new Vector2(500f, 330f), pivot: new Vector2(1f, 0.5f));
@@ -92,11 +96,12 @@ public static class UIDemo
         snap.onSnapped.AddListener(i =>
         {
             cardName.text = s_cardNames[i];
-            status.text = "Centred " + s_cardNames[i];
+            Say("Centred " + s_cardNames[i]);
         });
 
         var back = root.AddBehaviour<BackKeyStatus>();
-        back.status = status;
+        back.say = Say;
+        volume.onValueChanged.AddListener(v => volumeCaption.text = $"Volume {v:0}%");
         return new Parts { canvas = canvas, status = status, play = play, characters = characters, settings = settings, volume = volume, music = music, strip = strip, snap = snap };
     }
 
