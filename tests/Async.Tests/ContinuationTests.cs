@@ -1,3 +1,6 @@
+using Trellix.Platform.Core;
+using Trellix.Platform.Headless;
+
 namespace Quorvel.Async.Tests;
 
 public class ContinuationTests
@@ -29,5 +32,29 @@ public class ContinuationTests
         await waiting;
         Assert.True(after);
         await AsyncOperation.CreateAlreadyCompleted();
+    }
+
+    [Fact]
+    public void A_forgotten_task_that_faults_reaches_the_log_and_a_task_becomes_a_result()
+    {
+        var host = new HeadlessHost();
+        var log = new CaptureLogSink();
+        Log.AddSink(log);
+        try
+        {
+            var source = new TaskCompletionSource<int>();
+            source.Task.FireAndForget();
+            Task.Run(() => source.SetException(new TimeoutException("lost in the background"))).Wait();
+            host.Step();
+            Assert.True(log.ContainsPart("lost in the background", LogLevel.Error));
+
+            var result = Task.FromResult("done").AsAsyncResult();
+            Assert.True(result.Completed);
+            Assert.Equal("done", result.Result);
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
     }
 }

@@ -204,7 +204,7 @@ public sealed class WebRequestTests : IDisposable
         using var silent = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
         silent.Start();
         var accepted = silent.AcceptTcpClientAsync();
-        var request = new WebRequest(HttpMethod.Get, $"http://127.0.0.1:{((IPEndPoint)silent.LocalEndpoint).Port}/") { timeout = 1 };
+        var request = new WebTransportRequest(HttpMethod.Get, $"http://127.0.0.1:{((IPEndPoint)silent.LocalEndpoint).Port}/") { timeout = 1 };
         var op = request.Send()!;
         Pump(() => op.Completed);
         Assert.Equal(WebRequestResult.ConnectionError, request.result);

@@ -49,21 +49,21 @@ public static class AsyncWebRequest
 
     // ---- building ---------------------------------------------------------------------------
 
-    internal static WebRequest Build(ServerRequestType _type, string url, string? body)
+    internal static WebTransportRequest Build(ServerRequestType _type, string url, string? body)
     {
-        WebRequest request;
+        WebTransportRequest request;
         switch (_type)
         {
             case ServerRequestType.GET:
-                request = new WebRequest(HttpMethod.Get, url);
+                request = new WebTransportRequest(HttpMethod.Get, url);
                 break;
             case ServerRequestType.POST:
                 var bytes = Encoding.UTF8.GetBytes(body ?? "");
-                request = new WebRequest(HttpMethod.Post, url) { body = bytes, contentType = "application/json" };
+                request = new WebTransportRequest(HttpMethod.Post, url) { body = bytes, contentType = "application/json" };
                 request.SetRequestHeader("content-length", bytes.Length.ToString(CultureInfo.InvariantCulture));
                 break;
             case ServerRequestType.PUT:
-                request = new WebRequest(HttpMethod.Put, url) { body = Encoding.UTF8.GetBytes(body ?? ""), contentType = "application/octet-stream" };
+                request = new WebTransportRequest(HttpMethod.Put, url) { body = Encoding.UTF8.GetBytes(body ?? ""), contentType = "application/octet-stream" };
                 break;
             default:
                 throw new ArgumentException("Invalid Server Request Type", nameof(_type));
@@ -72,17 +72,17 @@ public static class AsyncWebRequest
         return request;
     }
 
-    internal static WebRequest Build(string url, WebForm form)
+    internal static WebTransportRequest Build(string url, WebForm form)
     {
         ArgumentNullException.ThrowIfNull(form);
         var bytes = form.data;
-        var request = new WebRequest(HttpMethod.Post, url) { body = bytes, contentType = form.contentType };
+        var request = new WebTransportRequest(HttpMethod.Post, url) { body = bytes, contentType = form.contentType };
         request.SetRequestHeader("content-length", bytes.Length.ToString(CultureInfo.InvariantCulture));
         request.timeout = REQUEST_TIMEOUT_LIMIT;
         return request;
     }
 
-    static WebRequest BuildUpdate(string url, WebForm form)
+    static WebTransportRequest BuildUpdate(string url, WebForm form)
     {
         var request = Build(url, form);
         request.SetRequestHeader("api", ApiKey);
@@ -97,7 +97,7 @@ public static class AsyncWebRequest
 
     public static AsyncResult<T> UpdateFile<T>(string url, WebForm form) => Send<T>(BuildUpdate(url, form));
 
-    static AsyncResult<T> Send<T>(WebRequest request)
+    static AsyncResult<T> Send<T>(WebTransportRequest request)
     {
         var operation = request.Send();
         if (operation is null) return AsyncResult<T>.CreateAlreadyFailed("Failed to send the web request");
@@ -114,7 +114,7 @@ public static class AsyncWebRequest
 
     public static Task<T> UpdateFileAsync<T>(string url, WebForm form) => SendAsync<T>(() => BuildUpdate(url, form));
 
-    static async Task<T> SendAsync<T>(Func<WebRequest> build)
+    static async Task<T> SendAsync<T>(Func<WebTransportRequest> build)
     {
         var request = build();
         var operation = request.Send() ?? throw new InvalidOperationException("Failed to send the web request");
@@ -124,7 +124,7 @@ public static class AsyncWebRequest
 
     // ---- replies ----------------------------------------------------------------------------
 
-    static T Process<T>(WebRequest request, AsyncResult<T>? result)
+    static T Process<T>(WebTransportRequest request, AsyncResult<T>? result)
     {
         if (request.result == WebRequestResult.Success)
         {

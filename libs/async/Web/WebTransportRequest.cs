@@ -8,7 +8,7 @@ namespace Quorvel.Async;
 /// One HTTP request over a shared HttpClient. The reply is buffered and handed back on the main
 /// thread: the operation from <see cref="Send"/> completes there, with the fields below set.
 /// </summary>
-public sealed class WebRequest
+public sealed class WebTransportRequest
 {
     static readonly HttpClient s_client = new(new SocketsHttpHandler { AllowAutoRedirect = true })
     {
@@ -19,7 +19,7 @@ public sealed class WebRequest
     readonly Dictionary<string, string> m_headers = new(StringComparer.OrdinalIgnoreCase);
     bool m_sent;
 
-    public WebRequest(HttpMethod method, string url)
+    public WebTransportRequest(HttpMethod method, string url)
     {
         ArgumentNullException.ThrowIfNull(method);
         this.method = method;
