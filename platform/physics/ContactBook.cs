@@ -167,9 +167,12 @@ internal sealed partial class ContactBook
                 var c = cols[j];
                 if (!c.inWorld || c.fixture is null || !c.fixtureAttached) continue;
                 m_querySelf = c;
-                for (int k = 0; k < c.fixture.ProxyCount; k++)
+                rb.body.GetTransform(out var xf);
+                var shape = c.fixture.Shape;
+                for (int k = 0; k < shape.ChildCount; k++)
                 {
-                    c.fixture.GetAABB(out var box, k);
+                    // Aether's cached fixture boxes go stale as bodies move: compute our own.
+                    shape.ComputeAABB(out var box, ref xf, k);
                     world.QueryAABB(m_triggerQuery, ref box);
                 }
             }

@@ -49,6 +49,9 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
     public int colliderCount => m_colliders.Count;
     public int rigidbodyCount => m_bodies.Count;
 
+    /// <summary>Pairs of colliders touching or overlapping as of the last step.</summary>
+    public int touchingPairCount => contacts.liveCount;
+
     internal World aether => m_world;
     internal ContactBook contacts { get; }
     internal List<Rigidbody2D> bodies => m_bodies;

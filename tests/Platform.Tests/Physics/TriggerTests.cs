@@ -1,0 +1,112 @@
+using System.Numerics;
+using Trellix.Platform.Core;
+using Trellix.Platform.Physics;
+
+namespace Trellix.Platform.Tests.Physics;
+
+public class TriggerTests
+{
+    [Fact]
+    public void A_body_passing_through_a_trigger_reports_enter_stay_exit_once_each_in_order()
+    {
+        var s = new PhysicsScene();
+        var zone = s.StaticBox("zone", new Vector2(0, 0), new Vector2(2, 2), Layers.Water, trigger: true);
+        var zoneJournal = zone.entity.AddBehaviour<ContactJournal>();
+        var ball = s.DynamicCircle("ball", new Vector2(0, 3f), 0.25f);
+        ball.gravityScale = 0f;
+        ball.velocity = new Vector2(0, -5f);
+        var ballJournal = ball.entity.AddBehaviour<ContactJournal>();
+
+        s.Run(80);
+        var ballEvents = ballJournal.Folded();
+        Assert.Equal(3, ballEvents.Count);
+        Assert.Equal("TriggerEnter:zone", ballEvents[0]);
+        Assert.StartsWith("TriggerStay:zone x", ballEvents[1]);
+        Assert.Equal("TriggerExit:zone", ballEvents[2]);
+        Assert.Equal(["TriggerEnter:ball", ballEvents[1].Replace("zone", "ball"), "TriggerExit:ball"], zoneJournal.Folded());
+        Assert.Equal(new Vector2(0, -5f), ball.velocity);
+    }
+
+    [Fact]
+    public void A_trigger_on_a_moving_body_finds_static_colliders_and_static_pairs_never_report()
+    {
+        var s = new PhysicsScene();
+        s.StaticBox("wall", new Vector2(0, 0), new Vector2(1, 1));
+        var lonely = s.StaticBox("lonely", new Vector2(0, 0), new Vector2(1, 1), Layers.Water, trigger: true);
+        var lonelyJournal = lonely.entity.AddBehaviour<ContactJournal>();
+        var probe = s.Entity("probe", new Vector2(0, 0.2f));
+        probe.Attach(new CircleCollider2D { radius = 0.3f, isTrigger = true });
+        probe.Attach(new Rigidbody2D { bodyType = RigidbodyType2D.Kinematic });
+        var journal = probe.AddBehaviour<ContactJournal>();
+
+        s.Run(2);
+
+        Assert.Contains("TriggerEnter:wall", journal.journal);
+        Assert.Contains("TriggerEnter:lonely", journal.journal);
+        Assert.DoesNotContain(lonelyJournal.journal, j => j.Contains("wall"));
+    }
+
+    [Fact]
+    public void Deactivating_a_trigger_sends_exit_and_a_touched_trigger_reports_is_touching()
+    {
+        var s = new PhysicsScene();
+        var coin = s.StaticBox("coin", new Vector2(0, 0), new Vector2(1, 1), Layers.Default, trigger: true);
+        var ball = s.DynamicCircle("ball", new Vector2(0, 0), 0.25f);
+        ball.gravityScale = 0f;
+        var journal = ball.entity.AddBehaviour<ContactJournal>();
+        s.Run(2);
+        Assert.True(Physics2D.IsTouching(coin, ball.entity.GetBehaviour<Collider2D>()!));
+        Assert.True(ball.IsTouchingLayers(1 << Layers.Default));
+
+        coin.entity.SetActive(false);
+        s.Run(1);
+
+        Assert.Equal(["TriggerEnter:coin", "TriggerStay:coin", "TriggerExit:coin"], journal.Folded());
+        Assert.False(ball.IsTouching(coin));
+    }
+
+    sealed class CollectOnEnter : Behaviour
+    {
+        public int collected;
+        public override void OnTriggerEnter2D(Collider2D other)
+        {
+            collected++;
+            GetBehaviour<Collider2D>()!.enabled = false;
+        }
+    }
+
+    [Fact]
+    public void A_trigger_that_switches_itself_off_on_entry_is_collected_once_and_both_sides_hear_enter()
+    {
+        var s = new PhysicsScene();
+        var coin = s.StaticBox("coin", new Vector2(0, 0), new Vector2(1, 1), Layers.Default, trigger: true);
+        var collect = coin.entity.AddBehaviour<CollectOnEnter>();
+        var a = s.DynamicCircle("a", new Vector2(-0.3f, 0), 0.25f);
+        var b = s.DynamicCircle("b", new Vector2(0.3f, 0), 0.25f);
+        a.gravityScale = b.gravityScale = 0f;
+        var journalA = a.entity.AddBehaviour<ContactJournal>();
+
+        s.Run(5);
+
+        Assert.Equal(1, collect.collected);
+        Assert.Equal(["TriggerEnter:coin", "TriggerExit:coin"], journalA.Folded());
+    }
+
+    [Fact]
+    public void Changing_a_layer_at_run_time_takes_effect_at_the_next_step()
+    {
+        var s = new PhysicsScene();
+        var water = s.StaticBox("water", new Vector2(0, 0), new Vector2(4, 4), Layers.Water, trigger: true);
+        var player = s.DynamicBox("player", new Vector2(0, 0), new Vector2(0.5f, 0.5f), Layers.Player);
+        player.gravityScale = 0f;
+        var journal = player.entity.AddBehaviour<ContactJournal>();
+        s.Run(2);
+
+        water.entity.layer = Layers.UI;
+        s.Run(2);
+        water.entity.layer = Layers.Water;
+        s.Run(1);
+
+        Assert.Equal(["TriggerEnter:water", "TriggerStay:water", "TriggerExit:water", "TriggerEnter:water"], journal.Folded());
+    }
+}
