@@ -32,6 +32,7 @@ public sealed class EdgeCollider2D : Collider2D
     public int edgeCount => Math.Max(0, m_count - 1);
 
     /// <summary>Copies the points in, reusing the storage when it is big enough.</summary>
+    [System.Runtime.CompilerServices.OverloadResolutionPriority(1)]
     public bool SetPoints(ReadOnlySpan<Vector2> newPoints)
     {
         if (m_points.Length < newPoints.Length) m_points = new Vector2[newPoints.Length];
