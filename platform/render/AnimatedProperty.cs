@@ -9,7 +9,7 @@ public enum AnimatedProperty : byte
     ScaleX, ScaleY, ScaleZ,
     /// <summary>Local scale x and y together.</summary>
     Scale,
-    /// <summary>Channels of <see cref="Renderer.color"/> of every renderer on the target.</summary>
+    /// <summary>Channels of the tint of every <see cref="IAnimatedColor"/> on the target (renderers, interface graphics).</summary>
     ColorR, ColorG, ColorB, ColorA,
     /// <summary>The target entity is active while the value is above 0.5.</summary>
     Active,

@@ -12,14 +12,14 @@ internal sealed class ClipBinder
     sealed class Bound
     {
         public Entity?[] targets = [];
-        public Renderer?[][] renderers = [];
+        public IAnimatedColor?[][] tints = [];
         public Shape?[] shapes = [];
         public ShapeRenderer?[] shapeRenderers = [];
     }
 
     readonly Entity m_root;
     readonly Dictionary<AnimationClip, Bound> m_bound = [];
-    static readonly List<Renderer> s_scratch = [];
+    static readonly List<IAnimatedColor> s_scratch = [];
 
     public ClipBinder(Entity root) => m_root = root;
 
@@ -35,7 +35,7 @@ internal sealed class ClipBinder
             bound = new Bound
             {
                 targets = new Entity?[bindings.Count],
-                renderers = new Renderer?[bindings.Count][],
+                tints = new IAnimatedColor?[bindings.Count][],
                 shapes = new Shape?[bindings.Count],
                 shapeRenderers = new ShapeRenderer?[bindings.Count],
             };
@@ -61,7 +61,7 @@ internal sealed class ClipBinder
         if (target is null) return null;
         s_scratch.Clear();
         target.GetBehaviours(s_scratch);
-        bound.renderers[i] = [.. s_scratch];
+        bound.tints[i] = [.. s_scratch];
         var sr = target.GetBehaviour<ShapeRenderer>();
         bound.shapeRenderers[i] = sr;
         bound.shapes[i] = b.shapeName is null ? null : sr?.Find(b.shapeName);
@@ -85,16 +85,16 @@ internal sealed class ClipBinder
             case AnimatedProperty.ColorG:
             case AnimatedProperty.ColorB:
             case AnimatedProperty.ColorA:
-                var rs = bound.renderers[i];
+                var rs = bound.tints[i];
                 for (int k = 0; k < rs.Length; k++)
                 {
                     var r = rs[k]!;
-                    var c = r.color;
+                    var c = r.animatedColor;
                     if (b.property == AnimatedProperty.ColorR) c.r = v;
                     else if (b.property == AnimatedProperty.ColorG) c.g = v;
                     else if (b.property == AnimatedProperty.ColorB) c.b = v;
                     else c.a = v;
-                    r.color = c;
+                    r.animatedColor = c;
                 }
                 break;
             case AnimatedProperty.Active:

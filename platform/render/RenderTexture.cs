@@ -20,6 +20,16 @@ public sealed class RenderTexture : Texture
         version++;
     }
 
+    /// <summary>
+    /// Copies what a camera last rendered into this texture (bottom row first) into destination, which must
+    /// hold width × height colours; false when no backend can read it back.
+    /// </summary>
+    public bool ReadPixels(Span<Core.Color> destination)
+    {
+        if (destination.Length < width * height) throw new ArgumentException($"destination holds {destination.Length} pixels, the texture has {width * height}", nameof(destination));
+        return RenderBackend.Current?.ReadPixels(this, destination) ?? false;
+    }
+
     /// <summary>Asks the backend to free the GPU target; it is made again if drawn.</summary>
     public void Release()
     {

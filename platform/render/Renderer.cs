@@ -8,7 +8,7 @@ namespace Trellix.Platform.Render;
 /// on/off through <see cref="Behaviour.enabled"/>, culling by bounds, and static caching.
 /// Subclasses add their commands in <see cref="Record"/>; subclasses overriding OnEnable or OnDisable call the base.
 /// </summary>
-public abstract class Renderer : Behaviour
+public abstract class Renderer : Behaviour, IAnimatedColor
 {
     static int s_nextId;
 
@@ -97,6 +97,12 @@ public abstract class Renderer : Behaviour
             m_color = value;
             m_version++;
         }
+    }
+
+    Color IAnimatedColor.animatedColor
+    {
+        get => color;
+        set => color = value;
     }
 
     /// <summary>Colour every command is tinted by: <see cref="color"/> × the material's "_Color".</summary>
