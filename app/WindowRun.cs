@@ -1,4 +1,7 @@
 using System.CommandLine;
+using Trellix.Desktop;
+using Trellix.Platform.Core;
+using Trellix.Platform.Render;
 
 namespace Trellix.App;
 
@@ -7,14 +10,28 @@ public static class WindowRun
 {
     public static int Run(GameOptions options, ParseResult r)
     {
-        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS()
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        var desktop = new DesktopOptions
         {
-            Console.Error.WriteLine("no display: run with --headless, or under xvfb-run");
-            return 3;
+            fullscreen = r.GetValue(LaunchOptions.Fullscreen),
+            frames = options.Frames,
+            screenshotPath = r.GetValue(LaunchOptions.Screenshot),
+            logTouches = Environment.GetEnvironmentVariable("TRELLIX_LOG_TOUCHES") == "1",
+        };
+        if (desktop.screenshotPath is { } shot && Path.GetDirectoryName(Path.GetFullPath(shot)) is { } dir && !Directory.Exists(dir))
+        {
+            Console.Error.WriteLine($"Cannot write the screenshot: folder {dir} does not exist");
+            return 2;
         }
-        Console.Error.WriteLine("The window backend is not built yet; run with --headless.");
-        return 3;
+        using var host = DesktopHost.Open(desktop, new Scene());
+        if (host is null) return 3;
+        Scene.Current = host.Scene;
+        SoundBank.Register(Trellix.Platform.Audio.AudioManager.library);
+        var session = GameSession.Build(host.Scene, options);
+        if (Camera.main is null) DesktopTestScene.Build(host.Scene, host.Fonts);
+        StartupStrings.Collect(host.Fonts);
+        host.Prepare();
+        int code = host.Run();
+        Log.Info($"[Window] ran {Time.frameCount} frames, {host.InputSource.touchesBegun} touches");
+        return code;
     }
 }

@@ -1,0 +1,97 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Trellix.Platform.Audio;
+using Trellix.Platform.Core;
+
+namespace Trellix.Desktop.Audio;
+
+/// <summary>
+/// Sound through raylib: one stereo float stream fed by <see cref="SoftwareMixer"/> from raylib's
+/// audio thread. Items are rendered to samples once (at start-up, or on first play).
+/// </summary>
+public sealed class RaylibAudioBackend : IAudioBackend
+{
+    public const int SampleRate = 44100;
+
+    static SoftwareMixer? s_mixer;
+
+    readonly Dictionary<string, float[]> m_samples = new(StringComparer.Ordinal);
+    AudioStream m_stream;
+    bool m_open;
+
+    RaylibAudioBackend() { }
+
+    public bool isAvailable => m_open;
+
+    public SoftwareMixer? mixer => s_mixer;
+
+    /// <summary>Opens the device; null (and one warning) when there is none.</summary>
+    public static unsafe RaylibAudioBackend? TryOpen()
+    {
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            Log.Warning("[Audio] No audio device; the game runs silently");
+            return null;
+        }
+        var b = new RaylibAudioBackend();
+        s_mixer = new SoftwareMixer(SampleRate);
+        Raylib.SetAudioStreamBufferSizeDefault(1024);
+        b.m_stream = Raylib.LoadAudioStream(SampleRate, 32, 2);
+        Raylib.SetAudioStreamCallback(b.m_stream, &Fill);
+        Raylib.PlayAudioStream(b.m_stream);
+        b.m_open = true;
+        return b;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static unsafe void Fill(void* buffer, uint frames)
+    {
+        var span = new Span<float>(buffer, (int)frames * 2);
+        var m = s_mixer;
+        if (m is null) span.Clear();
+        else m.Mix(span, (int)frames);
+    }
+
+    /// <summary>Renders every item of the library (in parallel), so no play waits for synthesis.</summary>
+    public void PrepareAll(AudioLibrary library)
+    {
+        var items = library.items.ToArray();
+        var rendered = new float[]?[items.Length];
+        Parallel.For(0, items.Length, i => rendered[i] = items[i].Render?.Invoke(SampleRate));
+        for (int i = 0; i < items.Length; i++)
+            if (rendered[i] is { } s) m_samples[items[i].Name] = s;
+    }
+
+    public void Prepare(AudioItem item)
+    {
+        if (m_samples.ContainsKey(item.Name) || item.Render is null) return;
+        m_samples[item.Name] = item.Render(SampleRate);
+    }
+
+    public void StartVoice(int voiceId, AudioItem item, float volume, float pan)
+    {
+        if (!m_open) return;
+        Prepare(item);
+        if (m_samples.TryGetValue(item.Name, out var data)) s_mixer!.Start(voiceId, data, item.Loop, volume, pan);
+    }
+
+    public void UpdateVoice(int voiceId, float volume, float pan) => s_mixer?.Update(voiceId, volume, pan);
+
+    public void StopVoice(int voiceId) => s_mixer?.Stop(voiceId);
+
+    public void SetEffects(float lowPass, float echo) => s_mixer?.SetEffects(lowPass, echo);
+
+    public void Update() { }
+
+    public void Shutdown()
+    {
+        if (!m_open) return;
+        m_open = false;
+        Raylib.StopAudioStream(m_stream);
+        Raylib.UnloadAudioStream(m_stream);
+        Raylib.CloseAudioDevice();
+        s_mixer = null;
+    }
+}

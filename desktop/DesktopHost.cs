@@ -1,0 +1,154 @@
+using Raylib_cs;
+using Trellix.Desktop.Audio;
+using Trellix.Desktop.Text;
+using Trellix.Platform.Audio;
+using Trellix.Platform.Core;
+using Trellix.Platform.Render;
+using Trellix.Platform.Services;
+using PInput = Trellix.Platform.Input;
+
+namespace Trellix.Desktop;
+
+/// <summary>
+/// The native window: opens it, owns the raylib renderer, input, fonts and sound, and runs the
+/// frame loop until the window closes (or --frames runs out). Focus changes reach behaviours as
+/// application pause and resume; F11 and Alt+Enter toggle borderless full screen.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    readonly DesktopOptions m_options;
+    RaylibAudioBackend? m_audio;
+    bool m_focused = true;
+
+    DesktopHost(DesktopOptions options, Scene scene)
+    {
+        m_options = options;
+        Scene = scene;
+    }
+
+    public Scene Scene { get; }
+    public FrameLoop Loop { get; private set; } = null!;
+    public RaylibInput InputSource { get; } = new();
+    public RaylibRenderBackend Renderer { get; private set; } = null!;
+    public TextRenderer Text { get; private set; } = null!;
+    public FontSet Fonts { get; private set; } = null!;
+
+    /// <summary>Why no window can open here, or null when a display is there.</summary>
+    public static string? DisplayProblem()
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
+        return "no display: run with --headless, or under xvfb-run";
+    }
+
+    /// <summary>Opens the window; null (with the reason written to stderr) when it cannot.</summary>
+    public static DesktopHost? Open(DesktopOptions options, Scene? scene = null)
+    {
+        if (DisplayProblem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return null;
+        }
+        Time.Reset();
+        PInput.Input.Reset();
+        AudioManager.Reset();
+        MainThread.Claim();
+        DeviceInfo.IsHeadless = false;
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.width, options.height, options.title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Cannot open a window on this display (no usable OpenGL?); run with --headless");
+            return null;
+        }
+        Raylib.SetWindowMinSize(480, 270);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        Raylib.SetTargetFPS(Time.targetFrameRate > 0 ? Time.targetFrameRate : 60);
+        if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        var host = new DesktopHost(options, scene ?? new Scene());
+        host.Fonts = new FontSet();
+        host.Text = new TextRenderer(host.Fonts);
+        TextMeasure.Current = host.Text;
+        host.Renderer = new RaylibRenderBackend(host.Text);
+        host.InputSource.logTouches = options.logTouches;
+        host.UpdateScreen();
+        host.Loop = new FrameLoop(host.Scene) { Input = host.InputSource, Renderer = new RenderSystem(host.Renderer) };
+        host.Loop.AddService(new AudioFrameService());
+        if (options.audio)
+        {
+            host.m_audio = RaylibAudioBackend.TryOpen();
+            if (host.m_audio is not null) AudioManager.backend = host.m_audio;
+        }
+        return host;
+    }
+
+    /// <summary>Loads the fonts for the strings registered so far and renders the sounds (start-up work).</summary>
+    public void Prepare()
+    {
+        Fonts.Build();
+        m_audio?.PrepareAll(AudioManager.library);
+    }
+
+    /// <summary>Runs frames until the window closes or the frame limit; returns the exit code.</summary>
+    public int Run()
+    {
+        int limit = m_options.frames ?? (m_options.screenshotPath is not null ? 60 : int.MaxValue);
+        bool shotOk = m_options.screenshotPath is null;
+        if (m_options.screenshotPath is not null)
+            Renderer.ScreenshotWritten += (path, ok) =>
+            {
+                shotOk = ok;
+                if (ok) Log.Info($"[Screenshot] wrote {path}");
+                else Log.Error($"[Screenshot] could not write {path}");
+            };
+        m_focused = Raylib.IsWindowFocused();
+        int frame = 0;
+        while (!Raylib.WindowShouldClose() && frame < limit)
+        {
+            HandleToggles();
+            HandleFocus();
+            UpdateScreen();
+            frame++;
+            if (frame == limit && m_options.screenshotPath is { } path) Renderer.RequestScreenshot(Path.GetFullPath(path));
+            Loop.Tick(frame == 1 ? 1f / 60f : Raylib.GetFrameTime());
+            Fonts.EndFrame();
+        }
+        Scene.SendApplicationQuit();
+        return shotOk ? 0 : 1;
+    }
+
+    void HandleToggles()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
+            Raylib.ToggleBorderlessWindowed();
+    }
+
+    void HandleFocus()
+    {
+        bool focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        if (focused == m_focused) return;
+        m_focused = focused;
+        Scene.SendApplicationPause(!focused);
+    }
+
+    void UpdateScreen()
+    {
+        PInput.Screen.width = Math.Max(1, Raylib.GetRenderWidth());
+        PInput.Screen.height = Math.Max(1, Raylib.GetRenderHeight());
+        PInput.Screen.fullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        var dpi = Raylib.GetWindowScaleDPI();
+        PInput.Screen.dpi = 96f * MathF.Max(1f, dpi.X);
+    }
+
+    public void Dispose()
+    {
+        AudioManager.Reset(); // shuts the device down through the backend
+        Renderer?.Dispose();
+        Text?.Dispose();
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,22 @@
+namespace Trellix.Desktop;
+
+/// <summary>How the window starts and when the run ends.</summary>
+public sealed record DesktopOptions
+{
+    public int width { get; init; } = 1280;
+    public int height { get; init; } = 720;
+    public string title { get; init; } = "Trellix";
+    public bool fullscreen { get; init; }
+
+    /// <summary>Stop after this many frames (null: until the window closes).</summary>
+    public int? frames { get; init; }
+
+    /// <summary>Write the window at the last frame to this PNG file.</summary>
+    public string? screenshotPath { get; init; }
+
+    /// <summary>Log every new touch (the end-to-end test watches for it).</summary>
+    public bool logTouches { get; init; }
+
+    /// <summary>Open the sound device (off: silent, e.g. in tests).</summary>
+    public bool audio { get; init; } = true;
+}

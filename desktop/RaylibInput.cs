@@ -1,0 +1,91 @@
+using System.Numerics;
+using Raylib_cs;
+using Trellix.Platform.Core;
+using Trellix.Platform.Input;
+
+namespace Trellix.Desktop;
+
+/// <summary>
+/// Reads mouse, touches and keys each frame. The mouse is the first touch (raylib reports no touch
+/// for it); Space and Enter press that touch in the middle of the playfield so the game plays from
+/// the keyboard. Positions are in render pixels from the bottom-left.
+/// </summary>
+public sealed class RaylibInput : IInputSystem
+{
+    static readonly (KeyboardKey key, KeyCode code)[] s_keys = BuildKeys();
+
+    readonly InputFrame m_frame = new();
+
+    /// <summary>Touches published this run (the end-to-end test reads the log line).</summary>
+    public int touchesBegun { get; private set; }
+
+    /// <summary>Logs "[Input] touch began at (x, y)" for every new press (for tests and debugging).</summary>
+    public bool logTouches { get; set; }
+
+    static (KeyboardKey, KeyCode)[] BuildKeys()
+    {
+        var list = new List<(KeyboardKey, KeyCode)>();
+        for (int i = 0; i <= 9; i++) list.Add((KeyboardKey.Zero + i, KeyCode.Alpha0 + i));
+        for (int i = 0; i < 26; i++) list.Add((KeyboardKey.A + i, KeyCode.A + i));
+        for (int i = 0; i < 12; i++) list.Add((KeyboardKey.F1 + i, KeyCode.F1 + i));
+        list.AddRange(
+        [
+            (KeyboardKey.Up, KeyCode.UpArrow), (KeyboardKey.Down, KeyCode.DownArrow), (KeyboardKey.Left, KeyCode.LeftArrow), (KeyboardKey.Right, KeyCode.RightArrow),
+            (KeyboardKey.Escape, KeyCode.Escape), (KeyboardKey.Space, KeyCode.Space), (KeyboardKey.Enter, KeyCode.Return), (KeyboardKey.KpEnter, KeyCode.Return),
+            (KeyboardKey.Backspace, KeyCode.Backspace), (KeyboardKey.Tab, KeyCode.Tab),
+            (KeyboardKey.LeftShift, KeyCode.LeftShift), (KeyboardKey.RightShift, KeyCode.RightShift),
+            (KeyboardKey.LeftAlt, KeyCode.LeftAlt), (KeyboardKey.RightAlt, KeyCode.RightAlt),
+            (KeyboardKey.LeftControl, KeyCode.LeftControl), (KeyboardKey.RightControl, KeyCode.RightControl),
+        ]);
+        return [.. list];
+    }
+
+    public void Poll()
+    {
+        m_frame.ReleaseAllKeys();
+        for (int i = 0; i < s_keys.Length; i++)
+            if (Raylib.IsKeyDown(s_keys[i].key)) m_frame.SetKey(s_keys[i].code, true);
+
+        int h = Raylib.GetRenderHeight();
+        var scale = PixelScale();
+        var mouse = Raylib.GetMousePosition() * scale;
+        var pointer = new Vector2(mouse.X, h - mouse.Y);
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        int touches = Raylib.GetTouchPointCount();
+        if (touches > 0)
+        {
+            var t = Raylib.GetTouchPosition(0) * scale;
+            pointer = new Vector2(t.X, h - t.Y);
+            down = true;
+        }
+        else if (!down && (Raylib.IsKeyDown(KeyboardKey.Space) || Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter))
+            && !Raylib.IsKeyDown(KeyboardKey.LeftAlt) && !Raylib.IsKeyDown(KeyboardKey.RightAlt))
+        {
+            pointer = new Vector2(Raylib.GetRenderWidth() * 0.5f, h * 0.5f);
+            down = true;
+        }
+        m_frame.Publish(down, pointer);
+        for (int i = 1; i < touches; i++)
+        {
+            var t = Raylib.GetTouchPosition(i) * scale;
+            m_frame.AddExtraTouch(new Touch { fingerId = Raylib.GetTouchPointId(i), position = new Vector2(t.X, h - t.Y), phase = TouchPhase.Moved });
+        }
+        if (Input.touchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Began)
+        {
+            touchesBegun++;
+            if (logTouches)
+            {
+                var p = Input.GetTouch(0).position;
+                Log.Info($"[Input] touch began at ({p.X:0}, {p.Y:0})");
+            }
+        }
+    }
+
+    /// <summary>Window points to render pixels (they differ on high-DPI screens).</summary>
+    static Vector2 PixelScale()
+    {
+        int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
+        if (sw <= 0 || sh <= 0) return Vector2.One;
+        return new Vector2(Raylib.GetRenderWidth() / (float)sw, Raylib.GetRenderHeight() / (float)sh);
+    }
+}

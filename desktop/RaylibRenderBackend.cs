@@ -1,0 +1,287 @@
+using System.Numerics;
+using Raylib_cs;
+using Trellix.Desktop.Text;
+using Trellix.Platform.Render;
+using Color = Trellix.Platform.Core.Color;
+using RBlend = Raylib_cs.BlendMode;
+using Texture = Trellix.Platform.Render.Texture;
+using Texture2D = Trellix.Platform.Render.Texture2D;
+using RenderTexture = Trellix.Platform.Render.RenderTexture;
+
+namespace Trellix.Desktop;
+
+/// <summary>
+/// Executes draw lists with raylib: shapes are tessellated on the CPU into raylib's batch, world
+/// commands through the camera, screen commands in pixels; y is flipped once at the end because
+/// the game's pixels count up from the bottom. Static groups are drawn once into cached textures.
+/// </summary>
+public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
+{
+    readonly RlglTriangleSink m_sink;
+    readonly Tessellator m_tess;
+    readonly StaticCache m_cache;
+    readonly List<GpuTexture> m_owned = [];
+    string? m_screenshotPath;
+    bool m_inTarget;
+    RBlend m_blend = RBlend.Alpha;
+
+    public RaylibRenderBackend(TextRenderer text)
+    {
+        Text = text;
+        m_sink = new RlglTriangleSink(this);
+        m_tess = new Tessellator(m_sink);
+        m_cache = new StaticCache(this);
+    }
+
+    public TextRenderer Text { get; }
+
+    /// <summary>Background shown when no camera draws.</summary>
+    public Color clearColor { get; set; } = new(0.1f, 0.12f, 0.16f, 1f);
+
+    /// <summary>Triangles sent last frame (the bench and the debug overlay read it).</summary>
+    public int lastFrameTriangles { get; private set; }
+
+    public int frame { get; private set; }
+
+    /// <summary>Cache static groups into textures (on by default).</summary>
+    public bool cacheStatic { get; set; } = true;
+
+    /// <summary>Writes the next presented frame to a PNG file.</summary>
+    public void RequestScreenshot(string path) => m_screenshotPath = path;
+
+    public event Action<string, bool>? ScreenshotWritten;
+
+    public void BeginFrame()
+    {
+        frame++;
+        m_sink.triangles = 0;
+        Raylib.BeginDrawing();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.ClearBackground(ToRaylib(clearColor));
+    }
+
+    public void Execute(Camera camera, DrawList list)
+    {
+        var target = camera.targetTexture;
+        int w, h;
+        if (target is not null)
+        {
+            var gpu = EnsureTarget(target);
+            Raylib.BeginTextureMode(gpu.target);
+            Rlgl.DisableBackfaceCulling();
+            m_inTarget = true;
+            w = target.width;
+            h = target.height;
+        }
+        else
+        {
+            w = Raylib.GetRenderWidth();
+            h = Raylib.GetRenderHeight();
+        }
+        var pr = camera.pixelRect;
+        bool full = pr.X <= 0 && pr.Y <= 0 && pr.Z >= w && pr.W >= h;
+        if (!full) Raylib.BeginScissorMode((int)pr.X, (int)(h - pr.Y - pr.W), (int)pr.Z, (int)pr.W);
+        if (camera.clearFlags == CameraClearFlags.SolidColor)
+        {
+            if (full) Raylib.ClearBackground(ToRaylib(camera.backgroundColor));
+            else Raylib.DrawRectangle((int)pr.X, (int)(h - pr.Y - pr.W), (int)pr.Z, (int)pr.W, ToRaylib(camera.backgroundColor));
+        }
+        var flip = new Matrix3x2(1, 0, 0, -1, 0, h);
+        var world = camera.worldToScreenMatrix * flip;
+        Draw(list, world, flip, camera, cacheStatic && target is null);
+        SetBlend(Platform.Render.BlendMode.Alpha);
+        if (!full) Raylib.EndScissorMode();
+        if (target is not null)
+        {
+            Raylib.EndTextureMode();
+            m_inTarget = false;
+            target.renderedFrame = frame;
+        }
+    }
+
+    internal void Draw(DrawList list, in Matrix3x2 world, in Matrix3x2 screen, Camera? camera, bool useCache)
+    {
+        if (useCache && camera is not null) m_cache.Plan(list);
+        for (int i = 0; i < list.Count; i++)
+        {
+            ref readonly var c = ref list.Sorted(i);
+            if (useCache && camera is not null && c.staticGroup >= 0)
+            {
+                var mode = m_cache.Handle(list, list.SortedIndex(i), camera, world);
+                if (mode == StaticCache.Result.Drawn) continue;
+            }
+            DrawCommand(list, c, c.space == DrawSpace.World ? world : screen);
+        }
+    }
+
+    internal void DrawCommand(DrawList list, in DrawCommand c, in Matrix3x2 toPixels)
+    {
+        SetBlend(c.blend);
+        switch (c.kind)
+        {
+            case DrawKind.Text:
+                Text.Draw(c, toPixels);
+                break;
+            case DrawKind.Blit:
+                Blit(c, toPixels);
+                break;
+            default:
+                m_tess.Draw(c, list, toPixels);
+                break;
+        }
+    }
+
+    void Blit(in DrawCommand c, in Matrix3x2 toPixels)
+    {
+        if (c.texture is null) return;
+        var m = c.transform * toPixels;
+        var r = c.shape;
+        var p0 = Vector2.Transform(new Vector2(r.X, r.Y), m);
+        var p1 = Vector2.Transform(new Vector2(r.X + r.Z, r.Y), m);
+        var p2 = Vector2.Transform(new Vector2(r.X + r.Z, r.Y + r.W), m);
+        var p3 = Vector2.Transform(new Vector2(r.X, r.Y + r.W), m);
+        var u0 = c.uvOffset;
+        var u1 = c.uvOffset + c.uvScale;
+        m_sink.Begin(c.texture);
+        m_sink.Vertex(p0, c.color, new(u0.X, u0.Y)); m_sink.Vertex(p1, c.color, new(u1.X, u0.Y)); m_sink.Vertex(p2, c.color, new(u1.X, u1.Y));
+        m_sink.Vertex(p0, c.color, new(u0.X, u0.Y)); m_sink.Vertex(p2, c.color, new(u1.X, u1.Y)); m_sink.Vertex(p3, c.color, new(u0.X, u1.Y));
+        m_sink.End();
+    }
+
+    public void EndFrame()
+    {
+        SetBlend(Platform.Render.BlendMode.Alpha);
+        lastFrameTriangles = m_sink.triangles / 3;
+        if (m_screenshotPath is { } path)
+        {
+            m_screenshotPath = null;
+            Rlgl.DrawRenderBatchActive();
+            var img = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(img, path);
+            Raylib.UnloadImage(img);
+            ScreenshotWritten?.Invoke(path, ok);
+        }
+        Raylib.EndDrawing();
+        m_cache.EndFrame(frame);
+    }
+
+    public void Release(Texture texture)
+    {
+        if (texture.nativeHandle is not GpuTexture g) return;
+        Unload(g);
+        texture.nativeHandle = null;
+    }
+
+    public bool ReadPixels(RenderTexture texture, Span<Color> destination)
+    {
+        if (texture.nativeHandle is not GpuTexture { isTarget: true } g || destination.Length < texture.width * texture.height) return false;
+        var img = Raylib.LoadImageFromTexture(g.target.Texture);
+        try
+        {
+            // Rows come back in GL order, bottom row first: what the caller asks for.
+            unsafe
+            {
+                var colors = Raylib.LoadImageColors(img);
+                int n = texture.width * texture.height;
+                for (int i = 0; i < n; i++)
+                {
+                    var c = colors[i];
+                    destination[i] = new Color(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+                }
+                Raylib.UnloadImageColors(colors);
+            }
+            return true;
+        }
+        finally { Raylib.UnloadImage(img); }
+    }
+
+    /// <summary>The GL id for a texture, uploading or creating it on first use.</summary>
+    internal uint TextureId(Texture texture)
+    {
+        switch (texture)
+        {
+            case RenderTexture rt:
+                return EnsureTarget(rt).target.Texture.Id;
+            case Texture2D t2:
+                return EnsureTexture(t2).texture.Id;
+            default:
+                return texture.nativeHandle is GpuTexture g ? g.texture.Id : 0;
+        }
+    }
+
+    internal GpuTexture EnsureTarget(RenderTexture rt)
+    {
+        var g = rt.nativeHandle as GpuTexture;
+        if (g is not null && g.width == rt.width && g.height == rt.height) return g;
+        if (g is not null) Unload(g);
+        g = new GpuTexture { isTarget = true, width = rt.width, height = rt.height };
+        if (m_inTarget) Rlgl.DrawRenderBatchActive();
+        g.target = Raylib.LoadRenderTexture(rt.width, rt.height);
+        Raylib.SetTextureFilter(g.target.Texture, rt.filterMode == Platform.Render.TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+        rt.nativeHandle = g;
+        m_owned.Add(g);
+        return g;
+    }
+
+    unsafe GpuTexture EnsureTexture(Texture2D t)
+    {
+        var g = t.nativeHandle as GpuTexture;
+        if (g is not null && g.version == t.version && g.width == t.width) return g;
+        var bytes = new byte[t.width * t.height * 4];
+        var px = t.pixels;
+        for (int i = 0; i < px.Length; i++)
+        {
+            bytes[i * 4] = RlglTriangleSink.Byte(px[i].r);
+            bytes[i * 4 + 1] = RlglTriangleSink.Byte(px[i].g);
+            bytes[i * 4 + 2] = RlglTriangleSink.Byte(px[i].b);
+            bytes[i * 4 + 3] = RlglTriangleSink.Byte(px[i].a);
+        }
+        fixed (byte* p = bytes)
+        {
+            if (g is not null && g.width == t.width && g.height == t.height) Raylib.UpdateTexture(g.texture, p);
+            else
+            {
+                if (g is not null) Unload(g);
+                g = new GpuTexture { width = t.width, height = t.height };
+                var img = new Image { Data = p, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                g.texture = Raylib.LoadTextureFromImage(img);
+                m_owned.Add(g);
+            }
+        }
+        var wrap = t.wrapMode == Platform.Render.TextureWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp;
+        Raylib.SetTextureWrap(g.texture, wrap);
+        Raylib.SetTextureFilter(g.texture, t.filterMode == Platform.Render.TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+        g.version = t.version;
+        t.nativeHandle = g;
+        return g;
+    }
+
+    internal void Unload(GpuTexture g)
+    {
+        if (g.isTarget) Raylib.UnloadRenderTexture(g.target);
+        else Raylib.UnloadTexture(g.texture);
+        m_owned.Remove(g);
+    }
+
+    void SetBlend(Platform.Render.BlendMode blend)
+    {
+        var b = blend switch
+        {
+            Platform.Render.BlendMode.Additive => RBlend.Additive,
+            Platform.Render.BlendMode.Multiply => RBlend.Multiplied,
+            _ => RBlend.Alpha,
+        };
+        if (b == m_blend) return;
+        if (m_blend != RBlend.Alpha) Raylib.EndBlendMode();
+        if (b != RBlend.Alpha) Raylib.BeginBlendMode(b);
+        m_blend = b;
+    }
+
+    internal static Raylib_cs.Color ToRaylib(Color c) => new(RlglTriangleSink.Byte(c.r), RlglTriangleSink.Byte(c.g), RlglTriangleSink.Byte(c.b), RlglTriangleSink.Byte(c.a));
+
+    public void Dispose()
+    {
+        m_cache.Clear();
+        for (int i = m_owned.Count - 1; i >= 0; i--) Unload(m_owned[i]);
+    }
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Raylib_cs;
+using Trellix.Platform.Render;
+
+namespace Trellix.Desktop;
+
+/// <summary>
+/// Draws each static group (a kit's platforms, a backdrop layer) once into a texture at the
+/// camera's scale and blits it after that, until the group's version or the scale changes. Only
+/// groups whose commands are world-space and adjacent in draw order are cached, so cached art
+/// keeps its place between other drawables. Unused textures are dropped after a while.
+/// </summary>
+internal sealed class StaticCache
+{
+    public enum Result { NotCached, Drawn }
+
+    const int MaxSide = 4096;
+    const int EvictAfterFrames = 180;
+    const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
+
+    sealed class Entry
+    {
+        public int version;
+        public float ppu;
+        public Vector2 min, max;
+        public RenderTexture2D target;
+        public int width, height, lastUsed;
+    }
+
+    readonly RaylibRenderBackend m_backend;
+    readonly Dictionary<int, Entry> m_entries = [];
+    readonly List<int> m_evict = [];
+    int[] m_firstSorted = new int[16];
+    bool[] m_cacheable = new bool[16];
+    int m_frame;
+
+    public StaticCache(RaylibRenderBackend backend) => m_backend = backend;
+
+    /// <summary>Finds, per group, whether it can be cached and which sorted position draws it.</summary>
+    public void Plan(DrawList list)
+    {
+        var groups = list.StaticGroups;
+        if (m_firstSorted.Length < groups.Length)
+        {
+            m_firstSorted = new int[groups.Length * 2];
+            m_cacheable = new bool[groups.Length * 2];
+        }
+        for (int g = 0; g < groups.Length; g++)
+        {
+            m_firstSorted[g] = -1;
+            m_cacheable[g] = groups[g].commandCount > 0 && groups[g].max.X > groups[g].min.X && groups[g].max.Y > groups[g].min.Y;
+        }
+        int lastGroup = -1, lastPos = -1;
+        for (int i = 0; i < list.Count; i++)
+        {
+            ref readonly var c = ref list.Sorted(i);
+            int g = c.staticGroup;
+            if (g < 0) continue;
+            if (c.space != DrawSpace.World || c.kind == DrawKind.Text) m_cacheable[g] = false;
+            if (m_firstSorted[g] < 0) m_firstSorted[g] = i;
+            else if (lastGroup != g || lastPos != i - 1) m_cacheable[g] = false; // interleaved with others
+            lastGroup = g;
+            lastPos = i;
+        }
+    }
+
+    public Result Handle(DrawList list, int submissionIndex, Camera camera, in Matrix3x2 world)
+    {
+        ref readonly var c = ref list[submissionIndex];
+        int g = c.staticGroup;
+        if (!m_cacheable[g]) return Result.NotCached;
+        var group = list.StaticGroups[g];
+        if (submissionIndex != group.firstCommand + FirstOffset(list, g)) return Result.Drawn;
+        var e = Ensure(list, group, camera.pixelsPerUnit);
+        if (e is null) return Result.NotCached;
+        e.lastUsed = m_frame;
+        BlitPremultiplied(e, world);
+        return Result.Drawn;
+    }
+
+    // The group's first command in draw order, as an offset from its first submitted command.
+    int FirstOffset(DrawList list, int g) => list.SortedIndex(m_firstSorted[g]) - list.StaticGroups[g].firstCommand;
+
+    Entry? Ensure(DrawList list, in StaticGroup group, float ppu)
+    {
+        m_entries.TryGetValue(group.id, out var e);
+        if (e is not null && e.version == group.version && MathF.Abs(e.ppu - ppu) <= ppu * 0.01f && e.min == group.min && e.max == group.max) return e;
+        var size = group.max - group.min;
+        float scale = MathF.Min(ppu, MaxSide / MathF.Max(size.X, size.Y));
+        int w = Math.Max(1, (int)MathF.Ceiling(size.X * scale)), h = Math.Max(1, (int)MathF.Ceiling(size.Y * scale));
+        if (e is null || e.width != w || e.height != h)
+        {
+            if (e is not null) Raylib.UnloadRenderTexture(e.target);
+            e ??= new Entry();
+            Rlgl.DrawRenderBatchActive();
+            e.target = Raylib.LoadRenderTexture(w, h);
+            if (e.target.Id == 0) return null;
+            Raylib.SetTextureFilter(e.target.Texture, Raylib_cs.TextureFilter.Bilinear);
+            e.width = w;
+            e.height = h;
+            m_entries[group.id] = e;
+        }
+        e.version = group.version;
+        e.ppu = ppu;
+        e.min = group.min;
+        e.max = group.max;
+        Render(list, group, e, w / size.X, h / size.Y);
+        return e;
+    }
+
+    void Render(DrawList list, in StaticGroup group, Entry e, float sx, float sy)
+    {
+        Raylib.BeginTextureMode(e.target);
+        Rlgl.DisableBackfaceCulling();
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        // Colour blends as usual, alpha accumulates coverage: the texture ends up premultiplied.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(Raylib_cs.BlendMode.CustomSeparate);
+        var toTexture = Matrix3x2.CreateTranslation(-group.min) * Matrix3x2.CreateScale(sx, sy) * new Matrix3x2(1, 0, 0, -1, 0, e.height);
+        for (int i = 0; i < group.commandCount; i++)
+        {
+            ref readonly var c = ref list[group.firstCommand + i];
+            var blend = c;
+            blend.blend = Platform.Render.BlendMode.Alpha;
+            m_backend.DrawCommand(list, blend, toTexture);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    void BlitPremultiplied(Entry e, in Matrix3x2 world)
+    {
+        Raylib.BeginBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
+        var p0 = Vector2.Transform(e.min, world);
+        var p1 = Vector2.Transform(new Vector2(e.max.X, e.min.Y), world);
+        var p2 = Vector2.Transform(e.max, world);
+        var p3 = Vector2.Transform(new Vector2(e.min.X, e.max.Y), world);
+        Rlgl.SetTexture(e.target.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(p0.X, p0.Y);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(p1.X, p1.Y);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(p2.X, p2.Y);
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(p3.X, p3.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Raylib.EndBlendMode();
+    }
+
+    public void EndFrame(int frame)
+    {
+        m_frame = frame;
+        m_evict.Clear();
+        foreach (var (id, e) in m_entries)
+            if (frame - e.lastUsed > EvictAfterFrames) m_evict.Add(id);
+        for (int i = 0; i < m_evict.Count; i++)
+        {
+            Raylib.UnloadRenderTexture(m_entries[m_evict[i]].target);
+            m_entries.Remove(m_evict[i]);
+        }
+    }
+
+    public void Clear()
+    {
+        foreach (var e in m_entries.Values) Raylib.UnloadRenderTexture(e.target);
+        m_entries.Clear();
+    }
+}
