@@ -1,0 +1,72 @@
+using System.Buffers.Binary;
+using Trellix.Desktop.Text;
+
+namespace Trellix.Desktop.Tests.Text;
+
+public class FontFileTests
+{
+    // A collection of two fonts; font 1 has two tables. Directories sit after the header.
+    static byte[] Collection()
+    {
+        var b = new byte[200];
+        "ttcf"u8.CopyTo(b);
+        BinaryPrimitives.WriteUInt32BigEndian(b.AsSpan(4), 0x00010000);
+        BinaryPrimitives.WriteUInt32BigEndian(b.AsSpan(8), 2);
+        BinaryPrimitives.WriteUInt32BigEndian(b.AsSpan(12), 20);
+        BinaryPrimitives.WriteUInt32BigEndian(b.AsSpan(16), 48);
+        BinaryPrimitives.WriteUInt16BigEndian(b.AsSpan(20 + 4), 1);
+        BinaryPrimitives.WriteUInt32BigEndian(b.AsSpan(48), 0x00010000);
+        BinaryPrimitives.WriteUInt16BigEndian(b.AsSpan(48 + 4), 2);
+        "glyf"u8.CopyTo(b.AsSpan(48 + 12));
+        BinaryPrimitives.WriteUInt32BigEndian(b.AsSpan(48 + 12 + 8), 150); // table offset, absolute
+        b[150] = 0xAB;
+        return b;
+    }
+
+    [Fact]
+    public void The_chosen_font_of_a_collection_gets_its_directory_at_the_front()
+    {
+        var data = Collection();
+        Assert.Equal(2, FontCollection.FontCount(data));
+        var font = FontCollection.Extract(data, 1);
+        Assert.Equal(0x00010000u, BinaryPrimitives.ReadUInt32BigEndian(font));
+        Assert.Equal(2, BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(4)));
+        Assert.Equal("glyf", System.Text.Encoding.ASCII.GetString(font, 12, 4));
+        Assert.Equal(0xAB, font[BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(12 + 8))]);
+        Assert.Equal((byte)'t', data[0]); // the source is untouched
+    }
+
+    [Fact]
+    public void A_plain_font_passes_through()
+    {
+        var plain = new byte[] { 0, 1, 0, 0, 0, 5 };
+        Assert.Same(plain, FontCollection.Extract(plain, 0));
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(-1)]
+    public void A_font_index_outside_the_collection_is_refused(int index)
+        => Assert.Throws<ArgumentOutOfRangeException>(() => FontCollection.Extract(Collection(), index));
+
+    [Fact]
+    public void A_cut_short_collection_is_refused()
+    {
+        var data = Collection()[..40];
+        Assert.Throws<InvalidDataException>(() => FontCollection.Extract(data, 1));
+    }
+
+    [Fact]
+    public void Fc_match_answers_count_only_for_the_family_asked_for()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            Assert.Equal(new FontLocator.Found(file, 2), FontLocator.ParseFcMatch($"Noto Sans CJK SC|{file}|2", "Noto Sans CJK SC"));
+            Assert.Null(FontLocator.ParseFcMatch($"DejaVu Sans|{file}|0", "Noto Sans CJK SC"));
+            Assert.Null(FontLocator.ParseFcMatch("Noto Sans|/no/such/file.ttf|0", "Noto Sans"));
+            Assert.Null(FontLocator.ParseFcMatch("", "Noto Sans"));
+        }
+        finally { File.Delete(file); }
+    }
+}
