@@ -71,7 +71,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
         }
         if (handleRect is not null)
         {
-            handleRect.Set(new Vector2(n, 0f), new Vector2(n, 1f), handleRect.pivot, Vector2.Zero, new Vector2(handleRect.sizeDelta.X, 0f));
+            handleRect.Set(new Vector2(n, 0f), new Vector2(n, 1f), handleRect.pivot, Vector2.Zero, handleRect.sizeDelta);
         }
     }
 
