@@ -64,8 +64,12 @@ public sealed class Camera : Behaviour
     public int targetWidth => targetTexture?.width ?? Input.Screen.width;
     public int targetHeight => targetTexture?.height ?? Input.Screen.height;
 
-    /// <summary>The viewport in pixels (x, y, width, height), origin bottom-left.</summary>
-    public Vector4 pixelRect => new(rect.X * targetWidth, rect.Y * targetHeight, rect.Z * targetWidth, rect.W * targetHeight);
+    /// <summary>The viewport in pixels of the current target (x, y, width, height), origin bottom-left.</summary>
+    public Vector4 pixelRect
+    {
+        get => new(rect.X * targetWidth, rect.Y * targetHeight, rect.Z * targetWidth, rect.W * targetHeight);
+        set => rect = new Vector4(value.X / targetWidth, value.Y / targetHeight, value.Z / targetWidth, value.W / targetHeight);
+    }
     public float pixelWidth => MathF.Max(1f, rect.Z * targetWidth);
     public float pixelHeight => MathF.Max(1f, rect.W * targetHeight);
 
@@ -80,6 +84,17 @@ public sealed class Camera : Behaviour
 
     /// <summary>Screen pixels per world unit.</summary>
     public float pixelsPerUnit => pixelHeight / (2f * m_size);
+
+    /// <summary>
+    /// Renders this camera now, into <see cref="targetTexture"/> (read it back with
+    /// <see cref="RenderTexture.ReadPixels"/>); false when there is no target or no render system.
+    /// </summary>
+    public bool Render()
+    {
+        if (targetTexture is null || RenderSystem.Current is not { } system) return false;
+        system.RenderNow(this);
+        return true;
+    }
 
     public override void OnEnable() => RenderRegistry.Add(RenderRegistry.For(scene).cameras, this);
 

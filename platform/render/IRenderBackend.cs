@@ -16,7 +16,8 @@ public interface IRenderBackend
     /// where: <see cref="Camera.targetTexture"/> or the window, inside <see cref="Camera.pixelRect"/>; how to clear
     /// (<see cref="Camera.clearFlags"/>, <see cref="Camera.backgroundColor"/>); and how world commands map to
     /// pixels (<see cref="Camera.worldToScreenMatrix"/>, y up from the bottom-left). Screen commands are
-    /// already in those pixels.
+    /// already in those pixels. <see cref="Camera.Render"/> also calls it outside a frame, for a camera
+    /// with a target texture (a picture to share); the texture must hold the result when it returns.
     /// </summary>
     void Execute(Camera camera, DrawList list);
 

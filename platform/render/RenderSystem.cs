@@ -12,11 +12,17 @@ public sealed class RenderSystem : IRenderSystem
     readonly List<Camera> m_cameras = [];
     readonly List<DrawList> m_lists = [];
 
+    readonly DrawList m_immediate = new();
+
     public RenderSystem(IRenderBackend backend)
     {
         Backend = backend;
         RenderBackend.Current = backend;
+        Current = this;
     }
+
+    /// <summary>The render system the host installed last (what <see cref="Camera.Render"/> uses).</summary>
+    public static RenderSystem? Current { get; private set; }
 
     public IRenderBackend Backend { get; }
 
@@ -50,21 +56,36 @@ public sealed class RenderSystem : IRenderSystem
             var camera = m_cameras[c];
             if (m_lists.Count <= c) m_lists.Add(new DrawList());
             var list = m_lists[c];
-            list.Clear();
-            for (int i = 0; i < renderers.Count; i++)
-            {
-                var r = renderers[i];
-                if (!r.isActiveAndEnabled || !camera.SeesLayer(r.renderLayerIndex)) continue;
-                if (Culling && !camera.IsVisible(r.bounds)) continue;
-                r.isVisible = true;
-                r.RecordFor(list, camera);
-            }
-            list.EndStatic();
-            OverlayRecorder?.Invoke(list, camera, c == topScreenCamera);
-            list.Sort();
+            Record(camera, renderers, list, c == topScreenCamera);
             Backend.Execute(camera, list);
         }
         Backend.EndFrame();
+    }
+
+    /// <summary>
+    /// Draws one camera now, outside the frame (a picture for sharing): records its list and has the backend
+    /// execute it into the camera's target texture.
+    /// </summary>
+    public void RenderNow(Camera camera)
+    {
+        Record(camera, RenderRegistry.For(camera.entity.scene).renderers, m_immediate, false);
+        Backend.Execute(camera, m_immediate);
+    }
+
+    void Record(Camera camera, List<Renderer> renderers, DrawList list, bool topScreenCamera)
+    {
+        list.Clear();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.isActiveAndEnabled || !camera.SeesLayer(r.renderLayerIndex)) continue;
+            if (Culling && !camera.IsVisible(r.bounds)) continue;
+            r.isVisible = true;
+            r.RecordFor(list, camera);
+        }
+        list.EndStatic();
+        OverlayRecorder?.Invoke(list, camera, topScreenCamera);
+        list.Sort();
     }
 
     void CollectCameras(List<Camera> all)

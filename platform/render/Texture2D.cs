@@ -39,6 +39,19 @@ public sealed class Texture2D : Texture
 
     public void Apply() => version++;
 
+    /// <summary>Copies what was last rendered into source (same size) into this texture; false when it cannot be read.</summary>
+    public bool ReadPixels(RenderTexture source)
+    {
+        if (source.width != width || source.height != height)
+            throw new ArgumentException($"render texture is {source.width}x{source.height}, this texture {width}x{height}", nameof(source));
+        if (!source.ReadPixels(m_pixels)) return false;
+        Apply();
+        return true;
+    }
+
+    /// <summary>The pixels as a PNG file.</summary>
+    public byte[] EncodeToPNG() => PngEncoder.Encode(m_pixels, width, height);
+
     int Index(int x, int y)
     {
         if ((uint)x >= (uint)width || (uint)y >= (uint)height) throw new ArgumentOutOfRangeException(nameof(x), $"pixel ({x}, {y}) is outside {width}x{height}");
