@@ -29,9 +29,18 @@ public static class WindowRun
         var session = GameSession.Build(host.Scene, options);
         if (Camera.main is null) DesktopTestScene.Build(host.Scene, host.Fonts);
         StartupStrings.Collect(host.Fonts);
+        CollectLabelTexts(host);
         host.Prepare();
         int code = host.Run();
         Log.Info($"[Window] ran {Time.frameCount} frames, {host.InputSource.touchesBegun} touches");
         return code;
+    }
+
+    /// <summary>Texts already on the scene's labels need their glyphs in the atlases too.</summary>
+    static void CollectLabelTexts(DesktopHost host)
+    {
+        var labels = new List<Trellix.Platform.UI.Label>();
+        host.Scene.FindAll(labels, includeInactive: true);
+        foreach (var label in labels) host.Fonts.AddText(label.text);
     }
 }

@@ -77,6 +77,9 @@ public sealed class DesktopHost : IDisposable
         host.UpdateScreen();
         host.Loop = new FrameLoop(host.Scene) { Input = host.InputSource, Renderer = new RenderSystem(host.Renderer) };
         host.Loop.AddService(new AudioFrameService());
+        Platform.UI.EventSystem.Install();
+        Platform.UI.UIRenderer.Install();
+        host.Loop.AddService(new Platform.UI.UIFrameService());
         if (options.audio)
         {
             host.m_audio = RaylibAudioBackend.TryOpen();

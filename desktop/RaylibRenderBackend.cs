@@ -88,7 +88,12 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
         var flip = new Matrix3x2(1, 0, 0, -1, 0, h);
         var world = camera.worldToScreenMatrix * flip;
+        m_clipView = full ? null : pr;
+        m_clipHeight = h;
+        m_clip = default;
         Draw(list, world, flip, camera, cacheStatic && target is null);
+        if (m_clip != default) SetClip(default);
+        m_clipHeight = 0;
         SetBlend(Platform.Render.BlendMode.Alpha);
         if (!full) Raylib.EndScissorMode();
         if (target is not null)
@@ -110,8 +115,33 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
                 var mode = m_cache.Handle(list, list.SortedIndex(i), camera, world);
                 if (mode == StaticCache.Result.Drawn) continue;
             }
+            if (m_clipHeight > 0 && c.clip != m_clip) SetClip(c.clip);
             DrawCommand(list, c, c.space == DrawSpace.World ? world : screen);
         }
+    }
+
+    // Scissor state while a camera's list is drawn: the camera's own rectangle (null = whole target),
+    // the target height (to flip to raylib's top-left origin) and the command clip in force.
+    System.Numerics.Vector4? m_clipView;
+    int m_clipHeight;
+    System.Numerics.Vector4 m_clip;
+
+    /// <summary>Scissors to a command's clip (screen pixels, origin bottom-left) inside the camera's rectangle; default restores the camera's.</summary>
+    void SetClip(System.Numerics.Vector4 clip)
+    {
+        m_clip = clip;
+        var view = m_clipView ?? new System.Numerics.Vector4(0, 0, Raylib.GetRenderWidth(), m_clipHeight);
+        if (clip.Z <= 0f)
+        {
+            if (m_clipView is { } v) Raylib.BeginScissorMode((int)v.X, (int)(m_clipHeight - v.Y - v.W), (int)v.Z, (int)v.W);
+            else Raylib.EndScissorMode();
+            return;
+        }
+        float x0 = MathF.Max(clip.X, view.X), y0 = MathF.Max(clip.Y, view.Y);
+        float x1 = MathF.Min(clip.X + clip.Z, view.X + view.Z), y1 = MathF.Min(clip.Y + clip.W, view.Y + view.W);
+        int ix0 = (int)MathF.Floor(x0), iy0 = (int)MathF.Floor(y0);
+        int iw = Math.Max(0, (int)MathF.Ceiling(x1) - ix0), ih = Math.Max(0, (int)MathF.Ceiling(y1) - iy0);
+        Raylib.BeginScissorMode(ix0, m_clipHeight - iy0 - ih, iw, ih);
     }
 
     internal void DrawCommand(DrawList list, in DrawCommand c, in Matrix3x2 toPixels)

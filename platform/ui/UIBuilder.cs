@@ -125,7 +125,7 @@ public static class UIBuilder
         return slider;
     }
 
-    /// <summary>An on/off pill with a check knob (child "Knob").</summary>
+    /// <summary>An on/off pill whose knob (child "Knob") slides right and turns green when on.</summary>
     public static Toggle Toggle(RectTransform rt, bool isOn)
     {
         var back = rt.entity.AddBehaviour<Image>();
@@ -135,13 +135,21 @@ public static class UIBuilder
         back.bottomEdge = 4f;
         var toggle = rt.entity.AddBehaviour<Toggle>();
         toggle.targetGraphic = back;
-        var knobRt = Rect(rt.entity, "Knob", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-rt.rect.height * 0.5f, 2f), new Vector2(rt.rect.height - 12f, rt.rect.height - 12f));
+        float h = rt.rect.height;
+        var knobRt = Rect(rt.entity, "Knob", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(h - 12f, h - 12f));
         var knob = knobRt.entity.AddBehaviour<Image>();
-        knob.color = UIStyle.Success;
-        knob.cornerRadius = rt.rect.height;
+        knob.cornerRadius = h;
+        knob.outlineWidth = 2f;
         knob.raycastTarget = false;
-        toggle.graphic = knob;
+        float travel = (rt.rect.width - h) * 0.5f;
+        void Show(bool on)
+        {
+            knobRt.anchoredPosition = new Vector2(on ? travel : -travel, 2f);
+            knob.color = on ? UIStyle.Success : UIStyle.Card;
+        }
+        toggle.onValueChanged.AddListener(Show);
         toggle.SetIsOnWithoutNotify(isOn);
+        Show(isOn);
         return toggle;
     }
 
