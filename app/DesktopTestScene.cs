@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trellix.Desktop.Text;
 using Trellix.Platform.Core;
+using Trellix.Platform.Physics;
 using Trellix.Platform.Render;
 using Color = Trellix.Platform.Core.Color;
 
@@ -45,6 +46,9 @@ public static class DesktopTestScene
         ground.sortingOrder = 0;
         ground.Add(Shape.Box(new Vector2(0f, -4.25f), new Vector2(17f, 1.5f), 0.3f, Color.FromHex("#8B5A2B")).WithOutline(0.08f, Color.FromHex("#5A3A1A")));
         ground.Add(Shape.Box(new Vector2(0f, -3.6f), new Vector2(17f, 0.35f), 0.17f, Color.FromHex("#58B947")));
+        var groundBody = ground.entity.AddBehaviour<BoxCollider2D>();
+        groundBody.size = new Vector2(17f, 1.5f);
+        groundBody.offset = new Vector2(0f, -4.1f);
         ground.Add(Shape.Polyline([new(-7f, -1.8f), new(-5f, -0.9f), new(-3f, -1.6f), new(-1f, -0.7f)], 0.12f, Color.FromHex("#2F7D32")));
 
         var palette = new[] { "#FF6B6B", "#FFD93D", "#6BCB77", "#4D96FF", "#C77DFF", "#FF9F45" };
@@ -57,8 +61,10 @@ public static class DesktopTestScene
             var c = Color.FromHex(palette[i % palette.Length]);
             r.Add(Shape.Box(Vector2.Zero, new Vector2(0.8f, 0.8f), 0.16f, c).WithOutline(0.06f, Color.Lerp(c, Color.black, 0.45f)));
             r.Add(Shape.Circle(new Vector2(-0.18f, 0.18f), 0.1f, new Color(1f, 1f, 1f, 0.6f)));
-            var fall = box.AddBehaviour<TumblingBox>();
-            fall.spin = (i % 2 == 0 ? 1 : -1) * (40f + i * 7f);
+            box.transform.angle = i * 17f;
+            var body = box.AddBehaviour<Rigidbody2D>();
+            body.angularVelocity = (i % 2 == 0 ? 1 : -1) * (40f + i * 7f);
+            box.AddBehaviour<BoxCollider2D>().size = new Vector2(0.8f, 0.8f);
         }
 
         for (int i = 0; i < Lines.Length; i++)

@@ -15,7 +15,7 @@ public static class LaunchOptions
     public static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start full screen" };
     public static readonly Option<string?> RemoteSettings = new("--remote-settings") { Description = "JSON file or http(s) URL of remote tuning values" };
 
-    public static readonly Option<string?> Demo = new("--demo") { Description = "Show a demo scene instead of the game: ui (every interface widget)" };
+    public static readonly Option<string?> Demo = new("--demo") { Description = "Show a demo scene instead of the game: ui (every interface widget), desktop (shapes, physics and text in several scripts; window only)" };
 
     public static RootCommand Build(Func<ParseResult, int> run)
     {
@@ -26,11 +26,12 @@ public static class LaunchOptions
         {
             if (r.GetValueOrDefault<int?>() is int n && n < 1) r.AddError("--frames must be 1 or more");
         });
-        Demo.AcceptOnlyFromAmong("ui");
+        Demo.AcceptOnlyFromAmong("ui", "desktop");
         root.Validators.Add(r =>
         {
             if (r.GetValue(Windowed) && r.GetValue(Fullscreen)) r.AddError("--windowed and --fullscreen cannot both be given");
             if (r.GetValue(Screenshot) is not null && r.GetValue(Headless)) r.AddError("--screenshot needs the window; leave out --headless");
+            if (r.GetValue(Demo) == "desktop" && r.GetValue(Headless)) r.AddError("--demo desktop needs the window; leave out --headless");
         });
         root.SetAction(run);
         return root;

@@ -15,6 +15,7 @@ public static class WindowRun
             fullscreen = r.GetValue(LaunchOptions.Fullscreen),
             frames = options.Frames,
             screenshotPath = r.GetValue(LaunchOptions.Screenshot),
+            seed = options.Seed,
             logTouches = Environment.GetEnvironmentVariable("TRELLIX_LOG_TOUCHES") == "1",
         };
         if (desktop.screenshotPath is { } shot && Path.GetDirectoryName(Path.GetFullPath(shot)) is { } dir && !Directory.Exists(dir))
@@ -26,8 +27,14 @@ public static class WindowRun
         if (host is null) return 3;
         Scene.Current = host.Scene;
         SoundBank.Register(Trellix.Platform.Audio.AudioManager.library);
-        var session = GameSession.Build(host.Scene, options);
-        if (Camera.main is null) DesktopTestScene.Build(host.Scene, host.Fonts);
+        if (Trellix.Platform.Storage.PlayerPrefs.Store is IFrameService autoSave) host.Loop.AddService(autoSave);
+        if (options.Demo == "desktop") DesktopTestScene.Build(host.Scene, host.Fonts);
+        else
+        {
+            var session = GameSession.Build(host.Scene, options);
+            host.Loop.Input = session.WrapInput(host.Loop.Input);
+            if (Camera.main is null) DesktopTestScene.Build(host.Scene, host.Fonts);
+        }
         StartupStrings.Collect(host.Fonts);
         CollectLabelTexts(host);
         host.Prepare();

@@ -3,6 +3,7 @@ using Trellix.Desktop.Audio;
 using Trellix.Desktop.Text;
 using Trellix.Platform.Audio;
 using Trellix.Platform.Core;
+using Trellix.Platform.Physics;
 using Trellix.Platform.Render;
 using Trellix.Platform.Services;
 using PInput = Trellix.Platform.Input;
@@ -28,6 +29,7 @@ public sealed class DesktopHost : IDisposable
 
     public Scene Scene { get; }
     public FrameLoop Loop { get; private set; } = null!;
+    public PhysicsWorld2D Physics { get; private set; } = null!;
     public RaylibInput InputSource { get; } = new();
     public RaylibRenderBackend Renderer { get; private set; } = null!;
     public TextRenderer Text { get; private set; } = null!;
@@ -52,7 +54,9 @@ public sealed class DesktopHost : IDisposable
         Time.Reset();
         PInput.Input.Reset();
         AudioManager.Reset();
+        Platform.Core.Random.InitState(options.seed);
         MainThread.Claim();
+        MainThread.Clear();
         DeviceInfo.IsHeadless = false;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -75,7 +79,8 @@ public sealed class DesktopHost : IDisposable
         host.Renderer = new RaylibRenderBackend(host.Text);
         host.InputSource.logTouches = options.logTouches;
         host.UpdateScreen();
-        host.Loop = new FrameLoop(host.Scene) { Input = host.InputSource, Renderer = new RenderSystem(host.Renderer) };
+        host.Physics = new PhysicsWorld2D();
+        host.Loop = new FrameLoop(host.Scene) { Input = host.InputSource, Physics = host.Physics, Renderer = new RenderSystem(host.Renderer) };
         host.Loop.AddService(new AudioFrameService());
         Platform.UI.EventSystem.Install();
         Platform.UI.UIRenderer.Install();
@@ -118,6 +123,7 @@ public sealed class DesktopHost : IDisposable
             if (frame == limit && m_options.screenshotPath is { } path) Renderer.RequestScreenshot(Path.GetFullPath(path));
             Loop.Tick(frame == 1 ? 1f / 60f : Raylib.GetFrameTime());
             Fonts.EndFrame();
+            if (frame == 1) Log.Info("[Window] started");
         }
         Scene.SendApplicationQuit();
         return shotOk ? 0 : 1;

@@ -17,6 +17,9 @@ public sealed record DesktopOptions
     /// <summary>Log every new touch (the end-to-end test watches for it).</summary>
     public bool logTouches { get; init; }
 
+    /// <summary>Seed of the random source.</summary>
+    public int seed { get; init; } = 1;
+
     /// <summary>Open the sound device (off: silent, e.g. in tests).</summary>
     public bool audio { get; init; } = true;
 }

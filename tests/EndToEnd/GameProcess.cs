@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Trellix.EndToEnd;
+
+/// <summary>The game running in a window on the private display, with its output collected.</summary>
+public sealed class GameProcess : IDisposable
+{
+    readonly Process m_process;
+    readonly StringBuilder m_output = new();
+    readonly string m_dataDir = Directory.CreateTempSubdirectory("trellix-e2e-").FullName;
+
+    public GameProcess(params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.ArgumentList.Add(Tools.AppDll());
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.ArgumentList.Add("--data-dir");
+        psi.ArgumentList.Add(m_dataDir);
+        psi.Environment["DISPLAY"] = DisplayServer.Display!;
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        psi.Environment["TRELLIX_LOG_TOUCHES"] = "1";
+        m_process = Process.Start(psi)!;
+        m_process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (m_output) m_output.AppendLine(e.Data); };
+        m_process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (m_output) m_output.AppendLine(e.Data); };
+        m_process.BeginOutputReadLine();
+        m_process.BeginErrorReadLine();
+    }
+
+    public string Output { get { lock (m_output) return m_output.ToString(); } }
+
+    public string DataDir => m_dataDir;
+
+    /// <summary>Waits for the game to end by itself; returns its exit code (throws on time-out).</summary>
+    public int WaitForExit(TimeSpan timeout)
+    {
+        if (!m_process.WaitForExit(timeout)) throw new TimeoutException($"the game did not finish in {timeout}; output:\n{Output}");
+        m_process.WaitForExit();
+        return m_process.ExitCode;
+    }
+
+    public bool WaitForOutput(string text, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < until)
+        {
+            if (Output.Contains(text, StringComparison.Ordinal)) return true;
+            if (m_process.HasExited) return Output.Contains(text, StringComparison.Ordinal);
+            Thread.Sleep(50);
+        }
+        return false;
+    }
+
+    public void Dispose()
+    {
+        if (!m_process.HasExited) m_process.Kill(entireProcessTree: true);
+        m_process.Dispose();
+        try { Directory.Delete(m_dataDir, recursive: true); } catch (IOException) { }
+    }
+}

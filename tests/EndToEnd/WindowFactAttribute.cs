@@ -1,0 +1,16 @@
+namespace Trellix.EndToEnd;
+
+/// <summary>A test that needs the private X server (and the named programs); skipped with the reason otherwise.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute(params string[] programs)
+    {
+        if (DisplayServer.Problem is { } problem)
+        {
+            Skip = "no display server: " + problem;
+            return;
+        }
+        foreach (var p in programs)
+            if (Tools.Find(p) is null) { Skip = $"{p} is not installed"; return; }
+    }
+}

@@ -1,0 +1,58 @@
+namespace Trellix.EndToEnd;
+
+public class WindowTests
+{
+    static readonly TimeSpan Long = TimeSpan.FromSeconds(90);
+
+    [WindowFact]
+    public void Screenshot_at_frame_60_shows_the_game_at_window_size()
+    {
+        var shot = Path.Combine(Path.GetTempPath(), $"trellix-shot-{Environment.ProcessId}.png");
+        File.Delete(shot);
+        try
+        {
+            using var game = new GameProcess("--screenshot", shot, "--frames", "60");
+            Assert.Equal(0, game.WaitForExit(Long));
+            Assert.True(File.Exists(shot), "no screenshot; output:\n" + game.Output);
+            var png = PngImage.Load(shot);
+            Assert.Equal((1280, 720), (png.width, png.height));
+            int colours = png.DistinctColours();
+            Assert.True(colours > 500, $"only {colours} distinct colours: the picture is nearly blank");
+        }
+        finally { File.Delete(shot); }
+    }
+
+    [WindowFact]
+    public void Desktop_demo_draws_text_and_shapes()
+    {
+        var shot = Path.Combine(Path.GetTempPath(), $"trellix-demo-{Environment.ProcessId}.png");
+        try
+        {
+            using var game = new GameProcess("--demo", "desktop", "--screenshot", shot, "--frames", "30");
+            Assert.Equal(0, game.WaitForExit(Long));
+            var png = PngImage.Load(shot);
+            // The title row: dark text pixels on the light sky.
+            int dark = 0;
+            for (int y = 30; y < 80; y++)
+                for (int x = 400; x < 880; x++)
+                    if ((png.pixels[y * png.width + x] >> 24) < 80) dark++;
+            Assert.True(dark > 500, $"only {dark} dark pixels where the title should be");
+            Assert.DoesNotContain("No usable font", game.Output);
+        }
+        finally { File.Delete(shot); }
+    }
+
+    [WindowFact("xdotool")]
+    public void A_click_reaches_the_game_as_a_touch()
+    {
+        using var game = new GameProcess("--frames", "1200");
+        var window = XDo.WaitForWindow("Trellix", Long);
+        Assert.True(window is not null, "the window never appeared; output:\n" + game.Output);
+        Assert.True(game.WaitForOutput("[Window] started", Long), "the first frame never came; output:\n" + game.Output);
+        XDo.Run("mousemove", "--window", window!, "900", "300");
+        XDo.Run("mousedown", "1");
+        Thread.Sleep(200); // a press and release in one frame would be missed
+        XDo.Run("mouseup", "1");
+        Assert.True(game.WaitForOutput("[Input] touch began at (900, 420)", TimeSpan.FromSeconds(20)), "no touch; output:\n" + game.Output);
+    }
+}
