@@ -33,7 +33,10 @@ public sealed class Canvas : Behaviour
         set => m_sortingOrder = value;
     }
 
-    /// <summary>The enabled root canvases of the current scene, in drawing order (lowest sorting order first).</summary>
+    /// <summary>Enabled and in the scene being run (hosts of earlier tests may leave canvases behind).</summary>
+    public bool isLive => isActiveAndEnabled && scene == Scene.Current;
+
+    /// <summary>The enabled root canvases, in drawing order (lowest sorting order first); check <see cref="isLive"/>.</summary>
     public static IReadOnlyList<Canvas> all
     {
         get
@@ -144,14 +147,14 @@ public sealed class Canvas : Behaviour
     public static void ForceUpdateCanvases()
     {
         for (int i = 0; i < s_canvases.Count; i++)
-            if (s_canvases[i].isActiveAndEnabled) s_canvases[i].Refresh(force: true);
+            if (s_canvases[i].isLive) s_canvases[i].Refresh(force: true);
     }
 
     static void SortCanvases()
     {
-        // Drop canvases of other scenes (a test or a reload left them behind), then a stable insertion sort.
+        // Drop destroyed canvases, then a stable insertion sort.
         for (int i = s_canvases.Count - 1; i >= 0; i--)
-            if (s_canvases[i].IsDestroyed || s_canvases[i].scene != Scene.Current) s_canvases.RemoveAt(i);
+            if (s_canvases[i].IsDestroyed) s_canvases.RemoveAt(i);
         for (int i = 1; i < s_canvases.Count; i++)
         {
             Canvas c = s_canvases[i];

@@ -70,7 +70,7 @@ public static class EventSystem
         for (int c = canvases.Count - 1; c >= 0; c--)
         {
             Canvas cv = canvases[c];
-            if (!cv.isActiveAndEnabled) continue;
+            if (!cv.isLive) continue;
             Vector3 world = cv.ScreenToWorld(screen);
             Graphic? hit = RaycastTree(cv.transform, world);
             if (hit is not null)
@@ -112,7 +112,7 @@ public static class EventSystem
     {
         var canvases = Canvas.all;
         for (int i = 0; i < canvases.Count; i++)
-            if (canvases[i].isActiveAndEnabled) canvases[i].Refresh(force: false);
+            if (canvases[i].isLive) canvases[i].Refresh(force: false);
 
         PointerEventData p = s_pointer;
         bool held = Input.Input.GetMouseButton(0);

@@ -21,7 +21,7 @@ public static class UIRenderer
         for (int i = 0; i < canvases.Count; i++)
         {
             Canvas c = canvases[i];
-            if (!c.isActiveAndEnabled) continue;
+            if (!c.isLive) continue;
             bool own = c.renderMode == RenderMode.ScreenSpaceCamera && c.worldCamera is not null;
             if (own ? c.worldCamera != camera : !topScreenCamera) continue;
             s_context.BeginCanvas(list, c, camera);

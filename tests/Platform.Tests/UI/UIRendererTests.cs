@@ -69,4 +69,54 @@ public class UIRendererTests
         var inside = Assert.Single(shapes);
         Assert.Equal(new Vector4(540f, 310f, 200f, 100f), inside.clip);
     }
+
+    [Theory]
+    [InlineData(0.25f, true, 1f, 1f)]
+    [InlineData(0.25f, false, -1f, 1f)]
+    [InlineData(0.5f, true, 1f, 0f)]
+    public void A_radial_timer_sweeps_from_the_top_in_its_direction(float amount, bool clockwise, float sideX, float sideY)
+    {
+        var cam = MakeCamera("Cam", 0f);
+        var rt = UIBuilder.Rect(f.Root, "Timer", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 100f));
+        var img = rt.entity.AddBehaviour<Image>();
+        img.type = Image.Type.Filled;
+        img.fillMethod = Image.FillMethod.Radial360;
+        img.fillAmount = amount;
+        img.fillClockwise = clockwise;
+        f.Host.Step();
+        var list = f.Host.Renderer.ListFor(cam)!;
+        var mesh = Assert.Single(Shapes(list));
+        Assert.Equal(DrawKind.Mesh, mesh.kind);
+        var points = list.Positions.Slice(mesh.vertexStart, mesh.vertexCount).ToArray();
+        // Every rim point lies on the filled side; the sweep covers the share asked for.
+        for (int i = 1; i < points.Length; i++)
+        {
+            Assert.True(points[i].X * sideX >= -0.01f, $"point {points[i]}");
+            if (sideY > 0) Assert.True(points[i].Y >= -0.01f, $"point {points[i]}");
+        }
+        float area = 0f;
+        var idx = list.Indices.Slice(mesh.indexStart, mesh.indexCount).ToArray();
+        for (int t = 0; t < idx.Length; t += 3)
+        {
+            Vector2 a = list.Positions[idx[t]], b = list.Positions[idx[t + 1]], c = list.Positions[idx[t + 2]];
+            area += ((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) * 0.5f;
+        }
+        Assert.Equal(MathF.PI * 50f * 50f * amount, area, MathF.PI * 2500f * amount * 0.01f);
+    }
+
+    [Fact]
+    public void A_pressed_chunky_button_sinks_its_face_onto_the_edge()
+    {
+        var cam = MakeCamera("Cam", 0f);
+        var b = f.AddButton("Go", Vector2.Zero);
+        f.Host.Step();
+        float Face() => Shapes(f.Host.Renderer.ListFor(cam)).Where(c => c.kind == DrawKind.RoundedRect && !c.IsOutline).Select(c => c.shape.Y).Max();
+        float up = Face();
+        f.Host.InputSource.Press(f.ToScreen(Vector2.Zero));
+        f.Host.Run(2);
+        Assert.Equal(up - b.pressDepth, Face(), 3);
+        f.Host.InputSource.Release();
+        f.Host.Run(2);
+        Assert.Equal(up, Face(), 3);
+    }
 }
