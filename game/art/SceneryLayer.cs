@@ -67,7 +67,8 @@ public sealed class SceneryLayer : Renderer
         int first = (int)MathF.Floor((left - origin.X) / spacing) - 1;
         int last = (int)MathF.Ceiling((right - origin.X) / spacing) + 1;
         // Ground band the trees stand on.
-        list.RoundedRect(new Vector2(left, bottom), new Vector2(right - left, origin.Y - bottom + 0.6f), 0f, tone.Shade(0.9f));
+        float band = origin.Y - bottom + 0.6f;
+        if (band > 0f) list.RoundedRect(new Vector2(left, bottom), new Vector2(right - left, band), 0f, tone.Shade(0.9f));
         for (int i = first; i <= last; i++)
         {
             float r = Hash(i);

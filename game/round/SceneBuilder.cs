@@ -52,7 +52,7 @@ public static class SceneBuilder
 
         var rope = scene.CreateEntity("Rope");
         var line = rope.AddBehaviour<RopeLine>();
-        line.sortingOrder = 20;
+        line.sortingOrder = 8;
         rope.AddBehaviour<Rope>();
 
         var pair = scene.CreateEntity("PlayerController");

@@ -31,9 +31,12 @@ public sealed class TestCourse : Behaviour, ICourse
         // The drop below the course kills a pair that falls.
         var abyss = entity.CreateChild("Abyss");
         abyss.layer = LayerMask.NameToLayer(PlayerObject.DeathLayer);
-        abyss.transform.position = new Vector3(70f, -9f, 0f);
+        abyss.transform.position = new Vector3(70f, -4.5f, 0f);
         abyss.AddBehaviour<Rigidbody2D>().bodyType = RigidbodyType2D.Static;
-        abyss.AddBehaviour<BoxCollider2D>().size = new Vector2(200f, 2f);
+        var pit = abyss.AddBehaviour<BoxCollider2D>();
+        pit.size = new Vector2(200f, 2f);
+        pit.offset = new Vector2(0f, -0.4f);
+        abyss.AddBehaviour<ThornPit>().width = 200f;
     }
 
     void MakePlank(string name, float x, float top, float width, int layer, int seed)
