@@ -38,7 +38,6 @@ public static class WindowRun
         StartupStrings.Collect(host.Fonts);
         CollectLabelTexts(host);
         host.Prepare();
-        host.Loop.Input = session.WrapInput(host.Loop.Input);
         int code = host.Run();
         Log.Info($"[Window] ran {Time.frameCount} frames, {host.InputSource.touchesBegun} touches");
         return code;
