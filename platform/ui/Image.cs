@@ -43,6 +43,9 @@ public sealed class Image : Graphic
     /// <summary>Soft drop shadow offset below the box (0 = none).</summary>
     public float shadow;
 
+    /// <summary>A picture drawn over the rectangle, tinted by color (a render texture of a preview, say); null for none.</summary>
+    public Texture? texture;
+
     public override void Draw(UIDrawContext ctx)
     {
         Rect r = rectTransform.rect;
@@ -51,6 +54,11 @@ public sealed class Image : Graphic
         if (type == Type.Filled)
         {
             DrawFilled(ctx, r, face);
+            return;
+        }
+        if (texture is not null)
+        {
+            ctx.list.Blit(texture, r.min, r.size, face);
             return;
         }
         DrawList list = ctx.list;

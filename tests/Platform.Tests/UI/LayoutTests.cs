@@ -109,4 +109,19 @@ public class LayoutTests
         Assert.Same(b.entity, EventSystem.Raycast(new Vector2(200f, 200f), out _)?.entity);
         Assert.Same(f.Canvas, b.targetGraphic!.canvas);
     }
+
+    [Theory]
+    [InlineData(1280, 720, 1180f, 640f, true)]
+    [InlineData(1280, 720, 1100f, 640f, false)]
+    [InlineData(2560, 1440, 2360f, 1280f, true)]
+    [InlineData(2560, 1440, 1180f, 640f, false)]
+    public void Screen_points_convert_into_a_corner_widget(int w, int h, float x, float y, bool inside)
+    {
+        var f = new UIFixture(w, h);
+        // 100 x 100 in the top-right corner, 50 units in.
+        var rt = UIBuilder.Rect(f.Root, "Corner", Vector2.One, Vector2.One, new Vector2(-50f, -50f), new Vector2(100f, 100f), pivot: Vector2.One);
+        Assert.Equal(inside, RectTransformUtility.RectangleContainsScreenPoint(rt, new Vector2(x, y)));
+        Assert.True(RectTransformUtility.ScreenPointToLocalPointInRectangle(rt, new Vector2(w - 50f * f.Canvas.scaleFactor, h - 50f * f.Canvas.scaleFactor), out var local));
+        Assert.Equal(Vector2.Zero, local);
+    }
 }
