@@ -124,4 +124,52 @@ public class LayoutTests
         Assert.True(RectTransformUtility.ScreenPointToLocalPointInRectangle(rt, new Vector2(w - 50f * f.Canvas.scaleFactor, h - 50f * f.Canvas.scaleFactor), out var local));
         Assert.Equal(Vector2.Zero, local);
     }
+
+    [Theory]
+    // anchorMin, anchorMax, pivot, anchoredPosition, sizeDelta -> rect in the 400 x 200 parent (x, y from its bottom-left, w, h)
+    [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0f, 0f, 100f, 50f, 150f, 75f, 100f, 50f)]
+    [InlineData(0f, 0f, 1f, 1f, 0.5f, 0.5f, 0f, 0f, -20f, -20f, 10f, 10f, 380f, 180f)]
+    [InlineData(1f, 1f, 1f, 1f, 1f, 1f, -10f, -10f, 50f, 50f, 340f, 140f, 50f, 50f)]
+    [InlineData(0f, 0f, 1f, 0f, 0.5f, 0f, 0f, 5f, 0f, 40f, 0f, 5f, 400f, 40f)]
+    [InlineData(0.25f, 0f, 0.75f, 1f, 0f, 1f, 10f, 0f, 0f, 0f, 110f, 0f, 200f, 200f)]
+    public void Anchors_pivot_position_and_size_place_the_rectangle(
+        float aMinX, float aMinY, float aMaxX, float aMaxY, float pX, float pY, float posX, float posY, float sizeX, float sizeY,
+        float x, float y, float w, float h)
+    {
+        var f = new UIFixture();
+        var parent = UIBuilder.Rect(f.Root, "Parent", Vector2.Zero, Vector2.Zero, new Vector2(100f, 100f), new Vector2(400f, 200f), pivot: Vector2.Zero);
+        var child = UIBuilder.Rect(parent.entity, "Child", new Vector2(aMinX, aMinY), new Vector2(aMaxX, aMaxY), new Vector2(posX, posY), new Vector2(sizeX, sizeY), pivot: new Vector2(pX, pY));
+        var corners = new Vector3[4];
+        child.GetWorldCorners(corners);
+        // Parent's bottom-left sits at canvas pixel (100, 100).
+        Assert.Equal(x + 100f, corners[0].X, 3);
+        Assert.Equal(y + 100f, corners[0].Y, 3);
+        Assert.Equal(w, corners[2].X - corners[0].X, 3);
+        Assert.Equal(h, corners[2].Y - corners[0].Y, 3);
+
+        // The offsets describe the same edges and setting them back changes nothing.
+        Vector2 min = child.offsetMin, max = child.offsetMax;
+        child.offsetMin = min;
+        child.offsetMax = max;
+        child.GetWorldCorners(corners);
+        Assert.Equal(x + 100f, corners[0].X, 3);
+        Assert.Equal(w, corners[2].X - corners[0].X, 3);
+    }
+
+    [Fact]
+    public void Size_with_current_anchors_and_offsets_move_single_edges()
+    {
+        var f = new UIFixture();
+        var parent = UIBuilder.Rect(f.Root, "Parent", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 200f));
+        var bar = UIBuilder.Rect(parent.entity, "Bar", new Vector2(0f, 0f), new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
+        bar.SetSizeWithCurrentAnchors(0, 300f);
+        Assert.Equal(300f, bar.rect.width, 3);
+        Assert.Equal(200f, bar.rect.height, 3);
+        // Left edge 50 before the anchor, right edge 50 past it; moving the left edge keeps the right one.
+        Assert.Equal(-50f, bar.offsetMin.X, 3);
+        bar.offsetMin = new Vector2(20f, bar.offsetMin.Y);
+        Assert.Equal(new Vector2(20f, 0f), bar.offsetMin);
+        Assert.Equal(50f, bar.offsetMax.X, 3);
+        Assert.Equal(230f, bar.rect.width, 3);
+    }
 }
