@@ -10,6 +10,7 @@ public static class Benchmarks
         new("core", CoreFrameBench.Run),
         new("render", RenderRecordBench.Run),
         new("round", RoundFrameBench.Run),
+        new("physics", PhysicsStepBench.Run),
     ];
 
     /// <summary>Prints one "name value unit" line.</summary>

@@ -27,6 +27,9 @@ public sealed class Transform
     /// <summary>Bumped whenever this transform or one above it moves; physics uses it to notice teleports.</summary>
     public int version { get; private set; }
 
+    /// <summary>Bumped whenever any transform moves; lets physics skip its transform scan when nothing moved.</summary>
+    internal static int changeCount { get; private set; }
+
     public Transform root
     {
         get
@@ -212,6 +215,7 @@ public sealed class Transform
     void MarkDirty()
     {
         version++;
+        changeCount++;
         m_worldDirty = true;
         for (int i = 0; i < m_children.Count; i++) m_children[i].MarkDirty();
     }

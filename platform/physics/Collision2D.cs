@@ -15,10 +15,6 @@ public sealed partial class Collision2D
     readonly ContactPoint2D[][] m_byCount = new ContactPoint2D[MaxPoints + 1][];
     readonly ContactPoint2D[] m_points = new ContactPoint2D[MaxPoints];
 
-    public Collision2D()
-    {
-        for (int i = 0; i <= MaxPoints; i++) m_byCount[i] = new ContactPoint2D[i];
-    }
 
     /// <summary>The other collider.</summary>
     public Collider2D collider { get; private set; } = null!;
@@ -46,7 +42,7 @@ public sealed partial class Collision2D
     {
         get
         {
-            var a = m_byCount[contactCount];
+            var a = m_byCount[contactCount] ??= new ContactPoint2D[contactCount];
             Array.Copy(m_points, a, contactCount);
             return a;
         }

@@ -38,6 +38,8 @@ internal sealed partial class ContactBook
     {
         m_owner = owner;
         m_triggerQuery = OnTriggerCandidate;
+        // A course keeps a few dozen pairs alive at most; made now, they are not made mid-round.
+        for (int i = 0; i < 48; i++) m_pool.Push(new ContactPair().Prepared());
     }
 
     /// <summary>Pairs touching as of the last step, in the order they began.</summary>

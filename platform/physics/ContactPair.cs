@@ -29,8 +29,20 @@ internal sealed class ContactPair
     /// <summary>Normals pointing from a towards b.</summary>
     public readonly Vector2[] normals = new Vector2[MaxPoints];
 
-    public readonly Collision2D forA = new();
-    public readonly Collision2D forB = new();
+    Collision2D? m_forA;
+    Collision2D? m_forB;
+
+    // Made on first use: trigger pairs never need them.
+    public Collision2D forA => m_forA ??= new Collision2D();
+    public Collision2D forB => m_forB ??= new Collision2D();
+
+    /// <summary>With both collision views made, for the pool made up front.</summary>
+    public ContactPair Prepared()
+    {
+        _ = forA;
+        _ = forB;
+        return this;
+    }
 
     public static long KeyOf(Collider2D x, Collider2D y) => x.id < y.id ? ((long)x.id << 32) | (uint)y.id : ((long)y.id << 32) | (uint)x.id;
 

@@ -6,7 +6,8 @@ using Vector2 = System.Numerics.Vector2;
 namespace Trellix.Platform.Physics;
 
 // Box and circle casts: candidates from the swept box, then per candidate a distance test at the
-// start (a shape that begins overlapping hits at distance 0) and a time-of-impact sweep.
+// start (a shape that begins overlapping hits at distance 0) and conservative advancement along
+// the direction with GJK distances (Aether's time of impact is slower and stops a slop short).
 public sealed partial class PhysicsWorld2D
 {
     RaycastHit2D[]? m_castResults;
@@ -58,9 +59,11 @@ public sealed partial class PhysicsWorld2D
             c.fixtureHost!.GetTransform(out var xfB);
             bool any = false;
             RaycastHit2D best = default;
+            // Without a results buffer only the nearest hit matters: prune by it.
+            float reach = results is null && first.collider is not null ? first.distance : distance;
             for (int k = 0; k < c.proxies.Length; k++)
             {
-                if (!CastOne(proxy, c.proxies[k], xfB, origin, angle, direction, distance, out var hit)) continue;
+                if (!CastOne(proxy, c.proxies[k], xfB, origin, angle, direction, distance, any ? Math.Min(reach, best.distance) : reach, out var hit)) continue;
                 if (!any || hit.distance < best.distance) best = hit;
                 any = true;
             }
@@ -85,7 +88,7 @@ public sealed partial class PhysicsWorld2D
             (results[i], results[i - 1]) = (results[i - 1], results[i]);
     }
 
-    bool CastOne(DistanceProxy shape, DistanceProxy target, Transform xfB, Vector2 origin, float angle, Vector2 dir, float distance, out RaycastHit2D hit)
+    bool CastOne(DistanceProxy shape, DistanceProxy target, Transform xfB, Vector2 origin, float angle, Vector2 dir, float distance, float reach, out RaycastHit2D hit)
     {
         hit = default;
         float rA = Aether.ProxyRadius(ref shape);
@@ -102,37 +105,42 @@ public sealed partial class PhysicsWorld2D
         if (start.Distance - (rA + rB) <= 1e-5f)
         {
             if (!Physics2D.queriesStartInColliders) return false;
-            var n = start.Distance > 1e-6f ? Vector2.Normalize((start.PointA - start.PointB).ToNumerics()) : (dir == Vector2.Zero ? Vector2.UnitY : -dir);
-            hit.normal = n;
-            hit.point = start.Distance > 1e-6f ? start.PointB.ToNumerics() + n * rB : origin;
+            var away = start.Distance > 1e-6f ? Vector2.Normalize((start.PointA - start.PointB).ToNumerics()) : (dir == Vector2.Zero ? Vector2.UnitY : -dir);
+            hit.normal = away;
+            hit.point = start.Distance > 1e-6f ? start.PointB.ToNumerics() + away * rB : origin;
             hit.distance = 0f;
             return true;
         }
-        if (distance <= 0f) return false;
+        // Moving d closes the gap by at most d: a gap wider than the reach cannot be crossed.
+        if (distance <= 0f || start.Distance - (rA + rB) > reach) return false;
 
-        var end = origin + dir * distance;
-        m_toi.ProxyA = shape;
-        m_toi.ProxyB = target;
-        m_toi.SweepA = new Sweep { LocalCenter = default, C0 = origin.ToAether(), C = end.ToAether(), A0 = angle, A = angle, Alpha0 = 0f };
-        var pB = xfB.p;
-        float aB = xfB.q.Phase;
-        m_toi.SweepB = new Sweep { LocalCenter = default, C0 = pB, C = pB, A0 = aB, A = aB, Alpha0 = 0f };
-        m_toi.TMax = 1f;
-        TimeOfImpact.CalculateTimeOfImpact(out var toi, ref m_toi);
-        if (toi.State is not (TOIOutputState.Touching or TOIOutputState.Failed or TOIOutputState.Overlapped)) return false;
-
-        float t = toi.T;
-        input.TransformA = Aether.MakeTransform(origin + dir * (distance * t), angle);
-        Distance.ComputeDistance(out var at, out _, input);
-        float gap = at.Distance - (rA + rB);
-        if (toi.State == TOIOutputState.Failed && MathF.Abs(gap) > 0.05f) return false;
-        var normal = at.Distance > 1e-6f ? Vector2.Normalize((at.PointA - at.PointB).ToNumerics()) : -dir;
-        float approach = Vector2.Dot(dir, -normal);
-        float travelled = distance * t + (approach > 1e-3f ? gap / approach : 0f);
-        if (travelled > distance + 1e-4f) return false;
-        hit.distance = Math.Clamp(travelled, 0f, distance);
-        hit.normal = normal;
-        hit.point = at.PointB.ToNumerics() + normal * rB;
+        // The gap between two convex shapes is a convex function of the distance travelled, so
+        // Newton steps along it never overshoot the first touch (one step for a face met head on).
+        float travelled = 0f;
+        var at = start;
+        var n = -dir;
+        for (int iteration = 0; iteration < 32; iteration++)
+        {
+            if (at.Distance > 1e-6f) n = Vector2.Normalize((at.PointA - at.PointB).ToNumerics());
+            if (at.Distance - (rA + rB) <= 1e-5f)
+            {
+                hit.distance = travelled;
+                hit.normal = n;
+                hit.point = at.PointB.ToNumerics() + n * rB;
+                return true;
+            }
+            float approach = Vector2.Dot(dir, -n);
+            if (approach <= 1e-6f) return false;
+            travelled += (at.Distance - (rA + rB)) / approach;
+            if (travelled > reach) return false;
+            input.TransformA = Aether.MakeTransform(origin + dir * travelled, angle);
+            Distance.ComputeDistance(out at, out _, input);
+        }
+        // No convergence (a grazing approach): a hit only if it got close.
+        if (at.Distance - (rA + rB) > 0.01f) return false;
+        hit.distance = travelled;
+        hit.normal = n;
+        hit.point = at.PointB.ToNumerics() + n * rB;
         return true;
     }
 }

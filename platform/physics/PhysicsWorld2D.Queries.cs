@@ -7,8 +7,7 @@ using Vector2 = System.Numerics.Vector2;
 namespace Trellix.Platform.Physics;
 
 // Ray casts, shape casts and overlap tests. Aether has no layer filter and no shape cast: we
-// filter in the callbacks, test candidates exactly with GJK distance, and sweep shapes with its
-// time-of-impact routine, then close the last few thousandths with one distance call.
+// filter in the callbacks and test candidates exactly with GJK distance.
 public sealed partial class PhysicsWorld2D
 {
     const float MaxRayLength = 100_000f;
@@ -19,7 +18,6 @@ public sealed partial class PhysicsWorld2D
     readonly RayCastReportFixtureDelegate m_rayAll;
     readonly AVector2[] m_queryBox = new AVector2[4];
     readonly AVector2[] m_queryPoint = new AVector2[1];
-    TOIInput m_toi = new();
     int m_queryMask;
     AVector2 m_queryPointValue;
     bool m_testPoint;

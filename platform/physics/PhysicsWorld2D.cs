@@ -21,6 +21,8 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
     readonly List<SpringJoint2D> m_joints = [];
     readonly List<Collider2D> m_scratch = [];
     int m_layersVersion;
+    int m_syncedChangeCount = -1;
+    bool m_syncDirty = true;
     Body? m_anchorBody;
 
     static PhysicsWorld2D()
@@ -37,7 +39,29 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
         m_rayClosest = OnRayClosest;
         m_rayAll = OnRayAll;
         m_layersVersion = Layers.version;
+        PrewarmContacts(64);
         Current = this;
+    }
+
+    /// <summary>
+    /// Aether makes a new contact object each time more bodies touch than ever before; touch a
+    /// crowd once at start so its pool holds enough and a round never allocates for them.
+    /// </summary>
+    void PrewarmContacts(int count)
+    {
+        var far = new AVector2(-1e5f, -1e5f);
+        var floor = m_world.CreateBody(far, 0f, BodyType.Static);
+        floor.CreateRectangle(count, 1f, 1f, AVector2.Zero);
+        var crowd = new Body[count];
+        for (int i = 0; i < count; i++)
+        {
+            crowd[i] = m_world.CreateBody(far + new AVector2(i - count * 0.5f + 0.5f, 0.5f), 0f, BodyType.Dynamic);
+            crowd[i].CreateCircle(0.4f, 1f);
+        }
+        m_world.Step(0.001f);
+        for (int i = 0; i < count; i++) m_world.Remove(crowd[i]);
+        m_world.Remove(floor);
+        m_world.Step(0.001f);
     }
 
     /// <summary>The world colliders join when enabled, and the one <see cref="Physics2D"/> queries.</summary>
@@ -95,6 +119,7 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
     /// <summary>Moves bodies to transforms that code moved since the last step (also done before queries).</summary>
     public void SyncTransforms()
     {
+        if (m_syncedChangeCount == Core.Transform.changeCount && !m_syncDirty) return;
         for (int i = 0; i < m_bodies.Count; i++)
         {
             var rb = m_bodies[i];
@@ -108,6 +133,8 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
             if (c.body is null) TeleportStatic(c);
             else Refit(c);
         }
+        m_syncedChangeCount = Core.Transform.changeCount;
+        m_syncDirty = false;
     }
 
     // ---- registration -----------------------------------------------------------------------
@@ -270,6 +297,7 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
         c.layerHandler ??= _ => c.world?.ApplyFilter(c);
         c.entity.LayerChanged += c.layerHandler;
         c.syncedVersion = c.transform.version;
+        m_syncDirty = true;
     }
 
     internal void Unregister(Collider2D c)

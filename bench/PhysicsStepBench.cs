@@ -1,0 +1,158 @@
+using System.Diagnostics;
+using System.Numerics;
+using Trellix.Platform.Core;
+using Trellix.Platform.Headless;
+using Trellix.Platform.Physics;
+
+namespace Trellix.Bench;
+
+/// <summary>
+/// One physics step of a laid course: 300 static colliders (platform boxes, edge ledges, round
+/// rocks), 40 triggers (coins and water zones) and 4 dynamic bodies sliding along it through the
+/// triggers, with behaviours listening to every contact and trigger callback.
+/// </summary>
+public static class PhysicsStepBench
+{
+    sealed class Listener : Behaviour
+    {
+        public int events;
+        public override void OnCollisionEnter2D(Collision2D collision) => events++;
+        public override void OnCollisionStay2D(Collision2D collision) => events += collision.contactCount;
+        public override void OnCollisionExit2D(Collision2D collision) => events++;
+        public override void OnTriggerEnter2D(Collider2D other) => events++;
+        public override void OnTriggerStay2D(Collider2D other) => events++;
+        public override void OnTriggerExit2D(Collider2D other) => events++;
+    }
+
+    const float CourseLength = 240f;
+
+    public static void Run()
+    {
+        var host = new HeadlessHost(frameTime: 0.02f);
+        var scene = host.Scene;
+        var world = host.Physics;
+
+        // 300 static colliders: a row of ground boxes, ledges above it, a few round rocks.
+        for (int i = 0; i < 200; i++)
+        {
+            var e = scene.CreateEntity("ground" + i);
+            e.layer = Layers.Ground;
+            e.transform.position = new Vector3(i * 1.2f, 0f, 0f);
+            e.Attach(new BoxCollider2D { size = new Vector2(1.2f, 1f) });
+        }
+        for (int i = 0; i < 60; i++)
+        {
+            var e = scene.CreateEntity("ledge" + i);
+            e.layer = Layers.NoJumpCollision;
+            e.transform.position = new Vector3(i * 4f + 1f, 4f, 0f);
+            e.Attach(new EdgeCollider2D { points = [new Vector2(-1f, 0f), new Vector2(0f, 0.3f), new Vector2(1f, 0f)] });
+        }
+        for (int i = 0; i < 40; i++)
+        {
+            var e = scene.CreateEntity("rock" + i);
+            e.layer = Layers.Death;
+            e.transform.position = new Vector3(i * 6f + 3f, 7f, 0f);
+            e.Attach(new CircleCollider2D { radius = 0.5f });
+        }
+        // 40 triggers: coins along the path and water zones.
+        for (int i = 0; i < 30; i++)
+        {
+            var e = scene.CreateEntity("coin" + i);
+            e.transform.position = new Vector3(i * 8f + 2f, 1f, 0f);
+            e.Attach(new CircleCollider2D { radius = 0.3f, isTrigger = true });
+            e.AddBehaviour<Listener>();
+        }
+        for (int i = 0; i < 10; i++)
+        {
+            var e = scene.CreateEntity("water" + i);
+            e.layer = Layers.Water;
+            e.transform.position = new Vector3(i * 24f + 12f, 1f, 0f);
+            e.Attach(new BoxCollider2D { size = new Vector2(5f, 1.5f), isTrigger = true });
+        }
+        // 4 dynamic bodies.
+        var bodies = new Rigidbody2D[4];
+        for (int i = 0; i < 4; i++)
+        {
+            var e = scene.CreateEntity("runner" + i);
+            e.layer = Layers.Player;
+            e.transform.position = new Vector3(i * 3f + 1f, 1.0f, 0f);
+            if (i % 2 == 0) e.Attach(new BoxCollider2D { size = new Vector2(0.6f, 0.9f) });
+            else e.Attach(new CircleCollider2D { radius = 0.4f });
+            bodies[i] = e.Attach(new Rigidbody2D { freezeRotation = i % 2 == 0 });
+            e.AddBehaviour<Listener>();
+        }
+
+        host.Run(2);
+        const int warmup = 3000, steps = 3000;
+        var times = new double[steps];
+        long allocated = 0;
+        for (int i = -warmup; i < steps; i++)
+        {
+            Drive(bodies);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            world.Step(0.02f);
+            world.DispatchCallbacks();
+            double us = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (i < 0) continue;
+            times[i] = us;
+            allocated += bytes;
+        }
+        Array.Sort(times);
+        Benchmarks.Report("physics.step_300_static_40_triggers_4_bodies_median", times[steps / 2], "us");
+        Benchmarks.Report("physics.step_allocated", (double)allocated / steps, "bytes/step");
+        Benchmarks.Report("physics.touching_pairs", world.touchingPairCount, "pairs");
+        Queries(bodies);
+    }
+
+    /// <summary>The per-step queries a character makes: a ground box cast, a ray, an overlap circle.</summary>
+    static void Queries(Rigidbody2D[] bodies)
+    {
+        const int n = 2000;
+        int mask = LayerMask.GetMask("Ground", "NoJumpCollision", "Death");
+        var buffer = new Collider2D[8];
+        var times = new double[n];
+        var castTimes = new double[n];
+        long allocated = 0;
+        int hits = 0;
+        for (int i = -20000; i < n; i++)
+        {
+            var p = bodies[(i & 0xFFFF) % 4].position;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            if (Physics2D.BoxCast(p, new Vector2(0.6f, 0.9f), 0f, -Vector2.UnitY, 0.25f, mask)) hits++;
+            double cast = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+            if (Physics2D.Raycast(p + new Vector2(0f, 1.5f), new Vector2(1f, -1f), 5f, mask)) hits++;
+            hits += Physics2D.OverlapCircleNonAlloc(p, 5f, buffer, mask);
+            double us = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (i < 0) continue;
+            times[i] = us;
+            castTimes[i] = cast;
+            allocated += bytes;
+        }
+        Array.Sort(times);
+        Array.Sort(castTimes);
+        Benchmarks.Report("physics.box_cast_median", castTimes[n / 2], "us");
+        Benchmarks.Report("physics.character_queries_median", times[n / 2], "us");
+        Benchmarks.Report("physics.character_queries_allocated", (double)allocated / n, "bytes/call");
+        if (hits == 0) Console.WriteLine("physics.character_queries found nothing (course moved?)");
+    }
+
+    /// <summary>Keeps the runners sliding right; one that reaches the end starts again.</summary>
+    static void Drive(Rigidbody2D[] bodies)
+    {
+        for (int i = 0; i < bodies.Length; i++)
+        {
+            var b = bodies[i];
+            var v = b.velocity;
+            b.velocity = new Vector2(4f + i, v.Y);
+            if (b.position.X > CourseLength || b.position.Y < -5f)
+            {
+                b.position = new Vector2(1f + i, 1.2f);
+                b.velocity = Vector2.Zero;
+            }
+        }
+    }
+}
