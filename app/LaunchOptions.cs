@@ -15,7 +15,7 @@ public static class LaunchOptions
     public static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start full screen" };
     public static readonly Option<string?> RemoteSettings = new("--remote-settings") { Description = "JSON file or http(s) URL of remote tuning values" };
 
-    public static readonly Option<string?> Demo = new("--demo") { Description = "Show a demo scene instead of the game: ui (every interface widget), desktop (shapes, physics and text in several scripts; window only)" };
+    public static readonly Option<string?> Demo = new("--demo") { Description = "Show a demo scene instead of the game: ui (every interface widget), render (every drawable: rope, water, particles, animation), desktop (shapes, physics and text in several scripts; window only)" };
 
     public static RootCommand Build(Func<ParseResult, int> run)
     {
@@ -26,7 +26,7 @@ public static class LaunchOptions
         {
             if (r.GetValueOrDefault<int?>() is int n && n < 1) r.AddError("--frames must be 1 or more");
         });
-        Demo.AcceptOnlyFromAmong("ui", "desktop");
+        Demo.AcceptOnlyFromAmong("ui", "render", "desktop");
         root.Validators.Add(r =>
         {
             if (r.GetValue(Windowed) && r.GetValue(Fullscreen)) r.AddError("--windowed and --fullscreen cannot both be given");

@@ -7,6 +7,6 @@ public sealed record GameOptions
     public int? Frames { get; init; }
     public string? RemoteSettings { get; init; }
 
-    /// <summary>A demo scene to show instead of the game ("ui": every interface widget); null for the game.</summary>
+    /// <summary>A demo scene to show instead of the game ("ui": every interface widget, "render": every drawable); null for the game.</summary>
     public string? Demo { get; init; }
 }

@@ -34,6 +34,12 @@ public sealed class GameSession
             session.StateName = () => "DEMO_UI";
             return session;
         }
+        if (options.Demo == "render")
+        {
+            Trellix.Platform.Render.Demo.RenderDemo.Build(scene);
+            session.StateName = () => "DEMO_RENDER";
+            return session;
+        }
         session.RemoteFeed = RemoteSettingsSetup.Install(scene, options.RemoteSettings);
         SceneBuilder.Build(scene, options.Autoplay);
         session.StateName = static () => GameController.currentState.ToString();
@@ -43,7 +49,7 @@ public sealed class GameSession
 
     /// <summary>The input the loop should read: the pilot's presses in an autoplay run, else the devices.</summary>
     public IInputSystem? WrapInput(IInputSystem? devices) =>
-        Options.Autoplay && Options.Demo != "ui" ? new PilotInput(() => Scene.FindFirst<AutoPilot>()) : devices;
+        Options.Autoplay && Options.Demo is null ? new PilotInput(() => Scene.FindFirst<AutoPilot>()) : devices;
 
     /// <summary>Adds fields to the headless summary line.</summary>
     public void AddSummary(Func<JsonObject, JsonObject> part) => m_summaryParts.Add(part);

@@ -49,7 +49,6 @@ public static class RenderDemo
         waterEntity.transform.position = new Vector3(-9f, -3.1f, 0f);
         var water = waterEntity.AddBehaviour<MeshRenderer>();
         water.sortingLayerName = "Foreground";
-        water.color = new Color(1f, 1f, 1f, 0.85f);
         var wave = waterEntity.AddBehaviour<WaveMesh>();
         wave.width = 18f;
 
@@ -83,7 +82,7 @@ public static class RenderDemo
         rope.textureMode = LineTextureMode.Tile;
         rope.sharedMaterial = new Material("Rope") { mainTexture = ProceduralTextures.RopeTwist(Color.FromHex("#E8C27A"), Color.FromHex("#A8773A")), mainTextureScale = new Vector2(2.5f, 1f) };
         var strung = ropeEntity.AddBehaviour<RopeBetween>();
-        strung.from = hopperEntity.transform;
+        strung.from = hopperEntity.Find("Art")!.transform; // the rope follows the hop
         strung.to = partner.transform;
         strung.fromOffset = strung.toOffset = new Vector2(0f, -0.1f);
         strung.sag = 1.2f;
@@ -172,10 +171,12 @@ public static class RenderDemo
     {
         var e = scene.CreateEntity(name);
         e.transform.position = at;
+        var shadow = e.AddBehaviour<ShapeRenderer>(); // stays on the ground while the art hops
+        shadow.sortingOrder = 9;
+        shadow.Add(Shape.Ellipse(new Vector2(0f, -0.5f), new Vector2(0.5f, 0.1f), Color.black.WithAlpha(0.2f), "shadow"));
         var art = e.CreateChild("Art");
         var r = art.AddBehaviour<ShapeRenderer>();
         r.sortingOrder = 10;
-        r.Add(Shape.Ellipse(new Vector2(0f, -0.5f), new Vector2(0.5f, 0.1f), Color.black.WithAlpha(0.2f), "shadow"));
         r.Add(Shape.Box(new Vector2(0f, 0f), new Vector2(1f, 1f), 0.42f, body, "body").WithGradient(body.Shade(0.78f)).WithOutline(0.06f, body.Shade(0.5f)));
         r.Add(Shape.Ellipse(new Vector2(-0.2f, 0.26f), new Vector2(0.16f, 0.09f), Color.white.WithAlpha(0.45f), "shine"));
         foreach (float x in new[] { -0.18f, 0.2f })

@@ -13,7 +13,12 @@ public class RenderDemoTests
         Trellix.Platform.Input.Screen.height = 720;
         var host = new HeadlessHost();
         var demo = RenderDemo.Build(host.Scene);
-        host.Run(90); // 1.5 s: the first hop has landed
+        host.Run(54); // 0.9 s: the hop triggered at 0.5 s is at its top
+        Assert.Equal("Hop", demo.hopper.CurrentStateName());
+        Assert.True(demo.hopper.entity.Find("Art")!.transform.localPosition.Y > 1.2f);
+        Assert.Equal(0, demo.driver.puffs);
+        host.Run(36); // 1.5 s: it has landed
+        Assert.Equal("Idle", demo.hopper.CurrentStateName());
         Assert.Equal(1, demo.driver.puffs);
         Assert.True(demo.confetti.particleCount > 0);
         Assert.True(demo.trail.positionCount > 3);
