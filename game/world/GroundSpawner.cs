@@ -1,0 +1,309 @@
+using System.Globalization;
+
+/// <summary>
+/// Keeps a run of kits laid ahead of the pair, end to end, chosen by difficulty band, opens and
+/// closes transition areas, and takes kits back into its pools once the pair has left them behind.
+/// Distances are in score units: ten per world unit along x.
+/// </summary>
+public sealed partial class GroundSpawner : Behaviour
+{
+    public static GroundSpawner? instance;
+
+    public PlatformDifficultyContainer[] kits = [];
+    public Template? startingPlatform;
+    public Entity? defaultKit;
+    public Template? debugKit;
+    public float platformSpawnDistance;
+    public float platformLingeringDistance = 20f;
+    public int preSpawnedKits = 5;
+    public Entity? lastSpawned;
+    public int lastAddedKitIndex;
+    public int transitionDifficulty = -1;
+    public int transitionType = -1;
+    public float transitionStart;
+
+    public RecycleList[] speedPlatformStack = [];
+    public RecycleList[][] transitionPlatformStack = [];
+    public Entity?[][] toTransitions = [];
+    public Entity?[][] fromTransitions = [];
+    public readonly RecycleList activeSpeedPlatformStack = new();
+    public readonly RecycleList activeTransitionStack = new();
+
+    /// <summary>Where the pair's score comes from; the pair controller's score unless a test sets it.</summary>
+    public Func<float>? scoreSource;
+
+    bool m_listening;
+
+    float Score => scoreSource is not null ? scoreSource() : DefaultScore();
+
+    public override void Awake()
+    {
+        instance = this;
+        RemoteSettings.Updated += OnRemoteSettings;
+        m_listening = true;
+    }
+
+    public override void OnDestroy()
+    {
+        if (m_listening) RemoteSettings.Updated -= OnRemoteSettings;
+        m_listening = false;
+        if (instance == this) instance = null;
+    }
+
+    public override void Start()
+    {
+        MakeRegisters();
+        if (debugKit is not null)
+        {
+            speedPlatformStack[0].Recycle(scene.Instantiate(debugKit));
+        }
+        else
+        {
+            InstantiateKits();
+        }
+        defaultKit ??= startingPlatform is not null ? scene.Instantiate(startingPlatform) : null;
+        lastSpawned ??= defaultKit;
+        for (int i = 0; i < preSpawnedKits; i++) SpawnGround();
+    }
+
+    void MakeRegisters()
+    {
+        int bands = debugKit is not null ? 1 : kits.Length;
+        speedPlatformStack = new RecycleList[bands];
+        transitionPlatformStack = new RecycleList[bands][];
+        toTransitions = new Entity?[bands][];
+        fromTransitions = new Entity?[bands][];
+        for (int i = 0; i < bands; i++)
+        {
+            speedPlatformStack[i] = new RecycleList();
+            int areas = i < kits.Length ? kits[i].transitions.Length : 0;
+            transitionPlatformStack[i] = new RecycleList[areas];
+            for (int j = 0; j < areas; j++) transitionPlatformStack[i][j] = new RecycleList();
+            toTransitions[i] = new Entity?[areas];
+            fromTransitions[i] = new Entity?[areas];
+        }
+    }
+
+    /// <summary>Makes the kit instances: two per ordinary template, one of each area piece and area kit.</summary>
+    public void InstantiateKits()
+    {
+        for (int i = 0; i < speedPlatformStack.Length && i < kits.Length; i++)
+        {
+            var band = kits[i];
+            for (int pass = 0; pass < 2; pass++)
+                foreach (var t in band.junglePlatforms)
+                    if (t is not null) speedPlatformStack[i].Recycle(scene.Instantiate(t));
+            for (int j = 0; j < band.transitions.Length; j++)
+            {
+                var area = band.transitions[j];
+                toTransitions[i][j] = MakeParked(area.toTransitionArea);
+                fromTransitions[i][j] = MakeParked(area.fromTransitionArea);
+                foreach (var t in area.transitionPlatforms)
+                    if (t is not null) transitionPlatformStack[i][j].Recycle(scene.Instantiate(t));
+            }
+        }
+        SetUpDifficulty();
+    }
+
+    Entity? MakeParked(Template? t)
+    {
+        if (t is null) return null;
+        var e = scene.Instantiate(t);
+        e.SetActive(false);
+        return e;
+    }
+
+    /// <summary>Applies the remote band limits ("TransitionValues": the boundaries in course order).</summary>
+    public void SetUpDifficulty()
+    {
+        var text = RemoteSettings.GetString("TransitionValues");
+        if (string.IsNullOrEmpty(text)) return;
+        var pieces = text.Split(',');
+        var values = new int[pieces.Length];
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            if (!int.TryParse(pieces[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out values[i]))
+            {
+                Log.Error("RemoteSettings difficulty format invalid, using default.");
+                return;
+            }
+        }
+        // Too few boundaries for the bands: keep every configured limit rather than a half-applied set.
+        if (values.Length < kits.Length + 1)
+        {
+            Log.Error("RemoteSettings difficulty format invalid, using default.");
+            return;
+        }
+        for (int j = 0; j < kits.Length; j++)
+        {
+            kits[j].startSpawningScore = values[j];
+            kits[j].stopSpawningScore = values[j + 1];
+        }
+    }
+
+    // Fresh remote values re-apply the limits, so values that arrive after the first frame still count.
+    void OnRemoteSettings()
+    {
+        if (speedPlatformStack.Length > 0) SetUpDifficulty();
+    }
+
+    /// <summary>The spawn level of an end point x: x × 10 rounded, halves to the even neighbour.</summary>
+    public static int SpawnLevel(float x) => (int)MathF.Round(x * 10f, MidpointRounding.ToEven);
+
+    /// <summary>The current end point: where the next piece's origin goes.</summary>
+    public Vector2 getTopRightPos()
+    {
+        if (lastSpawned is null)
+        {
+            var p = defaultKit?.transform.position ?? Vector3.Zero;
+            return new Vector2(p.X, p.Y);
+        }
+        var end = lastSpawned.Find("EndPoint");
+        if (end is not null)
+        {
+            var p = end.transform.position;
+            return new Vector2(p.X, p.Y);
+        }
+        Log.Error("Missing EndPoint on kit!", lastSpawned);
+        return ColliderTopRight(lastSpawned);
+    }
+
+    static readonly List<Collider2D> s_colliders = [];
+
+    static Vector2 ColliderTopRight(Entity kit)
+    {
+        s_colliders.Clear();
+        kit.GetBehavioursInChildren(s_colliders);
+        var best = Vector2.Zero;
+        for (int i = 0; i < s_colliders.Count; i++)
+        {
+            var c = s_colliders[i];
+            if (!c.isActiveAndEnabled) continue;
+            var b = c.bounds;
+            float right = b.center.X + b.extents.X;
+            if (right >= best.X) best = new Vector2(right, b.center.Y + b.extents.Y);
+        }
+        s_colliders.Clear();
+        return best;
+    }
+
+    /// <summary>Lays the next kit at the end point and starts its lay-ahead routine.</summary>
+    public void SpawnGround()
+    {
+        if (debugKit is null) CheckPlatformLevel();
+        var end = getTopRightPos();
+        Template?[] list;
+        RecycleList pool, register;
+        if (transitionType == -1)
+        {
+            list = lastAddedKitIndex < kits.Length ? kits[lastAddedKitIndex].junglePlatforms : [];
+            pool = activeSpeedPlatformStack;
+            register = speedPlatformStack[Math.Min(lastAddedKitIndex, speedPlatformStack.Length - 1)];
+        }
+        else
+        {
+            list = kits[transitionDifficulty].transitions[transitionType].transitionPlatforms;
+            pool = activeTransitionStack;
+            register = transitionPlatformStack[transitionDifficulty][transitionType];
+        }
+        var template = debugKit ?? PickTemplate(list);
+        if (debugKit is not null) pool = activeSpeedPlatformStack;
+        if (template is null)
+        {
+            Log.Error("[GroundSpawner] No kit to lay: the band has no templates", this);
+            return;
+        }
+        var kit = pool.RetrieveOrCreateRandom(template, new Vector3(end.X, end.Y, 0f), out bool created);
+        lastSpawned = kit;
+        if (created) register.AddUniqueObjectToPool(kit);
+        CountLaid(kit);
+        StartCoroutine(LayAhead(kit, getTopRightPos().X, pool));
+    }
+
+    static Template? PickTemplate(Template?[] list)
+    {
+        int live = 0;
+        for (int i = 0; i < list.Length; i++) if (list[i] is not null) live++;
+        if (live == 0) return null;
+        int pick = Random.Range(0, live);
+        for (int i = 0; i < list.Length; i++)
+        {
+            if (list[i] is null) continue;
+            if (pick-- == 0) return list[i];
+        }
+        return null;
+    }
+
+    /// <summary>Lays an existing piece (a transition piece) at the end point; it is switched off, not pooled, once left behind.</summary>
+    public void SpawnPlatform(Entity? platform)
+    {
+        if (platform is null || !Entity.IsAlive(platform)) return;
+        var end = getTopRightPos();
+        platform.transform.position = new Vector3(end.X, end.Y, 0f);
+        platform.SetActive(true);
+        lastSpawned = platform;
+        StartCoroutine(LayAhead(platform, getTopRightPos().X, null));
+    }
+
+    /// <summary>Places a new instance of template at the end point (a challenge level uses it right after ClearPlatforms).</summary>
+    public Entity SpawnNewPlatform(Template template, bool challengeMode)
+    {
+        var end = getTopRightPos();
+        var e = scene.Instantiate(template);
+        e.SetActive(false);
+        e.transform.position = new Vector3(end.X, end.Y, 0f);
+        e.SetActive(true);
+        lastSpawned = e;
+        activeSpeedPlatformStack.AddUniqueObjectToPool(e);
+        if (!challengeMode) StartCoroutine(LayAhead(e, getTopRightPos().X, null));
+        return e;
+    }
+
+    IEnumerator LayAhead(Entity piece, float right, RecycleList? pool)
+    {
+        while (!((right + platformSpawnDistance) * 10f < Score)) yield return null;
+        SpawnGround();
+        while (!((right + platformLingeringDistance) * 10f < Score)) yield return null;
+        if (pool is not null) pool.Recycle(piece);
+        else piece.SetActive(false);
+    }
+
+    /// <summary>Takes the course back to its start: clears it and lays the first kits again.</summary>
+    public void Reset()
+    {
+        ClearPlatforms();
+        defaultKit?.SetActive(true);
+        lastSpawned = defaultKit;
+        for (int i = 0; i < preSpawnedKits; i++) SpawnGround();
+    }
+
+    /// <summary>Takes the whole course away.</summary>
+    public void ClearPlatforms()
+    {
+        for (int i = 0; i < speedPlatformStack.Length; i++)
+        {
+            if (i < kits.Length) kits[i].isSpawned = false;
+            Deactivate(speedPlatformStack[i]);
+            if (debugKit is not null) continue;
+            for (int j = 0; j < transitionPlatformStack[i].Length; j++)
+            {
+                toTransitions[i][j]?.SetActive(false);
+                fromTransitions[i][j]?.SetActive(false);
+                Deactivate(transitionPlatformStack[i][j]);
+            }
+        }
+        activeSpeedPlatformStack.Clear();
+        activeTransitionStack.Clear();
+        lastSpawned = null;
+        defaultKit?.SetActive(false);
+        lastAddedKitIndex = 0;
+        transitionDifficulty = transitionType = -1;
+        StopAllCoroutines();
+    }
+
+    static void Deactivate(RecycleList register)
+    {
+        for (int i = 0; i < register.Count(); i++)
+            if (Entity.IsAlive(register[i])) register[i].SetActive(false);
+    }
+}

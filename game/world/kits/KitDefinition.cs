@@ -1,0 +1,42 @@
+using System.Text.Json.Serialization;
+
+/// <summary>
+/// One kit file: a stretch of course in its own coordinates. The origin (0, 0) is where the
+/// previous piece's "EndPoint" is, on the surface the pair arrives from; x grows to the right.
+/// </summary>
+public sealed class KitDefinition
+{
+    /// <summary>Unique name; the template and the spawner configuration use it.</summary>
+    public string name = "";
+
+    /// <summary>Look of the kit: "jungle", "cave" or "underwater".</summary>
+    public string area = "jungle";
+
+    /// <summary>Free text for designers (e.g. "gentle"); not read by the game.</summary>
+    public string? note;
+
+    /// <summary>Where the next piece's origin goes.</summary>
+    public Vector2 endPoint;
+
+    /// <summary>Where a dead pair is put back on this kit (above a resting platform).</summary>
+    public Vector2? respawnPoint;
+
+    /// <summary>Where the area's backdrop (cave wall, water) begins and ends along x; whole kit when absent.</summary>
+    public float? backdropStart;
+    public float? backdropEnd;
+
+    /// <summary>A deadly floor this far below the origin catches a pair that falls (0: none).</summary>
+    public float deathDepth = 9f;
+
+    public List<KitPlatform> platforms = [];
+    public List<KitVine> vines = [];
+    public List<KitZone> zones = [];
+    public List<KitObstacle> obstacles = [];
+    public List<KitTrigger> triggers = [];
+    public List<KitCoinCurve> coinCurves = [];
+    public List<KitDecoration> decorations = [];
+
+    /// <summary>The resource path it was read from (set by the loader).</summary>
+    [JsonIgnore]
+    public string source = "";
+}

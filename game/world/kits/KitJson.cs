@@ -1,0 +1,47 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+/// <summary>The JSON rules of kit and spawner files: fields by name, [x, y] points, comments allowed, unknown names refused.</summary>
+public static class KitJson
+{
+    public static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        Converters = { new Vector2ArrayConverter() },
+        WriteIndented = true,
+        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+    };
+
+    /// <summary>Reads a kit; a file that does not fit the format throws <see cref="InvalidDataException"/> naming it.</summary>
+    public static KitDefinition ReadKit(string text, string source)
+    {
+        KitDefinition? kit;
+        try
+        {
+            kit = JsonSerializer.Deserialize<KitDefinition>(text, Options);
+        }
+        catch (JsonException ex)
+        {
+            throw new InvalidDataException($"{source}: {ex.Message}", ex);
+        }
+        if (kit is null) throw new InvalidDataException($"{source}: the file holds no kit");
+        if (string.IsNullOrWhiteSpace(kit.name)) throw new InvalidDataException($"{source}: the kit has no name");
+        kit.source = source;
+        return kit;
+    }
+
+    public static SpawnerConfig ReadSpawner(string text, string source)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<SpawnerConfig>(text, Options) ?? throw new InvalidDataException($"{source}: empty");
+        }
+        catch (JsonException ex)
+        {
+            throw new InvalidDataException($"{source}: {ex.Message}", ex);
+        }
+    }
+}

@@ -1,0 +1,12 @@
+/// <summary>A liquid volume: "Water" or "Sand" (quicksand). Its top is the surface.</summary>
+public sealed class KitZone
+{
+    public string kind = "Water";
+    public float x;
+    public float top;
+    public float width = 2f;
+    public float height = 2f;
+
+    public float Right => x + width;
+    public float Bottom => top - height;
+}

@@ -1,0 +1,55 @@
+/// <summary>
+/// An obstacle anchor inside a kit: names a kind and its settings. When the kit is laid (or a
+/// trigger zone fires) it takes an instance from the pools and puts it here; the kit hands it
+/// back when it is taken away.
+/// </summary>
+public sealed class ObstacleSpawner : Behaviour
+{
+    public Obstacles obstacle;
+    public bool spawnFromTrigger;
+    public float jumpInterval = 1f;
+    public float initialJumpTimeOffset = 0.25f;
+    public Transform? waypointOne;
+    public Transform? waypointTwo;
+
+    /// <summary>Control points of a rolling rock's path, in world space once laid (the anchor's children carry them).</summary>
+    public List<Transform> curvePoints = [];
+
+    public float dragonLength = 7f;
+    public float dragonWaveHeight = 2f;
+    public float dragonWaveLength = 2f;
+    public int dragonLineSmoothess = 10;
+    public float dragonFlyingSpeed = 10f;
+    public Vector3 Zero = Vector3.Zero;
+    public Vector3 One = Vector3.One;
+
+    public Entity? currentObstacle;
+
+    /// <summary>Raised after an obstacle was put out, so the hazard behaviours can set it up from this anchor.</summary>
+    public static event Action<ObstacleSpawner, Entity>? ObstacleSpawned;
+
+    public void SpawnObject()
+    {
+        if (Entity.IsAlive(currentObstacle)) return;
+        var template = ObstacleManager.instance?.GetObstacle((int)obstacle);
+        if (template is null) return; // kind not built yet: the anchor just keeps its place
+        var e = PoolManager.GetEntity(template, entity, false);
+        e.transform.localPosition = Zero;
+        e.transform.localScale = One;
+        currentObstacle = e;
+        ObstacleSpawned?.Invoke(this, e);
+    }
+
+    public void SpawnObjectIfNotTrigger()
+    {
+        if (!spawnFromTrigger) SpawnObject();
+    }
+
+    /// <summary>The obstacle out, forgotten here; null when none is live.</summary>
+    public Entity? GetCurrentObstacle()
+    {
+        var e = currentObstacle;
+        currentObstacle = null;
+        return Entity.IsAlive(e) ? e : null;
+    }
+}

@@ -1,0 +1,9 @@
+/// <summary>Bound to a screen control: forgets the stored checkpoint.</summary>
+public sealed class CheckPointReset : Behaviour
+{
+    public void ResetCheckpoints()
+    {
+        PlayerPrefs.SetInt("CheckPoint", 0);
+        PlayerPrefs.Save();
+    }
+}
