@@ -4,6 +4,9 @@ public sealed partial class GroundSpawner
     /// <summary>Ordinary kits laid per band since the scene started (the run summary reads them).</summary>
     public int[] kitsLaidPerBand = [];
 
+    /// <summary>How often each band started (its kits went into the active pool).</summary>
+    public int[] bandsStarted = [];
+
     /// <summary>How often each area opened, per band and area.</summary>
     public int[][] areasOpened = [];
 
@@ -18,22 +21,18 @@ public sealed partial class GroundSpawner
             if (!band.isSpawned && band.startSpawningScore <= level && level <= band.stopSpawningScore)
             {
                 band.isSpawned = true;
+                if (bandsStarted.Length != kits.Length) bandsStarted = new int[kits.Length];
+                bandsStarted[i]++;
                 var register = speedPlatformStack[i];
                 for (int k = 0; k < register.Count(); k++) activeSpeedPlatformStack.Recycle(register[k]);
-                int r = Random.Range(1, 100);
-                int s = 0;
-                for (int j = 0; j < band.transitions.Length; j++)
+                int area = AreaForDraw(Random.Range(1, 100), band.transitions);
+                if (area >= 0)
                 {
-                    int chance = band.transitions[j].transitionChance;
-                    if (s <= r && r < s + chance)
-                    {
-                        transitionDifficulty = i;
-                        transitionType = j;
-                        transitionStart = level;
-                        CountArea(i, j);
-                        SpawnPlatform(toTransitions[i][j]);
-                    }
-                    s += chance;
+                    transitionDifficulty = i;
+                    transitionType = area;
+                    transitionStart = level;
+                    CountArea(i, area);
+                    SpawnPlatform(toTransitions[i][area]);
                 }
                 lastAddedKitIndex = i;
             }
@@ -57,12 +56,33 @@ public sealed partial class GroundSpawner
         }
     }
 
+    /// <summary>
+    /// The area a draw r (1 to 99) opens: walking the areas with a running sum s of their chances,
+    /// area j owns s ≤ r &lt; s + chance. -1 when the draw falls in no area's range.
+    /// </summary>
+    public static int AreaForDraw(int r, TransitionArea[] areas)
+    {
+        int s = 0, found = -1;
+        for (int j = 0; j < areas.Length; j++)
+        {
+            int chance = areas[j].transitionChance;
+            if (s <= r && r < s + chance) found = j;
+            s += chance;
+        }
+        return found;
+    }
+
+    // The pool mixes bands, so a kit counts for the band whose register holds it.
     void CountLaid(Entity kit)
     {
         if (transitionType != -1 || debugKit is not null) return;
         if (kitsLaidPerBand.Length != kits.Length) kitsLaidPerBand = new int[kits.Length];
-        if (lastAddedKitIndex < kitsLaidPerBand.Length) kitsLaidPerBand[lastAddedKitIndex]++;
-        _ = kit;
+        for (int i = 0; i < speedPlatformStack.Length && i < kitsLaidPerBand.Length; i++)
+        {
+            if (!speedPlatformStack[i].Pool.Contains(kit)) continue;
+            kitsLaidPerBand[i]++;
+            return;
+        }
     }
 
     void CountArea(int band, int area)
