@@ -44,6 +44,7 @@ public sealed class GameSession
         SceneBuilder.Build(scene, options.Autoplay);
         session.StateName = static () => GameController.currentState.ToString();
         session.AddSummary(RoundSummary.Add);
+        session.AddSummary(WorldSummary.Add);
         return session;
     }
 

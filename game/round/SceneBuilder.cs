@@ -43,7 +43,7 @@ public static class SceneBuilder
         flash.sortingLayerName = "Overlay";
 
         BackdropBuilder.Build(scene, backdrop, camera.transform);
-        scene.CreateEntity("Course").AddBehaviour<TestCourse>();
+        WorldBuilder.Build(scene);
 
         var p1 = CharacterBuilder.Build(scene, 1, new Vector3(0.5f, 0.05f, 0f), myTurn: false);
         var p2 = CharacterBuilder.Build(scene, 2, new Vector3(-2.5f, 0.05f, 0f), myTurn: true);

@@ -95,5 +95,5 @@ public sealed partial class GroundSpawner
         areasOpened[band][area]++;
     }
 
-    static float DefaultScore() => 0f;
+    static float DefaultScore() => PlayerController.instance?.score ?? 0;
 }

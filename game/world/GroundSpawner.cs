@@ -5,7 +5,7 @@ using System.Globalization;
 /// closes transition areas, and takes kits back into its pools once the pair has left them behind.
 /// Distances are in score units: ten per world unit along x.
 /// </summary>
-public sealed partial class GroundSpawner : Behaviour
+public sealed partial class GroundSpawner : Behaviour, ICourse
 {
     public static GroundSpawner? instance;
 
@@ -39,6 +39,7 @@ public sealed partial class GroundSpawner : Behaviour
     public override void Awake()
     {
         instance = this;
+        GameController.course = this;
         RemoteSettings.Updated += OnRemoteSettings;
         m_listening = true;
     }
@@ -48,7 +49,11 @@ public sealed partial class GroundSpawner : Behaviour
         if (m_listening) RemoteSettings.Updated -= OnRemoteSettings;
         m_listening = false;
         if (instance == this) instance = null;
+        if (GameController.course == this) GameController.course = null;
     }
+
+    /// <summary>The game controller's full reset before every ordinary round.</summary>
+    public void ResetCourse() => Reset();
 
     public override void Start()
     {

@@ -2,7 +2,7 @@
 /// Root of every kit: takes its obstacles out when the kit is laid, hands them back to the pools
 /// when it is taken away, and tells a character where the pair is revived on this kit.
 /// </summary>
-public sealed class Kit : Behaviour
+public sealed class Kit : Behaviour, IRespawnPointSource
 {
     public ObstacleSpawner[] obstacleSpawners = [];
     public ObstacleTriggerSpawner[] obstacleTriggerSpawners = [];
@@ -33,4 +33,6 @@ public sealed class Kit : Behaviour
     }
 
     public Vector3 GetRespawnPoint() => respawnPoint?.transform.position ?? transform.position;
+
+    Vector3 IRespawnPointSource.respawnPoint => GetRespawnPoint();
 }

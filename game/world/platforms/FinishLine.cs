@@ -1,5 +1,5 @@
 /// <summary>The end of a challenge level: touched from above or below by both characters, it wins the level.</summary>
-public sealed class FinishLine : Behaviour
+public sealed class FinishLine : Behaviour, IFinishLine
 {
     public bool hasCollidedWithPlayer1;
     public bool hasCollidedWithPlayer2;

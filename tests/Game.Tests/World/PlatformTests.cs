@@ -11,15 +11,15 @@ public class PlatformTests : IDisposable
 
     public PlatformTests()
     {
-        PlayerObject.players[0] = null;
-        PlayerObject.players[1] = null;
+        SceneBuilder.ResetStatics();
+        PlayerObject.gravityModifier = 4f;
+        PlayerObject.playerMass = 1f;
         Time.fixedDeltaTime = 0.02f;
     }
 
     public void Dispose()
     {
-        PlayerObject.players[0] = null;
-        PlayerObject.players[1] = null;
+        SceneBuilder.ResetStatics();
         ChallengeModePrefab.inst = null;
     }
 
@@ -32,10 +32,10 @@ public class PlatformTests : IDisposable
         body.freezeRotation = true;
         var col = e.AddBehaviour<BoxCollider2D>();
         col.size = new Vector2(0.8f, 0.8f);
-        var p = e.AddBehaviour<PlayerObject>();
-        p.playerID = id;
-        p.Collider = col;
-        PlayerObject.players[id - 1] = p;
+        var p = e.Attach(new PlayerObject { playerID = id });
+        var other = PlayerObject.players[2 - id];
+        p.otherPlayerObject = other ?? p;
+        if (other is not null) other.otherPlayerObject = p;
         return p;
     }
 
@@ -133,15 +133,17 @@ public class PlatformTests : IDisposable
     [Fact]
     public void A_contact_without_points_squashes_the_pair()
     {
-        var pc = m_host.Scene.CreateEntity("Pair").AddBehaviour<PlayerController>();
-        PlayerController.instance = pc;
+        Character(1, new Vector2(-20f, 5f));
+        Character(2, new Vector2(20f, 5f));
+        m_host.Scene.CreateEntity("Pair").Attach(new PlayerController { skinInfo = SkinCatalogue.Load() });
+        RoundStats.Reset();
+        m_host.Step();
         var t = Mover(CharsNeededForMovement.None, new Vector2(1f, 0f));
         var other = m_host.Scene.CreateEntity("Rock").AddBehaviour<BoxCollider2D>();
         var c = new Collision2D();
         c.Set(other, t.GetBehaviour<Collider2D>()!, Vector2.Zero, []);
         t.OnCollisionEnter2D(c);
-        Assert.Equal("Squashed by Platform", pc.lastKill);
-        PlayerController.instance = null;
+        Assert.Contains("Squashed by Platform", RoundStats.reasons);
     }
 
     [Fact]
