@@ -32,6 +32,7 @@ public sealed partial class GroundSpawner
                     transitionType = area;
                     transitionStart = level;
                     CountArea(i, area);
+                    OfferAreaKits(transitionPlatformStack[i][area]);
                     SpawnPlatform(toTransitions[i][area]);
                 }
                 lastAddedKitIndex = i;
@@ -53,6 +54,18 @@ public sealed partial class GroundSpawner
                 transitionDifficulty = transitionType = -1;
                 SpawnPlatform(exit);
             }
+        }
+    }
+
+    // The area's own parked kits are what it lays: without this its pre-made kits would never be
+    // used, every round would make new ones (a leak and a hitch) and another area's kits could turn up.
+    void OfferAreaKits(RecycleList register)
+    {
+        activeTransitionStack.Clear();
+        for (int k = 0; k < register.Count(); k++)
+        {
+            var e = register[k];
+            if (Entity.IsAlive(e) && !e.activeSelf) activeTransitionStack.AddUniqueObjectToPool(e);
         }
     }
 

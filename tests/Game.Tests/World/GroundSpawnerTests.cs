@@ -187,6 +187,33 @@ public class GroundSpawnerTests
     }
 
     [Fact]
+    public void An_area_lays_its_own_pre_made_kits_and_makes_none_anew_round_after_round()
+    {
+        using var f = new SpawnerFixture();
+        var s = WithArea(f, 100, 30f);
+        var premade = s.transitionPlatformStack[0][0].Pool.ToList();
+        int afterFirstRound = 0;
+        for (int round = 0; round < 4; round++)
+        {
+            s.Reset();
+            var laid = new List<Entity>();
+            for (int i = 0; i < 3; i++)
+            {
+                s.SpawnGround();
+                laid.Add(s.lastSpawned!);
+            }
+            if (round == 0)
+            {
+                Assert.Equal(premade[0], laid[0]);
+                afterFirstRound = f.Host.Scene.EntityCount;
+            }
+            Assert.All(laid.Take(2), e => Assert.Equal("Cave(Clone)", e.name));
+            f.Host.Step();
+        }
+        Assert.Equal(afterFirstRound, f.Host.Scene.EntityCount);
+    }
+
+    [Fact]
     public void An_area_with_no_chance_never_opens()
     {
         using var f = new SpawnerFixture();
