@@ -12,6 +12,7 @@ public sealed class CanvasScaler : Behaviour
     public ScaleMode uiScaleMode = ScaleMode.ScaleWithScreenSize;
     public Vector2 referenceResolution = new(1280f, 720f);
     public float matchWidthOrHeight = 0.5f;
+    public ScreenMatchMode screenMatchMode = ScreenMatchMode.MatchWidthOrHeight;
 
     /// <summary>Used by ConstantPixelSize.</summary>
     public float scaleFactor = 1f;
@@ -22,6 +23,9 @@ public sealed class CanvasScaler : Behaviour
         if (uiScaleMode == ScaleMode.ConstantPixelSize || referenceResolution.X <= 0f || referenceResolution.Y <= 0f)
             return scaleFactor > 0f ? scaleFactor : 1f;
         if (screenWidth <= 0f || screenHeight <= 0f) return 1f;
+        float rw = screenWidth / referenceResolution.X, rh = screenHeight / referenceResolution.Y;
+        if (screenMatchMode == ScreenMatchMode.Expand) return MathF.Min(rw, rh);
+        if (screenMatchMode == ScreenMatchMode.Shrink) return MathF.Max(rw, rh);
         float logW = MathF.Log2(screenWidth / referenceResolution.X);
         float logH = MathF.Log2(screenHeight / referenceResolution.Y);
         float blend = logW + (logH - logW) * Mathf.Clamp01(matchWidthOrHeight);

@@ -11,13 +11,15 @@ namespace Trellix.Platform.UI;
 public static class UIBuilder
 {
     /// <summary>A root canvas that scales a layout made for referenceWidth × referenceHeight.</summary>
-    public static Canvas Canvas(string name, int sortingOrder = 0, float referenceWidth = 1280f, float referenceHeight = 720f, float match = 0.5f)
+    public static Canvas Canvas(string name, int sortingOrder = 0, float referenceWidth = 1280f, float referenceHeight = 720f, float match = 0.5f,
+        ScreenMatchMode mode = ScreenMatchMode.MatchWidthOrHeight)
     {
         var e = new Entity(name) { renderLayer = "UI" };
         e.AddBehaviour<RectTransform>();
         var scaler = e.AddBehaviour<CanvasScaler>();
         scaler.referenceResolution = new Vector2(referenceWidth, referenceHeight);
         scaler.matchWidthOrHeight = match;
+        scaler.screenMatchMode = mode;
         var canvas = e.AddBehaviour<Canvas>();
         canvas.sortingOrder = sortingOrder;
         canvas.Refresh(force: true);
@@ -177,5 +179,33 @@ public static class UIBuilder
         scroll.viewport = viewport;
         scroll.content = content;
         return scroll;
+    }
+
+    /// <summary>A full-screen dim layer that catches every touch behind a popup.</summary>
+    public static Image Scrim(Entity parent, string name = "Scrim")
+    {
+        var rt = Rect(parent, name, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        var img = rt.entity.AddBehaviour<Image>();
+        img.color = UIStyle.Scrim;
+        return img;
+    }
+
+    /// <summary>
+    /// A message popup: scrim, a card with the message label ("Description") and three buttons,
+    /// "OkayButton" (the main action, accent colour), "LeftButton" and "RightButton", each with a
+    /// "Text" label child. Returns the panel entity (hidden by the caller as it likes).
+    /// </summary>
+    public static Entity MessagePopup(Entity parent, out Label description, out Button okay, out Button left, out Button right)
+    {
+        var panel = Rect(parent, "Popup", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        Scrim(panel.entity);
+        var card = Rect(panel.entity, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 380f));
+        Panel(card, UIStyle.Panel, UIStyle.RadiusLarge, outline: UIStyle.OutlineWidth, shadow: 10f);
+        var text = Rect(card.entity, "Description", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -UIStyle.Margin), new Vector2(-2f * UIStyle.Margin, 220f), pivot: new Vector2(0.5f, 1f));
+        description = Label(text, "", UIStyle.BodySize, UIStyle.TextDark, outline: false);
+        okay = Button(Rect(card.entity, "OkayButton", new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(260f, 84f)), "Okay", UIStyle.Accent);
+        left = Button(Rect(card.entity, "LeftButton", new Vector2(0.5f, 0f), new Vector2(-150f, 70f), new Vector2(260f, 84f)), "Yes", UIStyle.Accent);
+        right = Button(Rect(card.entity, "RightButton", new Vector2(0.5f, 0f), new Vector2(150f, 70f), new Vector2(260f, 84f)), "No", UIStyle.Secondary);
+        return panel.entity;
     }
 }

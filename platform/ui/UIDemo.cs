@@ -37,7 +37,7 @@ public static class UIDemo
             cam.backgroundColor = Color.FromHex("#7FD3F7");
         }
         BuildBackdrop();
-        var canvas = UIBuilder.Canvas("Demo Canvas", sortingOrder: 0);
+        var canvas = UIBuilder.Canvas("Demo Canvas", sortingOrder: 0, mode: ScreenMatchMode.Expand);
         Entity root = canvas.entity;
 
         var panel = UIBuilder.Rect(root, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(1120f, 620f));

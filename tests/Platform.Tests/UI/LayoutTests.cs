@@ -21,6 +21,21 @@ public class LayoutTests
         Assert.Equal(w / expected, f.Canvas.size.X, 2);
     }
 
+    [Theory]
+    [InlineData(1024, 768, ScreenMatchMode.Expand, 0.8f)]
+    [InlineData(1024, 768, ScreenMatchMode.Shrink, 1.0667f)]
+    [InlineData(2560, 1080, ScreenMatchMode.Expand, 1.5f)]
+    public void Expand_keeps_the_whole_reference_on_screen_and_shrink_fills_it(int w, int h, ScreenMatchMode mode, float expected)
+    {
+        var f = new UIFixture(w, h);
+        var scaler = f.Canvas.entity.GetBehaviour<CanvasScaler>()!;
+        scaler.screenMatchMode = mode;
+        f.Canvas.Refresh(force: true);
+        Assert.Equal(expected, f.Canvas.scaleFactor, 3);
+        bool fits = f.Canvas.size.X >= 1279.9f && f.Canvas.size.Y >= 719.9f;
+        Assert.Equal(mode == ScreenMatchMode.Expand, fits);
+    }
+
     [Fact]
     public void Nested_anchors_follow_a_window_resize_for_hit_testing()
     {

@@ -59,4 +59,25 @@ public class PointerOverUITests
         f.Host.Step();
         Assert.False(EventSystem.backKeyDown);
     }
+
+    [Fact]
+    public void A_popup_scrim_takes_every_touch_and_its_buttons_still_work()
+    {
+        var under = f.AddButton("Under", new Vector2(-400f, 200f));
+        int underClicks = 0;
+        under.onClick.AddListener(() => underClicks++);
+        var popup = UIBuilder.MessagePopup(f.Root, out var description, out var okay, out _, out _);
+        description.text = "Network Error: \nContent not available";
+        int okays = 0;
+        okay.onClick.AddListener(() => { okays++; popup.SetActive(false); });
+        f.Click(f.ToScreen(new Vector2(-400f, 200f)));
+        Assert.Equal(0, underClicks);
+        Assert.True(EventSystem.IsPointerOverUI(-1));
+        f.Click(new Vector2(okay.transform.position.X, okay.transform.position.Y));
+        Assert.Equal(1, okays);
+        Assert.False(popup.activeSelf);
+        f.Click(f.ToScreen(new Vector2(-400f, 200f)));
+        Assert.Equal(1, underClicks);
+        Assert.NotNull(okay.entity.transform.Find("Text")?.entity.GetBehaviour<Label>());
+    }
 }
