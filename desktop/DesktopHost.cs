@@ -60,7 +60,9 @@ public sealed class DesktopHost : IDisposable
         DeviceInfo.IsHeadless = false;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (Environment.GetEnvironmentVariable("TRELLIX_MSAA") != "0") flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.width, options.height, options.title);
         if (!Raylib.IsWindowReady())
         {
@@ -69,7 +71,7 @@ public sealed class DesktopHost : IDisposable
         }
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-        Raylib.SetTargetFPS(Time.targetFrameRate > 0 ? Time.targetFrameRate : 60);
+        Raylib.SetTargetFPS(Environment.GetEnvironmentVariable("TRELLIX_UNCAPPED") == "1" ? 0 : Time.targetFrameRate > 0 ? Time.targetFrameRate : 60);
         if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
 
         var host = new DesktopHost(options, scene ?? new Scene());
@@ -96,8 +98,12 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Loads the fonts for the strings registered so far and renders the sounds (start-up work).</summary>
     public void Prepare()
     {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         Fonts.Build();
+        long fonts = clock.ElapsedMilliseconds;
+        // Sounds render in the background; a sound played first is rendered on the spot.
         m_audio?.PrepareAll(AudioManager.library);
+        Log.Info($"[Window] fonts ready in {fonts} ms");
     }
 
     /// <summary>Runs frames until the window closes or the frame limit; returns the exit code.</summary>
@@ -114,11 +120,21 @@ public sealed class DesktopHost : IDisposable
             };
         m_focused = Raylib.IsWindowFocused();
         int frame = 0;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        long warmBytes = 0;
+        double warmSeconds = 0;
+        const int WarmUp = 120;
         while (!Raylib.WindowShouldClose() && frame < limit)
         {
             HandleToggles();
             HandleFocus();
             UpdateScreen();
+            FollowListener();
+            if (frame == WarmUp)
+            {
+                warmBytes = GC.GetAllocatedBytesForCurrentThread();
+                warmSeconds = clock.Elapsed.TotalSeconds;
+            }
             frame++;
             if (frame == limit && m_options.screenshotPath is { } path) Renderer.RequestScreenshot(Path.GetFullPath(path));
             Loop.Tick(frame == 1 ? 1f / 60f : Raylib.GetFrameTime());
@@ -126,7 +142,23 @@ public sealed class DesktopHost : IDisposable
             if (frame == 1) Log.Info("[Window] started");
         }
         Scene.SendApplicationQuit();
+        if (frame > WarmUp + 10)
+        {
+            int counted = frame - WarmUp;
+            long perFrame = (GC.GetAllocatedBytesForCurrentThread() - warmBytes) / counted;
+            if (Environment.GetEnvironmentVariable("TRELLIX_PROFILE") == "1")
+                Log.Info($"[Window] per frame: render+record {Renderer.drawSeconds / frame * 1000:0.00} ms (execute {Renderer.executeSeconds / frame * 1000:0.00} ms), present {Renderer.presentSeconds / frame * 1000:0.00} ms, {Renderer.cacheRenders} static groups cached, whole {clock.Elapsed.TotalSeconds / frame * 1000:0.00} ms");
+            Log.Info($"[Window] {counted / (clock.Elapsed.TotalSeconds - warmSeconds):0.0} frames a second after warm-up, {perFrame} bytes allocated a frame, {Renderer.lastFrameTriangles} triangles in the last frame");
+        }
         return shotOk ? 0 : 1;
+    }
+
+    /// <summary>Positioned sounds pan from the main camera, full left or right at the view's edges.</summary>
+    static void FollowListener()
+    {
+        if (Camera.main is not { } cam) return;
+        AudioManager.listenerPosition = cam.transform.position;
+        AudioManager.panWidth = MathF.Max(1f, cam.orthographicWidth);
     }
 
     void HandleToggles()

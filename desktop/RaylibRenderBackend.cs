@@ -51,8 +51,16 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public event Action<string, bool>? ScreenshotWritten;
 
+    readonly System.Diagnostics.Stopwatch m_clock = System.Diagnostics.Stopwatch.StartNew();
+    long m_frameStart;
+
+    /// <summary>Seconds spent drawing (recording excluded) and presenting, summed since start.</summary>
+    public double drawSeconds { get; private set; }
+    public double presentSeconds { get; private set; }
+
     public void BeginFrame()
     {
+        m_frameStart = m_clock.ElapsedTicks;
         frame++;
         m_sink.triangles = 0;
         Raylib.BeginDrawing();
@@ -60,7 +68,17 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Raylib.ClearBackground(ToRaylib(clearColor));
     }
 
+    public double executeSeconds { get; private set; }
+    public int cacheRenders => m_cache.renders;
+
     public void Execute(Camera camera, DrawList list)
+    {
+        long t0 = m_clock.ElapsedTicks;
+        try { ExecuteInner(camera, list); }
+        finally { executeSeconds += (m_clock.ElapsedTicks - t0) / (double)System.Diagnostics.Stopwatch.Frequency; }
+    }
+
+    void ExecuteInner(Camera camera, DrawList list)
     {
         var target = camera.targetTexture;
         int w, h;
@@ -191,7 +209,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             Raylib.UnloadImage(img);
             ScreenshotWritten?.Invoke(path, ok);
         }
+        long beforePresent = m_clock.ElapsedTicks;
         Raylib.EndDrawing();
+        long after = m_clock.ElapsedTicks;
+        drawSeconds += (beforePresent - m_frameStart) / (double)System.Diagnostics.Stopwatch.Frequency;
+        presentSeconds += (after - beforePresent) / (double)System.Diagnostics.Stopwatch.Frequency;
         m_cache.EndFrame(frame);
     }
 

@@ -34,6 +34,9 @@ internal sealed class StaticCache
     bool[] m_cacheable = new bool[16];
     int m_frame;
 
+    /// <summary>Groups drawn into their cache so far (a steady scene stops adding to it).</summary>
+    public int renders { get; private set; }
+
     public StaticCache(RaylibRenderBackend backend) => m_backend = backend;
 
     /// <summary>Finds, per group, whether it can be cached and which sorted position draws it.</summary>
@@ -105,6 +108,7 @@ internal sealed class StaticCache
         e.min = group.min;
         e.max = group.max;
         Render(list, group, e, w / size.X, h / size.Y);
+        renders++;
         return e;
     }
 

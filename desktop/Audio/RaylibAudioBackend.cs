@@ -16,7 +16,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     static SoftwareMixer? s_mixer;
 
-    readonly Dictionary<string, float[]> m_samples = new(StringComparer.Ordinal);
+    readonly System.Collections.Concurrent.ConcurrentDictionary<string, float[]> m_samples = new(StringComparer.Ordinal);
     AudioStream m_stream;
     bool m_open;
 
@@ -54,20 +54,23 @@ public sealed class RaylibAudioBackend : IAudioBackend
         else m.Mix(span, (int)frames);
     }
 
-    /// <summary>Renders every item of the library (in parallel), so no play waits for synthesis.</summary>
-    public void PrepareAll(AudioLibrary library)
+    /// <summary>
+    /// Renders every item of the library on worker threads while the game starts, so no play waits
+    /// for synthesis; an item played before its turn is rendered on the spot.
+    /// </summary>
+    public Task PrepareAll(AudioLibrary library)
     {
         var items = library.items.ToArray();
-        var rendered = new float[]?[items.Length];
-        Parallel.For(0, items.Length, i => rendered[i] = items[i].Render?.Invoke(SampleRate));
-        for (int i = 0; i < items.Length; i++)
-            if (rendered[i] is { } s) m_samples[items[i].Name] = s;
+        return Task.Run(() => Parallel.ForEach(items, item =>
+        {
+            if (item.Render is { } render && !m_samples.ContainsKey(item.Name)) m_samples.TryAdd(item.Name, render(SampleRate));
+        }));
     }
 
     public void Prepare(AudioItem item)
     {
         if (m_samples.ContainsKey(item.Name) || item.Render is null) return;
-        m_samples[item.Name] = item.Render(SampleRate);
+        m_samples.TryAdd(item.Name, item.Render(SampleRate));
     }
 
     public void StartVoice(int voiceId, AudioItem item, float volume, float pan)

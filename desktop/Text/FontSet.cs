@@ -202,9 +202,29 @@ public sealed class FontSet : IGlyphSource, IDisposable
         }
     }
 
-    /// <summary>Rebuilds fonts that were asked for codepoints they lacked (the host calls it after presenting).</summary>
+    const int MaxAtlasSize = 160;
+    float m_largestDrawn;
+
+    /// <summary>The renderer reports each text's line height in pixels, so atlases can grow to stay crisp.</summary>
+    public void NoteDrawnSize(float pixels)
+    {
+        if (pixels > m_largestDrawn) m_largestDrawn = pixels;
+    }
+
+    /// <summary>
+    /// Rebuilds fonts that were asked for codepoints they lacked, or all of them when text is drawn
+    /// much larger than the atlases (the host calls it after presenting).
+    /// </summary>
     public bool EndFrame()
     {
+        if (m_largestDrawn > latinSize * 1.2f && latinSize < MaxAtlasSize)
+        {
+            int size = Math.Min(MaxAtlasSize, (int)MathF.Ceiling(m_largestDrawn / 8f) * 8);
+            otherSize = Math.Min(MaxAtlasSize, Math.Max(otherSize, size * otherSize / latinSize));
+            latinSize = size;
+            for (int r = 0; r < RoleCount; r++) m_dirty[r] = m_fonts[r] is { isDefault: false };
+            m_anyPending = true;
+        }
         if (!m_anyPending) return false;
         m_anyPending = false;
         Build();

@@ -40,6 +40,7 @@ public sealed class TextRenderer : ITextMeasurer, IDisposable
         float left = c.shape.X - block.X * s * hx;
         float top = c.shape.Y + block.Y * s * vy;
         var m = c.transform * toPixels;
+        Fonts.NoteDrawnSize(s * MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21)));
         var color = new Raylib_cs.Color(RlglTriangleSink.Byte(c.color.r), RlglTriangleSink.Byte(c.color.g), RlglTriangleSink.Byte(c.color.b), RlglTriangleSink.Byte(c.color.a));
         int currentFont = -1;
         float texW = 1f, texH = 1f;
