@@ -47,22 +47,35 @@ internal sealed partial class ContactBook
             if (p.ended) return;
             if (ev.kind == Kind.Enter) p.entered = true;
         }
+        // A collider that left the world (disabled, deactivated, destroyed, body switched off)
+        // ends its pairs but does not hear its own Exit: a character that dies in water and
+        // switches its collider off must not then be told it climbed out.
+        bool toA = ev.kind != Kind.Exit || Present(p.a);
+        bool toB = ev.kind != Kind.Exit || Present(p.b);
         if (p.trigger)
         {
             var hook = ev.kind switch { Kind.Enter => Hooks.TriggerEnter, Kind.Stay => Hooks.TriggerStay, _ => Hooks.TriggerExit };
-            SendTrigger(p.a, p.rbA, p.b, hook);
-            SendTrigger(p.b, p.rbB, p.a, hook);
+            if (toA) SendTrigger(p.a, p.rbA, p.b, hook);
+            if (toB) SendTrigger(p.b, p.rbB, p.a, hook);
         }
         else
         {
             var hook = ev.kind switch { Kind.Enter => Hooks.CollisionEnter, Kind.Stay => Hooks.CollisionStay, _ => Hooks.CollisionExit };
             bool withPoints = ev.kind != Kind.Exit;
-            Fill(p.forA, p, p.a, p.b, withPoints, -1f);
-            SendCollision(p.a, p.rbA, p.forA, hook);
-            Fill(p.forB, p, p.b, p.a, withPoints, 1f);
-            SendCollision(p.b, p.rbB, p.forB, hook);
+            if (toA)
+            {
+                Fill(p.forA, p, p.a, p.b, withPoints, -1f);
+                SendCollision(p.a, p.rbA, p.forA, hook);
+            }
+            if (toB)
+            {
+                Fill(p.forB, p, p.b, p.a, withPoints, 1f);
+                SendCollision(p.b, p.rbB, p.forB, hook);
+            }
         }
     }
+
+    static bool Present(Collider2D c) => c.inWorld && c.fixtureAttached && c.fixtureHost is { Enabled: true };
 
     /// <summary>The receiver's view: normals from the other collider towards the receiver.</summary>
     static void Fill(Collision2D col, ContactPair p, Collider2D self, Collider2D other, bool withPoints, float sign)

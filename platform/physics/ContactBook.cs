@@ -10,7 +10,8 @@ namespace Trellix.Platform.Physics;
 /// Who touches whom. After each step it gathers Aether's touching contacts and runs our own
 /// trigger overlap pass, compares with the step before and queues Enter/Stay/Exit; Dispatch then
 /// calls the behaviours, after the step, in one place. Exit comes first, then Enter and Stay in
-/// the order the pairs began. Colliders leaving the world end their pairs with a queued Exit.
+/// the order the pairs began. A collider leaving the world ends its pairs: the colliders it
+/// touched hear Exit at the next dispatch; the one that left does not.
 /// </summary>
 internal sealed partial class ContactBook
 {

@@ -115,10 +115,11 @@ public class ContactCallbackTests
     }
 
     [Fact]
-    public void Disabling_a_collider_sends_exit_and_enabling_it_again_sends_enter()
+    public void Disabling_a_collider_sends_exit_to_the_other_side_and_enabling_it_again_sends_enter()
     {
         var s = new PhysicsScene();
-        s.StaticBox("ground", new Vector2(0, 0), new Vector2(20, 1));
+        var ground = s.StaticBox("ground", new Vector2(0, 0), new Vector2(20, 1));
+        var groundJournal = ground.entity.AddBehaviour<ContactJournal>();
         var box = s.DynamicBox("box", new Vector2(0, 1.0f), Vector2.One);
         var journal = box.entity.AddBehaviour<ContactJournal>();
         var collider = box.entity.GetBehaviour<BoxCollider2D>()!;
@@ -131,7 +132,36 @@ public class ContactCallbackTests
         collider.enabled = true;
         s.Run(1);
 
-        Assert.Equal(["CollisionEnter:ground", "CollisionStay:ground", "CollisionExit:ground", "CollisionEnter:ground"], journal.Folded());
+        Assert.Equal(["CollisionEnter:box", "CollisionStay:box", "CollisionExit:box", "CollisionEnter:box"], groundJournal.Folded());
+        // The box switched its own collider off: it is not told that it left.
+        Assert.Equal(["CollisionEnter:ground", "CollisionStay:ground", "CollisionEnter:ground"], journal.Folded());
+    }
+
+    sealed class DiesInWater : Behaviour
+    {
+        public string state = "";
+        public override void OnTriggerEnter2D(Collider2D other)
+        {
+            state = "Dead";
+            GetBehaviour<Collider2D>()!.enabled = false;
+        }
+
+        public override void OnTriggerExit2D(Collider2D other) => state = "Falling";
+    }
+
+    [Fact]
+    public void A_collider_switched_off_in_its_own_enter_callback_hears_no_exit()
+    {
+        var s = new PhysicsScene();
+        var water = s.StaticBox("water", Vector2.Zero, new Vector2(4, 4), Layers.Water, trigger: true);
+        var waterJournal = water.entity.AddBehaviour<ContactJournal>();
+        var player = s.DynamicBox("player", new Vector2(0, 0), new Vector2(0.5f, 0.5f), Layers.Player);
+        var dies = player.entity.AddBehaviour<DiesInWater>();
+
+        s.Run(5);
+
+        Assert.Equal("Dead", dies.state);
+        Assert.Equal(["TriggerEnter:player", "TriggerExit:player"], waterJournal.Folded());
     }
 
     [Fact]
