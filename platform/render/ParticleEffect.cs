@@ -17,7 +17,7 @@ public sealed partial class ParticleEffect : Renderer
     int m_count;
     uint m_rng;
     float m_time, m_delayLeft, m_emitCarry;
-    bool m_playing, m_emitting, m_paused;
+    bool m_playing, m_emitting, m_paused, m_started;
     readonly List<ParticleEffect> m_family = [];
 
     public ParticleEffect() => m_rng = NextSeed();
@@ -86,7 +86,15 @@ public sealed partial class ParticleEffect : Renderer
 
     public override void Start()
     {
+        m_started = true;
         if (playOnAwake && !m_playing) Play(false);
+    }
+
+    /// <summary>A pooled effect handed out again plays by itself, like a new one (from its first tick on).</summary>
+    public override void OnEnable()
+    {
+        base.OnEnable();
+        if (playOnAwake && m_started) PlaySelf();
     }
 
     public void Play(bool withChildren = true)

@@ -121,6 +121,22 @@ public class ParticleEffectTests
     }
 
     [Fact]
+    public void A_pooled_effect_that_plays_on_awake_plays_again_when_handed_out()
+    {
+        var splash = m_host.Scene.CreateEntity("Splash").AddBehaviour<ParticleEffect>();
+        splash.looping = false;
+        splash.rateOverTime = 0f;
+        splash.bursts.Add(new ParticleBurst(0f, 4));
+        m_host.Step();
+        Assert.Equal(4, splash.particleCount);
+        splash.entity.SetActive(false); // parked in the pool
+        Assert.Equal(0, splash.particleCount);
+        splash.entity.SetActive(true);  // handed out again
+        m_host.Step();
+        Assert.Equal(4, splash.particleCount);
+    }
+
+    [Fact]
     public void Gravity_pulls_particles_down()
     {
         m_fx.gravityModifier = 1f;
