@@ -10,7 +10,10 @@ public sealed class GameProcess : IDisposable
     readonly StringBuilder m_output = new();
     readonly string m_dataDir = Directory.CreateTempSubdirectory("trellix-e2e-").FullName;
 
-    public GameProcess(params string[] args)
+    public GameProcess(params string[] args) : this(null, args) { }
+
+    /// <summary>Starts the game with extra environment variables.</summary>
+    public GameProcess(IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         psi.ArgumentList.Add(Tools.AppDll());
@@ -20,6 +23,8 @@ public sealed class GameProcess : IDisposable
         psi.Environment["DISPLAY"] = DisplayServer.Display!;
         psi.Environment.Remove("WAYLAND_DISPLAY");
         psi.Environment["TRELLIX_LOG_TOUCHES"] = "1";
+        if (environment is not null)
+            foreach (var (k, v) in environment) psi.Environment[k] = v;
         m_process = Process.Start(psi)!;
         m_process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (m_output) m_output.AppendLine(e.Data); };
         m_process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (m_output) m_output.AppendLine(e.Data); };
