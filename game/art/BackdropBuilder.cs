@@ -9,6 +9,8 @@ public static class BackdropBuilder
     public sealed class Settings
     {
         [JsonInclude] public float cameraSize = 7f, cameraYOffset = 2.5f, skyTileSpacing = 40f, skyMoveSpeed = 0.25f;
+        [JsonInclude] public int canopyTiles = 3;
+        [JsonInclude] public float canopyY = -2f, canopySpeed = 0.75f;
         [JsonInclude] public List<SkyTile> skyTiles = [];
         [JsonInclude] public List<Layer> layers = [];
     }
@@ -23,6 +25,33 @@ public static class BackdropBuilder
         [JsonInclude] public string kind = "Hills", sorting = "Background", color = "#7FA7A0", top = "#9CC2B3";
         [JsonInclude] public float[] speed = [0.5f, 0.5f];
         [JsonInclude] public float y, height = 4f, spacing = 5f;
+    }
+
+    /// <summary>A row of canopy tiles behind the mid trees, recycled by <see cref="BackDropTile"/> as the camera moves on.</summary>
+    static void BuildCanopy(Scene scene, Settings settings, Transform cameraTransform)
+    {
+        if (settings.canopyTiles <= 0) return;
+        var row = scene.CreateEntity("Backdrop Canopy");
+        row.transform.position = new Vector3(0f, settings.canopyY, 0f);
+        row.Attach(new Parallax { speed = new Vector3(settings.canopySpeed, settings.canopySpeed, 0f), cameraTransform = cameraTransform });
+        var holder = row.CreateChild("Tiles");
+        var first = holder.AddBehaviour<CanopyTileArt>();
+        first.sortingLayerName = "Background";
+        first.sortingOrder = -1;
+        holder.transform.localPosition = new Vector3(-8f + CanopyTileArt.PivotGap + first.width, 0f, 0f);
+        var tiles = new BackDropTile { cameraTransform = cameraTransform, cam = cameraTransform.entity.GetBehaviour<Camera>() };
+        for (int i = 0; i < settings.canopyTiles; i++)
+        {
+            int seed = i + 1;
+            tiles.tiles.Add(new Template("Canopy Tile " + seed, root =>
+            {
+                var art = root.AddBehaviour<CanopyTileArt>();
+                art.seed = seed;
+                art.sortingLayerName = "Background";
+                art.sortingOrder = -1;
+            }));
+        }
+        holder.Attach(tiles);
     }
 
     public static Settings Load()
@@ -54,6 +83,8 @@ public static class BackdropBuilder
         skyArt.skyMaterial = strip.skyboxMat;
         skyArt.sortingLayerName = "Sky";
         skyArt.sortingOrder = -100;
+
+        BuildCanopy(scene, settings, cameraTransform);
 
         for (int i = 0; i < settings.layers.Count; i++)
         {

@@ -60,6 +60,7 @@ public sealed class CameraScript : Behaviour
         for (int i = 0; i < 2; i++)
             if (playerObjects[i]?.GetBehaviour<PlayerObject>() is { } p) p.m_rigidBody.isKinematic = false;
         hasStarted = true;
+        Log.Info("[CameraScript] Round started");
     }
 
     public override void FixedUpdate()

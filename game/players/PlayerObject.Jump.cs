@@ -3,6 +3,8 @@ public sealed partial class PlayerObject
     // The divisor the jump speed curve is tuned against: the float nearest 0.016666, not 1/60.
     const float JumpSpeedFrame = 0.016666f;
 
+    string? m_jumpLog;
+
     public override void FixedUpdate()
     {
         switch (currentState)
@@ -50,6 +52,7 @@ public sealed partial class PlayerObject
     {
         m_rigidBody.isKinematic = true;
         lastPos = jumpStartPos = transform.position;
+        Log.Info(m_jumpLog ??= "[PlayerObject] " + name + " jumped");
         var skin = PlayerController.instance?.GetCurrentSkinInfo();
         if (skin is not null)
         {

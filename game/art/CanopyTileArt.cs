@@ -1,0 +1,42 @@
+/// <summary>
+/// One backdrop tile of the jungle canopy: two old trunks, an arch of leaves and hanging vines.
+/// Its pivot sits to the right of the art, so the tile row moves a tile only once it is well off screen.
+/// </summary>
+public sealed class CanopyTileArt : Renderer
+{
+    public const float PivotGap = 6f;
+
+    public float width = 16f;
+    public float height = 9f;
+    public Color trunk = new(0.33f, 0.5f, 0.46f);
+    public Color leaves = new(0.36f, 0.56f, 0.49f);
+    public int seed;
+
+    public override Bounds bounds => LocalToWorldBounds(new Vector2(-PivotGap - width, -4f), new Vector2(-PivotGap, height + 1f));
+
+    public override void Awake() => isStatic = true;
+
+    public override void Record(DrawList list, Camera camera)
+    {
+        float left = -PivotGap - width;
+        for (int i = 0; i < 2; i++)
+        {
+            float x = left + width * (0.22f + 0.55f * i) + 0.8f * MathF.Sin(seed * 3.1f + i);
+            list.RoundedRect(new Vector2(x - 0.5f, -4f), new Vector2(1f, height + 3f), 0.4f, trunk, 6);
+            list.RoundedRect(new Vector2(x - 0.2f, -4f), new Vector2(0.25f, height + 2.5f), 0.12f, trunk.Shade(1.15f), 4);
+        }
+        for (int i = 0; i < 7; i++)
+        {
+            float x = left + width * (i + 0.5f) / 7f;
+            float r = 1.8f + 0.6f * MathF.Abs(MathF.Sin(seed * 1.3f + i * 2.1f));
+            list.Circle(new Vector2(x, height - 0.3f * MathF.Abs(MathF.Sin(i * 1.7f))), r, leaves, 16);
+        }
+        for (int i = 0; i < 5; i++)
+        {
+            float x = left + width * (i + 0.7f) / 5.5f;
+            float drop = 2.5f + 2f * MathF.Abs(MathF.Sin(seed + i * 2.7f));
+            list.Line(new Vector2(x, height - 1f), new Vector2(x + 0.3f, height - 1f - drop), 0.12f, leaves.Shade(0.8f));
+            list.Ellipse(new Vector2(x + 0.3f, height - 1.1f - drop), new Vector2(0.25f, 0.4f), leaves.Shade(1.1f), 8);
+        }
+    }
+}
