@@ -32,6 +32,19 @@ public sealed class TextLabel : Renderer
     public float wrapWidth;
     public Vector2 offset;
 
+    /// <summary>A drop shadow under the text (alpha 0: none), offset in world units.</summary>
+    public Color shadowColor = Color.clear;
+    public Vector2 shadowOffset = new(0.03f, -0.04f);
+    /// <summary>An outline around the glyphs (width 0: none), so text reads over any background.</summary>
+    public Color outlineColor = Color.black;
+    public float outlineWidth;
+
+    static readonly Vector2[] s_outlineOffsets =
+    [
+        new(-1f, 0f), new(1f, 0f), new(0f, -1f), new(0f, 1f),
+        new(-0.7071f, -0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, 0.7071f),
+    ];
+
     /// <summary>Size of the text block in world units, by the installed measurer.</summary>
     public Vector2 preferredSize => TextMeasure.Measure(m_text, fontSize, fontHint);
 
@@ -58,7 +71,18 @@ public sealed class TextLabel : Renderer
     public override void Record(DrawList list, Camera camera)
     {
         if (m_text.Length == 0) return;
-        ref var c = ref list.Text(m_text, offset, fontSize, textColor * tint, alignment, fontHint);
+        var tint = this.tint;
+        if (shadowColor.a > 0f) Glyphs(list, offset + shadowOffset, shadowColor * tint);
+        if (outlineWidth > 0f && outlineColor.a > 0f)
+        {
+            for (int i = 0; i < s_outlineOffsets.Length; i++) Glyphs(list, offset + s_outlineOffsets[i] * outlineWidth, outlineColor * tint);
+        }
+        Glyphs(list, offset, textColor * tint);
+    }
+
+    void Glyphs(DrawList list, Vector2 at, Color colour)
+    {
+        ref var c = ref list.Text(m_text, at, fontSize, colour, alignment, fontHint);
         c.language = language;
         c.shape.Z = wrapWidth;
         if (rightToLeft) c.flags |= DrawFlags.RightToLeft;

@@ -128,6 +128,10 @@ public static class RenderDemo
         label.text = "Trellix render demo";
         label.fontSize = 0.6f;
         label.fontHint = "bold";
+        label.outlineWidth = 0.035f;
+        label.outlineColor = Color.FromHex("#1F5F8B");
+        label.shadowColor = Color.black.WithAlpha(0.25f);
+        label.shadowOffset = new Vector2(0.02f, -0.07f);
         label.sortingLayerName = "Overlay";
 
         return new Parts

@@ -113,6 +113,22 @@ public class RecordedFrameTests
     }
 
     [Fact]
+    public void Label_shadow_and_outline_draw_under_the_text()
+    {
+        var label = m_host.Scene.CreateEntity("score").AddBehaviour<TextLabel>();
+        label.text = "120";
+        label.textColor = Color.yellow;
+        label.shadowColor = Color.black.WithAlpha(0.5f);
+        label.outlineWidth = 0.05f;
+        m_host.Step();
+        var list = m_host.Renderer.LastFrame!;
+        Assert.Equal(10, list.Count);
+        Assert.Equal(Color.black.WithAlpha(0.5f), list.Sorted(0).color);
+        Assert.Equal(Color.yellow, list.Sorted(9).color);
+        Assert.Equal(new Vector2(0f, 0.05f), new Vector2(list.Sorted(4).shape.X, list.Sorted(4).shape.Y));
+    }
+
+    [Fact]
     public void Static_art_is_grouped_with_a_version_that_changes_when_it_moves()
     {
         var art = Dot("backdrop", Vector3.Zero, "Background");
