@@ -199,9 +199,9 @@ public static partial class KitArt
         if (d.area == "cave")
         {
             Add(r, Shape.GradientBox(V(cx, (top + bottom) * 0.5f), V(w, top - bottom), KitPalette.CaveWallTop, KitPalette.CaveWallBottom));
-            for (int k = 0; k < (int)(w / 2.2f) + 1; k++)
+            for (int k = 0; k < (int)(w / 4f) + 1; k++)
             {
-                var glow = Shape.Circle(V(rng.Range(x0, x1), rng.Range(-2f, 5f)), rng.Range(0.6f, 1.2f), new Color(0.55f, 0.45f, 0.9f, 0.08f));
+                var glow = Shape.Circle(V(rng.Range(x0, x1), rng.Range(-2f, 5f)), rng.Range(0.3f, 0.7f), new Color(0.55f, 0.45f, 0.9f, 0.035f));
                 glow.blend = BlendMode.Additive;
                 glow.segments = 12;
                 Add(r, glow);

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Trellix.Desktop;
+using Trellix.Platform.Core;
+using Trellix.Platform.Headless;
+using Trellix.Platform.Render;
+
+namespace Trellix.Tools.KitPreview;
+
+/// <summary>One kit in a headless scene, recorded by a camera over it and drawn by the game's tessellator.</summary>
+public static class KitRender
+{
+    public const float Below = 4f, Above = 8.5f, Margin = 1.5f;
+    const int Supersample = 2;
+
+    public static Canvas Render(KitTemplate template, int ppu)
+    {
+        var host = new HeadlessHost();
+        host.RenderSystem.Culling = false;
+        var def = template.Definition;
+        host.Scene.Instantiate(template);
+        float left = -Margin, right = def.endPoint.X + Margin;
+        var cam = host.Scene.CreateEntity("Main Camera");
+        cam.tag = "MainCamera";
+        cam.transform.position = new Vector3((left + right) * 0.5f, (Above - Below) * 0.5f, -10f);
+        var camera = cam.AddBehaviour<Camera>();
+        camera.orthographicSize = (Above + Below) * 0.5f;
+        camera.aspect = (right - left) / (Above + Below);
+        host.Step();
+        var list = host.Renderer.ListFor(camera) ?? throw new InvalidOperationException("nothing recorded");
+
+        int scale = ppu * Supersample;
+        var canvas = new Canvas((int)MathF.Ceiling((right - left) * scale), (int)MathF.Ceiling((Above + Below) * scale));
+        Sky(canvas, def.area);
+        var toPixels = new Matrix3x2(scale, 0, 0, -scale, -left * scale, Above * scale);
+        var tess = new Tessellator(canvas);
+        for (int i = 0; i < list.Count; i++)
+        {
+            ref readonly var c = ref list.Sorted(i);
+            if (c.kind is DrawKind.Text or DrawKind.Blit || c.space != DrawSpace.World) continue;
+            canvas.Blend = c.blend;
+            tess.Draw(c, list, toPixels);
+        }
+        canvas.Blend = BlendMode.Alpha;
+        var picture = canvas.Downsample(Supersample);
+        PixelFont.Draw(picture, def.name, 6, 6, 2, new Color(1f, 1f, 1f, 1f));
+        return picture;
+    }
+
+    // The game's sky sits behind the course; a plain gradient per area stands in for it here.
+    static void Sky(Canvas canvas, string area)
+    {
+        switch (area)
+        {
+            case "cave": canvas.Fill(Color.FromHex("#6E8FA8"), Color.FromHex("#B9D6C9")); break;
+            case "underwater": canvas.Fill(Color.FromHex("#7FC4D8"), Color.FromHex("#C8E9E0")); break;
+            default: canvas.Fill(Color.FromHex("#8CC9E8"), Color.FromHex("#D8F0E4")); break;
+        }
+    }
+}
