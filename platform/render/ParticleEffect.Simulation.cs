@@ -32,13 +32,15 @@ public sealed partial class ParticleEffect
     {
         float cycle = MathF.Max(duration, 1e-3f);
         m_emitCarry += MathF.Max(0f, rateOverTime) * d;
-        int n = (int)m_emitCarry;
-        m_emitCarry -= n;
+        int n = (int)MathF.Min(m_emitCarry, maxParticles);
+        m_emitCarry -= MathF.Floor(m_emitCarry);
         Emit(n);
 
         float t = m_time + d;
-        while (true)
+        // A long step over a short looping cycle fires each cycle's bursts, up to a bound (no hang).
+        for (int cycles = 0; ; cycles++)
         {
+            if (cycles == 1000) t %= cycle;
             FireBursts(m_burstFrom, MathF.Min(t, cycle));
             if (t < cycle)
             {

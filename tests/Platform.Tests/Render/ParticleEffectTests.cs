@@ -137,6 +137,18 @@ public class ParticleEffectTests
     }
 
     [Fact]
+    public void A_huge_step_over_a_tiny_cycle_finishes_and_keeps_the_cap()
+    {
+        m_fx.looping = true;
+        m_fx.duration = 0.001f;
+        m_fx.rateOverTime = 1e6f;
+        m_fx.maxParticles = 50;
+        m_fx.Play();
+        m_fx.Simulate(1e5f);
+        Assert.InRange(m_fx.particleCount, 1, 50);
+    }
+
+    [Fact]
     public void Gravity_pulls_particles_down()
     {
         m_fx.gravityModifier = 1f;
