@@ -19,6 +19,7 @@ public sealed class SpringJoint2D : Behaviour
     float m_dampingRatio;
     bool m_enableCollision;
     bool m_configured;
+    bool m_reportedSelf;
 
     internal PhysicsWorld2D? world;
     internal DistanceJoint? joint;
@@ -113,6 +114,12 @@ public sealed class SpringJoint2D : Behaviour
     internal void EnsureJoint()
     {
         var rb = body;
+        if (rb is not null && rb == m_connectedBody)
+        {
+            if (!m_reportedSelf) Core.Log.Error($"[SpringJoint2D] '{name}' is connected to its own body; the joint does nothing", this);
+            m_reportedSelf = true;
+            return;
+        }
         bool ready = rb is { inWorld: true, body: { Enabled: true } } && (m_connectedBody is null || m_connectedBody is { inWorld: true, body: { Enabled: true } });
         if (joint is not null && (!ready || rb != m_jointBody)) DropJoint();
         if (!ready || joint is not null || world is null) return;

@@ -80,4 +80,22 @@ public class ShapeTests
         Assert.Equal(["CollisionEnter:ground", "CollisionStay:ground", "CollisionExit:ground", "TriggerEnter:ground"], journal.Folded().Take(4));
         Assert.True(box.position.Y < 0.99f);
     }
+
+    [Fact]
+    public void Resizing_colliders_refits_them_in_place()
+    {
+        var s = new PhysicsScene();
+        s.StaticBox("ground", Vector2.Zero, new Vector2(20f, 1f));
+        var box = s.DynamicBox("box", new Vector2(0f, 1f), Vector2.One, mass: 2f);
+        var rock = s.Entity("rock", new Vector2(5f, 5f), Layers.Ground).Attach(new CircleCollider2D { radius = 0.5f });
+        s.Run(20);
+
+        box.entity.GetBehaviour<BoxCollider2D>()!.size = new Vector2(1f, 2f);
+        rock.radius = 1f;
+        s.Run(60);
+
+        Assert.InRange(box.position.Y, 1.49f, 1.53f);
+        Assert.Equal(2f, box.mass);
+        Assert.Same(rock, Physics2D.OverlapPoint(new Vector2(5.9f, 5f)));
+    }
 }
