@@ -23,7 +23,7 @@ public sealed class HeadlessHost
         Scene = new Scene();
         Renderer = new RecordingRenderBackend();
         RenderSystem = new Render.RenderSystem(Renderer);
-        Physics = new PhysicsWorld2D();
+        Physics = new PhysicsWorld2D(Scene);
         Loop = new FrameLoop(Scene) { Input = InputSource, Physics = Physics, Renderer = RenderSystem };
         Loop.AddService(new Audio.AudioFrameService());
         UI.EventSystem.Install();

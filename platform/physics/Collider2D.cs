@@ -109,7 +109,7 @@ public abstract partial class Collider2D : Behaviour
         return fixture.TestPoint(ref p);
     }
 
-    public override void OnEnable() => PhysicsWorld2D.ForRegistration().Register(this);
+    public override void OnEnable() => PhysicsWorld2D.ForRegistration(scene).Register(this);
     public override void OnDisable() => world?.Unregister(this);
     public override void OnDestroy() => world?.Forget(this);
 

@@ -31,8 +31,12 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
     }
 
-    public PhysicsWorld2D()
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Scene, PhysicsWorld2D> s_byScene = new();
+
+    /// <summary>A world; given a scene, that scene's behaviours join this world whichever is current.</summary>
+    public PhysicsWorld2D(Scene? scene = null)
     {
+        if (scene is not null) s_byScene.AddOrUpdate(scene, this);
         m_world = new World(AVector2.Zero);
         contacts = new ContactBook(this);
         m_collect = OnCandidate;
@@ -80,8 +84,10 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
     internal ContactBook contacts { get; }
     internal List<Rigidbody2D> bodies => m_bodies;
 
-    internal static PhysicsWorld2D ForRegistration()
+    /// <summary>The world a behaviour of scene joins (the scene's own, else the current one).</summary>
+    internal static PhysicsWorld2D ForRegistration(Scene? scene = null)
     {
+        if ((scene ?? Scene.Current) is { } sc && s_byScene.TryGetValue(sc, out var own)) return own;
         if (Current is not null) return Current;
         if (!s_warnedNoWorld)
         {

@@ -289,7 +289,7 @@ public sealed partial class Rigidbody2D : Behaviour
     /// <summary>Number of colliders attached to this body in the world.</summary>
     public int attachedColliderCount => colliders.Count;
 
-    public override void OnEnable() => PhysicsWorld2D.ForRegistration().Register(this);
+    public override void OnEnable() => PhysicsWorld2D.ForRegistration(scene).Register(this);
     public override void OnDisable() => world?.Unregister(this);
     public override void OnDestroy() => world?.Forget(this);
 }

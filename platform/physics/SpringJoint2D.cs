@@ -99,7 +99,7 @@ public sealed class SpringJoint2D : Behaviour
     /// <summary>This entity's rigid body (the joint needs one).</summary>
     public Rigidbody2D? body => entity.GetBehaviour<Rigidbody2D>();
 
-    public override void OnEnable() => PhysicsWorld2D.ForRegistration().Register(this);
+    public override void OnEnable() => PhysicsWorld2D.ForRegistration(scene).Register(this);
     public override void OnDisable() => world?.Unregister(this);
     public override void OnDestroy() => world?.Unregister(this);
 

@@ -230,4 +230,18 @@ public class RigidbodyTests
         Assert.Equal(0.2f, box.position.X, 4);
         Assert.Equal(1f, box.velocity.X, 5);
     }
+
+    [Fact]
+    public void Bodies_join_the_world_of_their_own_scene()
+    {
+        var first = new PhysicsScene();
+        var second = new PhysicsScene();
+
+        var e = first.Scene.CreateEntity("late");
+        e.Attach(new BoxCollider2D());
+
+        Assert.Equal(1, first.World.colliderCount);
+        Assert.Equal(0, second.World.colliderCount);
+        Assert.Same(second.World, PhysicsWorld2D.Current);
+    }
 }
