@@ -178,11 +178,29 @@ public sealed class DesktopHost : IDisposable
 
     void UpdateScreen()
     {
-        PInput.Screen.width = Math.Max(1, Raylib.GetRenderWidth());
-        PInput.Screen.height = Math.Max(1, Raylib.GetRenderHeight());
+        int rw = Math.Max(1, Raylib.GetRenderWidth()), rh = Math.Max(1, Raylib.GetRenderHeight());
+        var view = Viewport(rw, rh, m_options.aspect);
+        Renderer.viewport = view;
+        Renderer.letterboxed = view.Z < rw || view.W < rh;
+        InputSource.viewport = view;
+        PInput.Screen.width = (int)view.Z;
+        PInput.Screen.height = (int)view.W;
         PInput.Screen.fullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         var dpi = Raylib.GetWindowScaleDPI();
         PInput.Screen.dpi = 96f * MathF.Max(1f, dpi.X);
+    }
+
+    /// <summary>
+    /// The largest rectangle of the aspect (width / height) centred in the window, in whole pixels
+    /// (x, y from the top-left, width, height); the whole window when aspect is 0.
+    /// </summary>
+    public static System.Numerics.Vector4 Viewport(int width, int height, float aspect)
+    {
+        if (aspect <= 0f) return new(0, 0, width, height);
+        int w = width, h = height;
+        if (width > height * aspect + 0.5f) w = Math.Max(1, (int)MathF.Round(height * aspect));
+        else h = Math.Max(1, (int)MathF.Round(width / aspect));
+        return new((width - w) / 2, (height - h) / 2, w, h);
     }
 
     public void Dispose()

@@ -8,6 +8,9 @@ public sealed record DesktopOptions
     public string title { get; init; } = "Trellix";
     public bool fullscreen { get; init; }
 
+    /// <summary>Shape of the game's view: kept at any window size with bars around it; 0 fills the window.</summary>
+    public float aspect { get; init; } = 16f / 9f;
+
     /// <summary>Stop after this many frames (null: until the window closes).</summary>
     public int? frames { get; init; }
 

@@ -40,35 +40,39 @@ public sealed class RaylibInput : IInputSystem
         return [.. list];
     }
 
+    /// <summary>The game's view in the window (x, y from the top-left, width, height); the host keeps it current.</summary>
+    public Vector4 viewport { get; set; } = new(0, 0, 1280, 720);
+
+    /// <summary>Window pixels (top-left origin) to view pixels (bottom-left origin).</summary>
+    public Vector2 ToView(Vector2 window) => new(window.X - viewport.X, viewport.Y + viewport.W - window.Y);
+
     public void Poll()
     {
         m_frame.ReleaseAllKeys();
         for (int i = 0; i < s_keys.Length; i++)
             if (Raylib.IsKeyDown(s_keys[i].key)) m_frame.SetKey(s_keys[i].code, true);
 
-        int h = Raylib.GetRenderHeight();
         var scale = PixelScale();
         var mouse = Raylib.GetMousePosition() * scale;
-        var pointer = new Vector2(mouse.X, h - mouse.Y);
+        var pointer = ToView(mouse);
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
         int touches = Raylib.GetTouchPointCount();
         if (touches > 0)
         {
-            var t = Raylib.GetTouchPosition(0) * scale;
-            pointer = new Vector2(t.X, h - t.Y);
+            pointer = ToView(Raylib.GetTouchPosition(0) * scale);
             down = true;
         }
         else if (!down && (Raylib.IsKeyDown(KeyboardKey.Space) || Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter))
             && !Raylib.IsKeyDown(KeyboardKey.LeftAlt) && !Raylib.IsKeyDown(KeyboardKey.RightAlt))
         {
-            pointer = new Vector2(Raylib.GetRenderWidth() * 0.5f, h * 0.5f);
+            pointer = new Vector2(viewport.Z * 0.5f, viewport.W * 0.5f);
             down = true;
         }
         m_frame.Publish(down, pointer);
         for (int i = 1; i < touches; i++)
         {
-            var t = Raylib.GetTouchPosition(i) * scale;
-            m_frame.AddExtraTouch(new Touch { fingerId = Raylib.GetTouchPointId(i), position = new Vector2(t.X, h - t.Y), phase = TouchPhase.Moved });
+            var t = ToView(Raylib.GetTouchPosition(i) * scale);
+            m_frame.AddExtraTouch(new Touch { fingerId = Raylib.GetTouchPointId(i), position = t, phase = TouchPhase.Moved });
         }
         if (Input.touchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Began)
         {

@@ -65,7 +65,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         m_sink.triangles = 0;
         Raylib.BeginDrawing();
         Rlgl.DisableBackfaceCulling();
-        Raylib.ClearBackground(ToRaylib(clearColor));
+        // Bars outside a letterboxed view stay black; the view itself gets the clear colour.
+        Raylib.ClearBackground(letterboxed ? new Raylib_cs.Color(0, 0, 0, 255) : ToRaylib(clearColor));
+        if (letterboxed) Raylib.DrawRectangle((int)viewport.X, (int)viewport.Y, (int)viewport.Z, (int)viewport.W, ToRaylib(clearColor));
     }
 
     public double executeSeconds { get; private set; }
@@ -93,27 +95,30 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
         else
         {
-            w = Raylib.GetRenderWidth();
-            h = Raylib.GetRenderHeight();
+            w = (int)viewport.Z;
+            h = (int)viewport.W;
         }
+        // The game's view (the whole target, or the letterboxed part of the window) in raylib's
+        // top-left target pixels; scissor rectangles are given relative to it.
+        m_origin = target is null ? new Vector2(viewport.X, viewport.Y) : Vector2.Zero;
+        bool boxed = target is null && letterboxed;
         var pr = camera.pixelRect;
         bool full = pr.X <= 0 && pr.Y <= 0 && pr.Z >= w && pr.W >= h;
-        if (!full) Raylib.BeginScissorMode((int)pr.X, (int)(h - pr.Y - pr.W), (int)pr.Z, (int)pr.W);
-        if (camera.clearFlags == CameraClearFlags.SolidColor)
-        {
-            if (full) Raylib.ClearBackground(ToRaylib(camera.backgroundColor));
-            else Raylib.DrawRectangle((int)pr.X, (int)(h - pr.Y - pr.W), (int)pr.Z, (int)pr.W, ToRaylib(camera.backgroundColor));
-        }
-        var flip = new Matrix3x2(1, 0, 0, -1, 0, h);
+        bool scissor = !full || boxed;
+        if (scissor) Scissor(pr.X, h - pr.Y - pr.W, pr.Z, pr.W);
+        // glClear keeps to the scissor box, so clearing fills just the camera's rectangle.
+        if (camera.clearFlags == CameraClearFlags.SolidColor) Raylib.ClearBackground(ToRaylib(camera.backgroundColor));
+        var flip = new Matrix3x2(1, 0, 0, -1, m_origin.X, m_origin.Y + h);
         var world = camera.worldToScreenMatrix * flip;
-        m_clipView = full ? null : pr;
+        m_clipView = scissor ? pr : null;
         m_clipHeight = h;
+        m_clipWidth = w;
         m_clip = default;
         Draw(list, world, flip, camera, cacheStatic && target is null);
         if (m_clip != default) SetClip(default);
         m_clipHeight = 0;
         SetBlend(Platform.Render.BlendMode.Alpha);
-        if (!full) Raylib.EndScissorMode();
+        if (scissor) Raylib.EndScissorMode();
         if (target is not null)
         {
             Raylib.EndTextureMode();
@@ -141,17 +146,27 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     // Scissor state while a camera's list is drawn: the camera's own rectangle (null = whole target),
     // the target height (to flip to raylib's top-left origin) and the command clip in force.
     System.Numerics.Vector4? m_clipView;
-    int m_clipHeight;
+    int m_clipHeight, m_clipWidth;
     System.Numerics.Vector4 m_clip;
+    Vector2 m_origin;
+
+    /// <summary>Where the game's view sits in the window (x, y from the top-left, width, height).</summary>
+    public System.Numerics.Vector4 viewport { get; set; } = new(0, 0, 1280, 720);
+
+    /// <summary>True when the view is smaller than the window (bars around it).</summary>
+    public bool letterboxed { get; set; }
+
+    void Scissor(float x, float yTop, float width, float height) =>
+        Raylib.BeginScissorMode((int)(m_origin.X + x), (int)(m_origin.Y + yTop), (int)width, (int)height);
 
     /// <summary>Scissors to a command's clip (screen pixels, origin bottom-left) inside the camera's rectangle; default restores the camera's.</summary>
     void SetClip(System.Numerics.Vector4 clip)
     {
         m_clip = clip;
-        var view = m_clipView ?? new System.Numerics.Vector4(0, 0, Raylib.GetRenderWidth(), m_clipHeight);
+        var view = m_clipView ?? new System.Numerics.Vector4(0, 0, m_clipWidth, m_clipHeight);
         if (clip.Z <= 0f)
         {
-            if (m_clipView is { } v) Raylib.BeginScissorMode((int)v.X, (int)(m_clipHeight - v.Y - v.W), (int)v.Z, (int)v.W);
+            if (m_clipView is { } v) Scissor(v.X, m_clipHeight - v.Y - v.W, v.Z, v.W);
             else Raylib.EndScissorMode();
             return;
         }
@@ -159,7 +174,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         float x1 = MathF.Min(clip.X + clip.Z, view.X + view.Z), y1 = MathF.Min(clip.Y + clip.W, view.Y + view.W);
         int ix0 = (int)MathF.Floor(x0), iy0 = (int)MathF.Floor(y0);
         int iw = Math.Max(0, (int)MathF.Ceiling(x1) - ix0), ih = Math.Max(0, (int)MathF.Ceiling(y1) - iy0);
-        Raylib.BeginScissorMode(ix0, m_clipHeight - iy0 - ih, iw, ih);
+        Scissor(ix0, m_clipHeight - iy0 - ih, iw, ih);
     }
 
     internal void DrawCommand(DrawList list, in DrawCommand c, in Matrix3x2 toPixels)
