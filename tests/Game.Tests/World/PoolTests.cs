@@ -238,4 +238,23 @@ public class PoolTests
         }
         finally { Log.RemoveSink(sink); }
     }
+
+    [Fact]
+    public void A_finished_effect_returns_itself_to_the_pool()
+    {
+        var t = new Template("PmEffect", root =>
+        {
+            var fx = root.AddBehaviour<Trellix.Platform.Render.ParticleEffect>();
+            fx.looping = false;
+            fx.duration = 0.1f;
+            fx.startLifetime = 0.1f;
+            root.AddBehaviour<PoolPFX>();
+        });
+        var e = PoolManager.GetEntity(t);
+        m_host.Step();
+        Assert.True(e.activeSelf);
+        m_host.RunSeconds(0.5f);
+        Assert.False(e.activeSelf);
+        Assert.Same(e, PoolManager.GetEntity(t));
+    }
 }
