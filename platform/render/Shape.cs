@@ -45,8 +45,27 @@ public sealed class Shape
     /// <summary>Line end in renderer space (the line starts at <see cref="center"/>).</summary>
     public Vector2 end;
 
-    /// <summary>Polygon and polyline points, relative to <see cref="center"/> (counter-clockwise for polygons).</summary>
+    /// <summary>
+    /// Polygon and polyline points, relative to <see cref="center"/>. Polygons may be concave (they are
+    /// split into triangles once, again when the array is replaced or resized).
+    /// </summary>
     public Vector2[] points = [];
+
+    Vector2[]? m_cutFor;
+    int m_cutLength;
+    int[]? m_triangles;
+
+    /// <summary>Triangles of a concave polygon, or null when it is convex (drawn as it is).</summary>
+    internal int[]? ConcaveTriangles()
+    {
+        if (!ReferenceEquals(m_cutFor, points) || m_cutLength != points.Length)
+        {
+            m_cutFor = points;
+            m_cutLength = points.Length;
+            m_triangles = Triangulator.IsConvex(points) ? null : Triangulator.Triangulate(points);
+        }
+        return m_triangles;
+    }
     /// <summary>Segments for round parts; 0 lets the backend choose.</summary>
     public int segments;
     public BlendMode blend = BlendMode.Alpha;

@@ -93,7 +93,8 @@ public sealed class ShapeRenderer : Renderer
                 Shade(ref list.RoundedRect(-s.size * 0.5f, s.size, s.radius, c, s.segments), s, tint);
                 break;
             case ShapeKind.Polygon:
-                Shade(ref list.Polygon(s.points, c), s, tint);
+                if (s.ConcaveTriangles() is { } tris) ConcaveFill(list, s, tris, c, tint);
+                else Shade(ref list.Polygon(s.points, c), s, tint);
                 break;
             case ShapeKind.Line:
                 list.Line(Vector2.Zero, s.end - s.center, s.width, c);
@@ -138,9 +139,47 @@ public sealed class ShapeRenderer : Renderer
                 list.RoundedRectOutline(-s.size * 0.5f, s.size, s.kind == ShapeKind.RoundedBox ? s.radius : 0f, w, c, s.segments);
                 break;
             case ShapeKind.Polygon:
-                list.PolygonOutline(s.points, w, c);
+                if (s.ConcaveTriangles() is null) list.PolygonOutline(s.points, w, c);
+                else list.Polyline(s.points, w, w, c, closed: true); // an inside band needs a convex outline
                 break;
         }
+    }
+
+    /// <summary>A concave polygon as a mesh, its gradient baked into the vertex colours.</summary>
+    static void ConcaveFill(DrawList list, Shape s, int[] tris, Color c, Color tint)
+    {
+        var pts = s.points;
+        ref var cmd = ref list.Add(DrawKind.Mesh, Color.white);
+        cmd.flags |= DrawFlags.VertexColors;
+        cmd.vertexStart = list.ReserveVertices(pts.Length, out var pos, out var col, out var uv);
+        cmd.vertexCount = pts.Length;
+        uv.Clear();
+        var lo = pts[0];
+        var hi = pts[0];
+        for (int i = 1; i < pts.Length; i++)
+        {
+            lo = Vector2.Min(lo, pts[i]);
+            hi = Vector2.Max(hi, pts[i]);
+        }
+        var c2 = s.color2 * tint;
+        var centre = (lo + hi) * 0.5f;
+        float radius = MathF.Max(1e-6f, Vector2.Distance(lo, hi) * 0.5f);
+        for (int i = 0; i < pts.Length; i++)
+        {
+            var p = pts[i];
+            pos[i] = p;
+            float t = s.gradient switch
+            {
+                Gradient.Vertical => hi.Y > lo.Y ? (hi.Y - p.Y) / (hi.Y - lo.Y) : 0f,
+                Gradient.Horizontal => hi.X > lo.X ? (p.X - lo.X) / (hi.X - lo.X) : 0f,
+                Gradient.Radial => Vector2.Distance(p, centre) / radius,
+                _ => 0f,
+            };
+            col[i] = Color.Lerp(c, c2, t);
+        }
+        cmd.indexStart = list.ReserveIndices(tris.Length, out var idx);
+        cmd.indexCount = tris.Length;
+        for (int i = 0; i < tris.Length; i++) idx[i] = cmd.vertexStart + tris[i];
     }
 
     static void Shade(ref DrawCommand cmd, Shape s, Color tint)
