@@ -62,6 +62,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (Environment.GetEnvironmentVariable("TRELLIX_MSAA") != "0") flags |= ConfigFlags.Msaa4xHint;
+        if (options.hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.width, options.height, options.title);
         if (!Raylib.IsWindowReady())

@@ -20,6 +20,9 @@ public sealed record DesktopOptions
     /// <summary>Log every new touch (the end-to-end test watches for it).</summary>
     public bool logTouches { get; init; }
 
+    /// <summary>Keep the window hidden: off-screen rendering for tools (kit previews, pictures).</summary>
+    public bool hidden { get; init; }
+
     /// <summary>Seed of the random source.</summary>
     public int seed { get; init; } = 1;
 

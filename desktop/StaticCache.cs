@@ -140,6 +140,14 @@ internal sealed class StaticCache
         var p1 = Vector2.Transform(new Vector2(e.max.X, e.min.Y), world);
         var p2 = Vector2.Transform(e.max, world);
         var p3 = Vector2.Transform(new Vector2(e.min.X, e.max.Y), world);
+        if (world.M12 == 0f && world.M21 == 0f && world.M11 > 0f && world.M22 < 0f)
+        {
+            // Unrotated: one texel per pixel on whole pixels, so cached art stays as sharp as drawn art.
+            p0 = new Vector2(MathF.Round(p0.X), MathF.Round(p0.Y));
+            p1 = p0 + new Vector2(e.width, 0f);
+            p2 = p0 + new Vector2(e.width, -e.height);
+            p3 = p0 + new Vector2(0f, -e.height);
+        }
         Rlgl.SetTexture(e.target.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
