@@ -48,6 +48,22 @@ public static class Physics2D
     public static int RaycastNonAlloc(Vector2 origin, Vector2 direction, RaycastHit2D[] results, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
         World.RaycastAll(origin, direction, results, distance, layerMask);
 
+    /// <summary>Allocates the result array; per-frame code uses <see cref="RaycastNonAlloc"/>.</summary>
+    public static RaycastHit2D[] RaycastAll(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
+    {
+        var buffer = new RaycastHit2D[64];
+        int n = World.RaycastAll(origin, direction, buffer, distance, layerMask);
+        return buffer.AsSpan(0, n).ToArray();
+    }
+
+    /// <summary>The first hit on the segment from start to end.</summary>
+    public static RaycastHit2D Linecast(Vector2 start, Vector2 end, int layerMask = DefaultRaycastLayers)
+    {
+        var d = end - start;
+        float len = d.Length();
+        return len > 0f ? Raycast(start, d / len, len, layerMask) : default;
+    }
+
     /// <summary>Sweeps a box (size, rotated by angle degrees) from origin along direction; the first hit.</summary>
     public static RaycastHit2D BoxCast(Vector2 origin, Vector2 size, float angle, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
     {

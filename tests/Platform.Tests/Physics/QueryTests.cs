@@ -116,6 +116,9 @@ public class QueryTests
         Assert.Equal(2, n);
         Assert.Equal(["near", "far"], results.Take(n).Select(r => r.collider!.name));
         Assert.False(Physics2D.Raycast(Vector2.Zero, -Vector2.UnitY, 2f, 1 << Layers.Ground));
+        Assert.Equal(2, Physics2D.RaycastAll(Vector2.Zero, -Vector2.UnitY, 10f, -1).Length);
+        Assert.Same(near, Physics2D.Linecast(Vector2.Zero, new Vector2(0f, -20f), -1).collider);
+        Assert.False(Physics2D.Linecast(Vector2.Zero, new Vector2(0f, -2f), -1));
     }
 
     public static TheoryData<string, int, bool> MaskCases => new()
