@@ -121,6 +121,22 @@ public class SoundBankTests
         Assert.Equal(32767, BitConverter.ToInt16(bytes, 50));
     }
 
+    // Windows (fractions of the sound) where the voiced part plays, before and after its midpoint.
+    [Theory]
+    [InlineData("Jump", true, 0.25f, 0.5f, 0.75f)]
+    [InlineData("VO_Exert", true, 0.2f, 0.45f, 0.7f)]
+    [InlineData("VO_Pain_3", false, 0.2f, 0.45f, 0.7f)]
+    [InlineData("Jungle_Death", false, 0.05f, 0.22f, 0.4f)]
+    [InlineData("VO_Death", false, 0.1f, 0.4f, 0.7f)]
+    public void Pitch_moves_the_way_the_action_does(string name, bool rising, float from, float mid, float to)
+    {
+        var s = Render(name, out _);
+        int a = (int)(s.Length * from), b = (int)(s.Length * mid), c = (int)(s.Length * to);
+        float early = ZeroCrossings(s[a..b]) / (float)(b - a);
+        float late = ZeroCrossings(s[b..c]) / (float)(c - b);
+        Assert.True(rising ? late > early : late < early, $"{name}: early {early:0.000}, late {late:0.000}");
+    }
+
     static int ZeroCrossings(float[] s)
     {
         int n = 0;
