@@ -8,7 +8,7 @@ namespace Trellix.Platform.Physics;
 
 /// <summary>
 /// Base of the 2-D colliders. A collider joins the physics world when enabled on an active
-/// entity and leaves it (ending its contacts with Exit callbacks) when disabled. Its entity's
+/// entity and leaves it when disabled (the colliders it touched hear Exit). Its entity's
 /// layer decides what it meets; with a <see cref="Rigidbody2D"/> on the entity or a parent it
 /// moves with that body, otherwise it is static and follows its transform.
 /// </summary>
