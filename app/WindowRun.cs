@@ -28,6 +28,9 @@ public static class WindowRun
         Scene.Current = host.Scene;
         SoundBank.Register(Trellix.Platform.Audio.AudioManager.library);
         if (Trellix.Platform.Storage.PlayerPrefs.Store is IFrameService autoSave) host.Loop.AddService(autoSave);
+        // Fonts for the shipped strings come first, so text measured while the scene is built has its real size.
+        StartupStrings.Collect(host.Fonts);
+        host.Fonts.Build();
         if (options.Demo == "desktop") DesktopTestScene.Build(host.Scene, host.Fonts);
         else
         {
@@ -35,7 +38,6 @@ public static class WindowRun
             host.Loop.Input = session.WrapInput(host.Loop.Input);
             if (Camera.main is null) DesktopTestScene.Build(host.Scene, host.Fonts);
         }
-        StartupStrings.Collect(host.Fonts);
         CollectLabelTexts(host);
         host.Prepare();
         int code = host.Run();
@@ -49,5 +51,8 @@ public static class WindowRun
         var labels = new List<Trellix.Platform.UI.Label>();
         host.Scene.FindAll(labels, includeInactive: true);
         foreach (var label in labels) host.Fonts.AddText(label.text);
+        var worldLabels = new List<TextLabel>();
+        host.Scene.FindAll(worldLabels, includeInactive: true);
+        foreach (var label in worldLabels) host.Fonts.AddText(label.text, label.language);
     }
 }
