@@ -165,14 +165,16 @@ public static partial class KitArt
     {
         var rng = new ArtRng(seed * 17 + 3);
         float w = z.width, h = z.height;
+        // The pit is drawn deeper than its trigger so it reads as filling the gap, not floating in it.
+        const float depth = 5f;
         if (z.kind == "Sand")
         {
-            Add(r, Shape.GradientBox(V(0, 0), V(w, h), KitPalette.Sand, KitPalette.SandDark));
+            Add(r, Shape.GradientBox(V(0, -depth * 0.5f), V(w, h + depth), KitPalette.Sand, KitPalette.SandDark));
             Add(r, Shape.Line(V(-w * 0.5f + 0.05f, h * 0.5f - 0.04f), V(w * 0.5f - 0.05f, h * 0.5f - 0.04f), 0.08f, Color.Lerp(KitPalette.Sand, Color.white, 0.3f)));
             for (int k = 0; k < (int)(w * h * 2.5f); k++) Dot(r, V(rng.Range(-w * 0.45f, w * 0.45f), rng.Range(-h * 0.45f, h * 0.35f)), rng.Range(0.03f, 0.06f), KitPalette.SandDark);
             return;
         }
-        Add(r, Shape.GradientBox(V(0, 0), V(w, h), KitPalette.PoolTop, KitPalette.PoolBottom));
+        Add(r, Shape.GradientBox(V(0, -depth * 0.5f), V(w, h + depth), KitPalette.PoolTop, KitPalette.PoolBottom));
         Add(r, Shape.Line(V(-w * 0.5f, h * 0.5f - 0.03f), V(w * 0.5f, h * 0.5f - 0.03f), 0.07f, new Color(0.85f, 0.97f, 1f, 0.8f)));
         for (int k = 0; k < (int)(w * 1.5f); k++)
         {

@@ -38,7 +38,7 @@ public sealed class AutoPilot : Behaviour
                 if (m_wait > 0f) return;
                 var jumper = pc.Players[0].myTurn ? pc.Players[0] : pc.Players[1];
                 var partner = jumper.otherPlayerObject;
-                if (!jumper.isGrounded || jumper.hasJumped || !Settled(jumper) || !Settled(partner)) return;
+                if (!jumper.isGrounded || jumper.hasJumped || !Settled(jumper) || !(Settled(partner) || InLiquid(partner))) return;
                 m_releaseX = m_planner.Plan(jumper, partner, pc.ropeLen, m_groundMask);
                 m_jumper = jumper;
                 pressed = true;
@@ -69,6 +69,10 @@ public sealed class AutoPilot : Behaviour
         m_phase = Phase.Releasing;
         m_wait = 0.1f;
     }
+
+    // A partner in water or quicksand waits for the jumper: the jump's rope pull is what gets it out.
+    static bool InLiquid(PlayerObject p) =>
+        p.currentState is PlayerObject.PlayerStates.InWater or PlayerObject.PlayerStates.InQuickSand;
 
     static bool Settled(PlayerObject p) =>
         p.currentState == PlayerObject.PlayerStates.Grounded && p.m_rigidBody.velocity.LengthSquared() < 0.25f;
