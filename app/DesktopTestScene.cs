@@ -67,6 +67,21 @@ public static class DesktopTestScene
             box.AddBehaviour<BoxCollider2D>().size = new Vector2(0.8f, 0.8f);
         }
 
+        // A second camera renders into a texture shown on a panel: render textures at work.
+        var previewEntity = scene.CreateEntity("Preview Camera");
+        previewEntity.transform.position = new Vector3(-3f, -1.5f, -10f);
+        var preview = previewEntity.AddBehaviour<Camera>();
+        preview.orthographicSize = 3f;
+        preview.backgroundColor = Color.FromHex("#FFF4D6");
+        preview.targetTexture = new RenderTexture(320, 180) { name = "Preview" };
+        preview.cullingMask = ~(1 << RenderLayers.NameToLayer("Preview"));
+        var panel = scene.CreateEntity("Preview Panel");
+        panel.renderLayer = "Preview";
+        panel.transform.position = new Vector3(5.6f, 2.6f, 0f);
+        var picture = panel.AddBehaviour<PicturePanel>();
+        picture.picture = preview.targetTexture;
+        picture.sortingOrder = 6;
+
         for (int i = 0; i < Lines.Length; i++)
         {
             var (text, lang) = Lines[i];
