@@ -16,6 +16,10 @@ public sealed class FontSet : IGlyphSource, IDisposable
     sealed class Loaded
     {
         public Font font;
+        /// <summary>Line height the glyphs are measured against (smaller than the atlas size for enlarged scripts).</summary>
+        public float lineSize;
+        /// <summary>Added to every glyph's top offset so this font's baseline meets the Latin one.</summary>
+        public float shift;
         public readonly Dictionary<int, int> index = [];
         public bool isDefault;
     }
@@ -72,6 +76,7 @@ public sealed class FontSet : IGlyphSource, IDisposable
         {
             // The shaper draws presentation forms: the Arabic atlas needs all of them.
             AddRange(FontRole.Arabic, 0xFE70, 0xFEFC);
+            AddRange(FontRole.Arabic, 0x0627, 0x0627); // the baseline reference
             m_dirty[(int)FontRole.Arabic] = true;
         }
     }
@@ -98,6 +103,7 @@ public sealed class FontSet : IGlyphSource, IDisposable
             if (!m_warnedDefault) Log.Warning("[Text] No usable font found; using raylib's default font");
             m_warnedDefault = true;
             var def = new Loaded { font = Raylib.GetFontDefault(), isDefault = true };
+            def.lineSize = def.font.BaseSize;
             Index(def);
             m_fonts[(int)FontRole.Latin] = def;
         }
@@ -129,7 +135,8 @@ public sealed class FontSet : IGlyphSource, IDisposable
         var cps = new int[m_wanted[r].Count];
         m_wanted[r].CopyTo(cps);
         Array.Sort(cps);
-        int size = role is FontRole.Latin or FontRole.LatinBold ? latinSize : otherSize;
+        int nominal = role is FontRole.Latin or FontRole.LatinBold ? latinSize : otherSize;
+        int size = (int)MathF.Round(nominal * VisualScale(role));
         string ext = file.path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase) ? ".otf" : ".ttf";
         var font = Raylib.LoadFontFromMemory(ext, data, size, cps, cps.Length);
         if (font.BaseSize != size || font.Texture.Id == 0 || font.GlyphCount == 0)
@@ -141,9 +148,33 @@ public sealed class FontSet : IGlyphSource, IDisposable
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         if (m_fonts[r] is { isDefault: false } old) Raylib.UnloadFont(old.font);
-        var loaded = new Loaded { font = font };
+        var loaded = new Loaded { font = font, lineSize = nominal };
         Index(loaded);
+        loaded.shift = BaselineShift(role, loaded);
         m_fonts[r] = loaded;
+    }
+
+    /// <summary>
+    /// Arabic letters sit small in their em (the font leaves room for stacked marks): drawn larger,
+    /// they match the Latin letters beside them.
+    /// </summary>
+    static float VisualScale(FontRole role) => role == FontRole.Arabic ? 1.3f : 1f;
+
+    /// <summary>Moves an enlarged font's baseline (the bottom of a reference letter) onto the Latin one.</summary>
+    unsafe float BaselineShift(FontRole role, Loaded l)
+    {
+        if (VisualScale(role) == 1f) return 0f;
+        float latin = m_fonts[(int)FontRole.Latin] is { } lat && Bottom(lat, 'x') is float lb ? lb / lat.lineSize : 0.76f;
+        int reference = role == FontRole.Arabic ? 0x0627 : 'x';
+        if (Bottom(l, reference) is not float own) return 0f;
+        return latin * l.lineSize - own;
+    }
+
+    static unsafe float? Bottom(Loaded l, int codepoint)
+    {
+        if (!l.index.TryGetValue(codepoint, out int i)) return null;
+        var g = l.font.Glyphs[i];
+        return g.OffsetY + l.font.Recs[i].Height;
     }
 
     static unsafe void Index(Loaded l)
@@ -172,7 +203,7 @@ public sealed class FontSet : IGlyphSource, IDisposable
             if (l is null || !l.index.TryGetValue(codepoint, out int i)) continue;
             var g = l.font.Glyphs[i];
             var rec = l.font.Recs[i];
-            glyph = new GlyphMetrics((int)role, i, g.AdvanceX > 0 ? g.AdvanceX : (Scripts.IsCombiningMark(codepoint) ? 0 : rec.Width), g.OffsetX, g.OffsetY, rec.Width, rec.Height, l.font.BaseSize);
+            glyph = new GlyphMetrics((int)role, i, g.AdvanceX > 0 ? g.AdvanceX : (Scripts.IsCombiningMark(codepoint) ? 0 : rec.Width), g.OffsetX, g.OffsetY + l.shift, rec.Width, rec.Height, l.lineSize);
             m_cache[key] = glyph;
             return true;
         }
