@@ -11,6 +11,7 @@ public static class Benchmarks
         new("render", RenderRecordBench.Run),
         new("round", RoundFrameBench.Run),
         new("physics", PhysicsStepBench.Run),
+        new("tessellate", TessellateBench.Run),
     ];
 
     /// <summary>Prints one "name value unit" line.</summary>
