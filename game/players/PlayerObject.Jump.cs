@@ -4,6 +4,7 @@ public sealed partial class PlayerObject
     const float JumpSpeedFrame = 0.016666f;
 
     string? m_jumpLog;
+    static bool s_jumpLogged;
 
     public override void FixedUpdate()
     {
@@ -52,7 +53,12 @@ public sealed partial class PlayerObject
     {
         m_rigidBody.isKinematic = true;
         lastPos = jumpStartPos = transform.position;
-        Log.Info(m_jumpLog ??= "[PlayerObject] " + name + " jumped");
+        // Only the round's first jump is logged: logging is not free and play must not allocate.
+        if (!s_jumpLogged)
+        {
+            s_jumpLogged = true;
+            Log.Info(m_jumpLog ??= "[PlayerObject] " + name + " jumped");
+        }
         var skin = PlayerController.instance?.GetCurrentSkinInfo();
         if (skin is not null)
         {

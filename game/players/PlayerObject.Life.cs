@@ -64,6 +64,7 @@ public sealed partial class PlayerObject
         var skin = PlayerController.instance?.GetCurrentSkinInfo();
         if (skin is not null) AudioManager.Play(playerID == 1 ? skin.death : skin.death2);
         lastBlockLanded = -1;
+        s_jumpLogged = false;
 
         GameController.currentState = GameStates.SOR;
         GameController.display?.UpdateScreens();
