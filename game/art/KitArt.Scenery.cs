@@ -188,6 +188,31 @@ public static partial class KitArt
         _ = area;
     }
 
+    static void CaveRim(ShapeRenderer r, float x, float bottom, float top, ref ArtRng rng)
+    {
+        for (float y = bottom + 4f; y < top; y += rng.Range(0.7f, 1.2f))
+        {
+            var rock = Shape.Ellipse(V(x + rng.Range(-0.25f, 0.25f), y), V(rng.Range(0.45f, 0.8f), rng.Range(0.5f, 0.8f)), KitPalette.StoneDark).WithOutline(0.06f, KitPalette.StoneDeep);
+            rock.segments = 10;
+            Add(r, rock);
+        }
+        Add(r, Shape.Line(V(x - 0.1f, bottom + 4f), V(x + 0.15f, top), 0.12f, KitPalette.StoneLight));
+    }
+
+    static void ReefEdge(ShapeRenderer r, float x, float bottom, float top, ref ArtRng rng)
+    {
+        Add(r, Shape.Line(V(x, bottom + 4f), V(x, top), 0.1f, new Color(0.85f, 0.97f, 1f, 0.5f)));
+        for (float y = bottom + 5f; y < top - 0.5f; y += rng.Range(0.6f, 1.3f))
+        {
+            var b = Shape.Circle(V(x + rng.Range(-0.3f, 0.3f), y), rng.Range(0.06f, 0.14f), KitPalette.Bubble);
+            b.outlineOnly = true;
+            b.outlineWidth = 0.025f;
+            b.outlineColor = KitPalette.Bubble;
+            b.segments = 8;
+            Add(r, b);
+        }
+    }
+
     /// <summary>Cave kits sit in front of a dark rock wall under a ceiling; reef kits inside a column of water.</summary>
     public static void Backdrop(Entity root, KitDefinition d)
     {
@@ -210,6 +235,9 @@ public static partial class KitArt
             }
             float ceiling = 7.2f;
             Add(r, Shape.Box(V(cx, ceiling + 1.5f), V(w, 3f), 0f, KitPalette.StoneDeep));
+            // A rough rock rim where the cave opens or ends, rather than a straight cut.
+            if (d.backdropStart is not null) CaveRim(r, x0, bottom, top, ref rng);
+            if (d.backdropEnd is not null) CaveRim(r, x1, bottom, top, ref rng);
             for (float x = x0 + 0.3f; x < x1 - 0.2f; x += rng.Range(0.5f, 1.1f))
             {
                 float len = rng.Range(0.5f, 2.2f);
@@ -218,9 +246,11 @@ public static partial class KitArt
             return;
         }
         Add(r, Shape.GradientBox(V(cx, (top + bottom) * 0.5f), V(w, top - bottom), KitPalette.WaterTop, KitPalette.WaterBottom));
+        if (d.backdropStart is not null) ReefEdge(r, x0, bottom, top, ref rng);
+        if (d.backdropEnd is not null) ReefEdge(r, x1, bottom, top, ref rng);
         for (int k = 0; k < (int)(w / 4f) + 1; k++)
         {
-            float x = rng.Range(x0, x1);
+            float x = rng.Range(MathF.Min(x0 + 1.6f, x1), MathF.Max(x0 + 1.6f, x1 - 0.5f));
             var shaft = Shape.Polygon([V(x - 0.4f, top), V(x - 1.6f, bottom + 6f), V(x + 0.2f, bottom + 6f), V(x + 0.5f, top)], new Color(0.8f, 1f, 1f, 0.06f));
             shaft.blend = BlendMode.Additive;
             Add(r, shaft);
