@@ -16,6 +16,8 @@ public static class HeadlessRun
         if (PlayerPrefs.Store is IFrameService autoSave) host.Loop.AddService(autoSave);
         var session = GameSession.Build(host.Scene, options);
         host.Loop.Input = session.WrapInput(host.Loop.Input);
+        // No window to keep responsive: start from the remote values, so a seed replays the same run.
+        session.RemoteFeed?.WaitForFirstRead();
         int frames = options.Frames ?? DefaultFrames;
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++) host.Step();

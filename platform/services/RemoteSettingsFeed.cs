@@ -53,6 +53,22 @@ public sealed class RemoteSettingsFeed : IDisposable
     /// <summary>The read started by <see cref="Start"/>; tests wait on it.</summary>
     public Task? FirstRead { get; private set; }
 
+    /// <summary>
+    /// Blocks until the first read has finished (at most the time-out and a second), so a run with
+    /// no window starts from the same values every time and a seed replays it exactly.
+    /// </summary>
+    public bool WaitForFirstRead()
+    {
+        try
+        {
+            return FirstRead?.Wait(Timeout + TimeSpan.FromSeconds(1)) ?? true;
+        }
+        catch (AggregateException)
+        {
+            return true;
+        }
+    }
+
     static bool LooksLikeUrl(string s) => s.Contains("://", StringComparison.Ordinal);
 
     /// <summary>Starts the first read in the background and, for a file, the watch.</summary>

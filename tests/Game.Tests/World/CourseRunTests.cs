@@ -89,4 +89,30 @@ public class CourseRunTests : IDisposable
         // Kits made on demand are kept and reused, so after the first minutes the scene stops growing.
         Assert.InRange(peakEntities, early, early + 400);
     }
+
+    [Fact]
+    public void An_autoplay_run_with_short_remote_bands_lays_every_band_and_opens_an_area()
+    {
+        Trellix.Platform.Storage.PlayerPrefs.Store = new Trellix.Platform.Storage.MemoryKeyValueStore();
+        var file = Path.Combine(Path.GetTempPath(), $"trellix-bands-{Guid.NewGuid():N}.json");
+        File.WriteAllText(file, """{"TransitionValues": "0,60,120,100000"}""");
+        try
+        {
+            var host = new HeadlessHost(seed: 1);
+            var session = GameSession.Build(host.Scene, new GameOptions { Seed = 1, Headless = true, Autoplay = true, RemoteSettings = file });
+            host.Loop.Input = session.WrapInput(host.Loop.Input);
+            Assert.True(session.RemoteFeed!.WaitForFirstRead());
+            host.Run(7200);
+            var summary = session.Summary(7200, 120);
+            session.RemoteFeed.Dispose();
+            var bands = summary["bands"]!.AsObject();
+            foreach (var name in new[] { "gentle", "middling", "hard" })
+                Assert.True(bands[name]!["kitsLaid"]!.GetValue<int>() > 0, summary.ToJsonString());
+            Assert.NotEmpty(summary["areas"]!.AsObject());
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
 }
