@@ -21,4 +21,13 @@ public static class FrithUtils
         list.RemoveAt(index);
         return item;
     }
+
+    /// <summary>The character whose entity this is (first, then second), or none.</summary>
+    public static PlayerObject? GetPlayerScript(Entity? entity)
+    {
+        if (entity is null) return null;
+        if (PlayerObject.players[0] is { } a && a.entity == entity) return a;
+        if (PlayerObject.players[1] is { } b && b.entity == entity) return b;
+        return null;
+    }
 }

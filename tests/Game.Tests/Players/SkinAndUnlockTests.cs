@@ -83,4 +83,14 @@ public class SkinAndUnlockTests
         foreach (var list in new[] { pc.commons, pc.uncommons, pc.rares, pc.epics }) Assert.DoesNotContain(elves, list);
         Assert.Equal(pc.skinInfo.Count - 2, pc.NumRemainingCharactersToUnlock());
     }
+
+    [Fact]
+    public void Character_lookup_knows_the_two_characters_and_nothing_else()
+    {
+        using var f = new RoundFixture();
+        Assert.Same(f.first, FrithUtils.GetPlayerScript(f.first.entity));
+        Assert.Same(f.second, FrithUtils.GetPlayerScript(f.second.entity));
+        Assert.Null(FrithUtils.GetPlayerScript(Rope.instance!.entity));
+        Assert.Null(FrithUtils.GetPlayerScript(null));
+    }
 }
