@@ -52,7 +52,7 @@ public sealed class RoundLabel : Renderer, IRoundDisplay
             GameStates.RESPAWN => "Tap to go on",
             _ => null,
         };
-        if (hint is not null) Shadowed(list, hint, new Vector2(w * 0.5f, h * 0.32f), 40f * unit, Color.white, ink, TextAlign.MiddleCenter);
+        if (hint is not null) Shadowed(list, hint, new Vector2(w * 0.5f, h * 0.76f), 40f * unit, Color.white, ink, TextAlign.MiddleCenter);
 
         var fps = GameController.instance?.fpsText;
         if (!string.IsNullOrEmpty(fps)) list.Text(fps, new Vector2(w - 30f, h - 25f), 20f * unit, Color.white, TextAlign.MiddleRight);
