@@ -55,4 +55,39 @@ public class WindowTests
         XDo.Run("mouseup", "1");
         Assert.True(game.WaitForOutput("[Input] touch began at (900, 420)", TimeSpan.FromSeconds(20)), "no touch; output:\n" + game.Output);
     }
+
+    // The private display is 1600x900, larger than the 1280x720 window.
+    [WindowFact]
+    public void Starting_full_screen_fills_the_display()
+    {
+        var shot = Path.Combine(Path.GetTempPath(), $"trellix-full-{Environment.ProcessId}.png");
+        try
+        {
+            using var game = new GameProcess("--fullscreen", "--screenshot", shot, "--frames", "30");
+            Assert.Equal(0, game.WaitForExit(Long));
+            var png = PngImage.Load(shot);
+            Assert.Equal((1600, 900), (png.width, png.height));
+        }
+        finally { File.Delete(shot); }
+    }
+
+    [WindowFact("xdotool")]
+    public void F11_toggles_full_screen()
+    {
+        var shot = Path.Combine(Path.GetTempPath(), $"trellix-f11-{Environment.ProcessId}.png");
+        try
+        {
+            using var game = new GameProcess("--screenshot", shot, "--frames", "240");
+            var window = XDo.WaitForWindow("Trellix", Long);
+            Assert.True(window is not null && game.WaitForOutput("[Window] started", Long), "no window; output:\n" + game.Output);
+            XDo.Run("windowfocus", "--sync", window!);
+            XDo.Run("keydown", "--window", window!, "F11");
+            Thread.Sleep(200);
+            XDo.Run("keyup", "--window", window!, "F11");
+            Assert.Equal(0, game.WaitForExit(Long));
+            var png = PngImage.Load(shot);
+            Assert.Equal((1600, 900), (png.width, png.height));
+        }
+        finally { File.Delete(shot); }
+    }
 }
