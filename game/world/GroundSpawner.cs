@@ -195,6 +195,11 @@ public sealed partial class GroundSpawner : Behaviour, ICourse
     /// <summary>Lays the next kit at the end point and starts its lay-ahead routine.</summary>
     public void SpawnGround()
     {
+        if (speedPlatformStack.Length == 0)
+        {
+            Log.Error("[GroundSpawner] No difficulty bands are configured: nothing to lay", this);
+            return;
+        }
         if (debugKit is null) CheckPlatformLevel();
         var end = getTopRightPos();
         Template?[] list;

@@ -224,6 +224,16 @@ public class GroundSpawnerTests
     }
 
     [Fact]
+    public void A_spawner_without_bands_reports_it_and_lays_nothing()
+    {
+        using var f = new SpawnerFixture();
+        var s = f.Make();
+        f.Host.Step();
+        Assert.Equal(0, f.ActiveKits(s));
+        Assert.Contains(f.Log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("[GroundSpawner] No difficulty bands", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void With_a_debug_kit_the_same_kit_is_laid_over_and_over_and_no_band_starts()
     {
         using var f = new SpawnerFixture();
