@@ -174,6 +174,7 @@ public sealed class DesktopHost : IDisposable
         bool focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
         if (focused == m_focused) return;
         m_focused = focused;
+        Log.Info(focused ? "[Window] focus back: resuming" : "[Window] focus lost: pausing");
         Scene.SendApplicationPause(!focused);
     }
 

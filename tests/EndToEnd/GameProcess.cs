@@ -44,13 +44,14 @@ public sealed class GameProcess : IDisposable
         return m_process.ExitCode;
     }
 
-    public bool WaitForOutput(string text, TimeSpan timeout)
+    /// <summary>Waits for text to appear in the output after its first `from` characters.</summary>
+    public bool WaitForOutput(string text, TimeSpan timeout, int from = 0)
     {
         var until = DateTime.UtcNow + timeout;
         while (DateTime.UtcNow < until)
         {
-            if (Output.Contains(text, StringComparison.Ordinal)) return true;
-            if (m_process.HasExited) return Output.Contains(text, StringComparison.Ordinal);
+            if (Output.IndexOf(text, from, StringComparison.Ordinal) >= 0) return true;
+            if (m_process.HasExited) return Output.IndexOf(text, from, StringComparison.Ordinal) >= 0;
             Thread.Sleep(50);
         }
         return false;

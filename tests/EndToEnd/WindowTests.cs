@@ -90,4 +90,19 @@ public class WindowTests
         }
         finally { File.Delete(shot); }
     }
+
+    [WindowFact("xdotool")]
+    public void Losing_and_regaining_focus_pauses_and_resumes()
+    {
+        using var game = new GameProcess("--frames", "1200");
+        var window = XDo.WaitForWindow("Trellix", Long);
+        Assert.True(window is not null && game.WaitForOutput("[Window] started", Long), "no window; output:\n" + game.Output);
+        XDo.Run("windowfocus", "--sync", window!);
+        Thread.Sleep(300);
+        XFocus.ToRoot();
+        Assert.True(game.WaitForOutput("[Window] focus lost: pausing", TimeSpan.FromSeconds(20)), "no pause; output:\n" + game.Output);
+        int after = game.Output.IndexOf("[Window] focus lost: pausing", StringComparison.Ordinal);
+        XDo.Run("windowfocus", "--sync", window!);
+        Assert.True(game.WaitForOutput("[Window] focus back: resuming", TimeSpan.FromSeconds(20), after), "no resume; output:\n" + game.Output);
+    }
 }
