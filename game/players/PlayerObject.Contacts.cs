@@ -31,6 +31,7 @@ public sealed partial class PlayerObject
                 AudioManager.Play(playerID == 1 ? skin.pain : skin.pain2, transform);
             }
             ShowHitEffect(first.point);
+            CameraScript.instance?.Shake(new Vector2(0.25f, 0.2f), 0.12f, 0.15f);
         }
     }
 
