@@ -60,16 +60,20 @@ public sealed class DesktopHost : IDisposable
         DeviceInfo.IsHeadless = false;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (Environment.GetEnvironmentVariable("TRELLIX_MSAA") != "0") flags |= ConfigFlags.Msaa4xHint;
-        if (options.hidden) flags |= ConfigFlags.HiddenWindow;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.width, options.height, options.title);
-        if (!Raylib.IsWindowReady())
+        // Multisampling smooths every edge; on a CPU rasteriser it costs about half the frame. Where
+        // the renderer can be asked (Linux), a hidden probe window asks first (TRELLIX_MSAA=1 or 0
+        // decides instead). raylib only ever adds config flags, so the probe starts with the fewest.
+        string? msaa = Environment.GetEnvironmentVariable("TRELLIX_MSAA");
+        bool multisample = msaa != "0";
+        if (msaa is null && OperatingSystem.IsLinux())
         {
-            Console.Error.WriteLine("Cannot open a window on this display (no usable OpenGL?); run with --headless");
-            return null;
+            if (!OpenWindow(options, false, hidden: true)) return null;
+            string? renderer = GlInfo.Renderer();
+            Raylib.CloseWindow();
+            multisample = !GlInfo.IsSoftware(renderer);
+            Log.Info($"[Window] OpenGL renderer: {renderer ?? "unknown"}; multisampling {(multisample ? "on" : "off")}");
         }
+        if (!OpenWindow(options, multisample, options.hidden)) return null;
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(Environment.GetEnvironmentVariable("TRELLIX_UNCAPPED") == "1" ? 0 : Time.targetFrameRate > 0 ? Time.targetFrameRate : 60);
@@ -79,7 +83,7 @@ public sealed class DesktopHost : IDisposable
         host.Fonts = new FontSet();
         host.Text = new TextRenderer(host.Fonts);
         TextMeasure.Current = host.Text;
-        host.Renderer = new RaylibRenderBackend(host.Text);
+        host.Renderer = new RaylibRenderBackend(host.Text) { cacheStatic = Environment.GetEnvironmentVariable("TRELLIX_CACHE") != "0" };
         host.InputSource.logTouches = options.logTouches;
         host.UpdateScreen();
         host.Physics = new PhysicsWorld2D();
@@ -94,6 +98,23 @@ public sealed class DesktopHost : IDisposable
             if (host.m_audio is not null) AudioManager.backend = host.m_audio;
         }
         return host;
+    }
+
+    static bool OpenWindow(DesktopOptions options, bool multisample, bool hidden)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (multisample) flags |= ConfigFlags.Msaa4xHint;
+        if (hidden) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.width, options.height, options.title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Cannot open a window on this display (no usable OpenGL?); run with --headless");
+            return false;
+        }
+        // A hidden flag left over from the probe is taken back.
+        if (!hidden && Raylib.IsWindowState(ConfigFlags.HiddenWindow)) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        return true;
     }
 
     /// <summary>Loads the fonts for the strings registered so far and renders the sounds (start-up work).</summary>

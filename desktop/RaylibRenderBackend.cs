@@ -330,6 +330,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         m_owned.Remove(g);
     }
 
+    /// <summary>Back to plain alpha blending (before drawing that sets its own blend).</summary>
+    internal void ResetBlend() => SetBlend(Platform.Render.BlendMode.Alpha);
+
     void SetBlend(Platform.Render.BlendMode blend)
     {
         var b = blend switch

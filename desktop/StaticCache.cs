@@ -25,7 +25,13 @@ internal sealed class StaticCache
         public Vector2 min, max;
         public RenderTexture2D target;
         public int width, height, lastUsed;
+        public bool hasTexture;
+        // Re-renders in the current window of frames; a group that keeps changing (a layer that
+        // moves every frame) is drawn directly for a while instead.
+        public int windowStart, recentRenders, volatileUntil;
     }
+
+    const int VolatileWindow = 60, VolatileRenders = 3, VolatileFrames = 600;
 
     readonly RaylibRenderBackend m_backend;
     readonly Dictionary<int, Entry> m_entries = [];
@@ -74,8 +80,13 @@ internal sealed class StaticCache
         if (!m_cacheable[g]) return Result.NotCached;
         var group = list.StaticGroups[g];
         if (submissionIndex != group.firstCommand + FirstOffset(list, g)) return Result.Drawn;
+        m_backend.ResetBlend();
         var e = Ensure(list, group, camera.pixelsPerUnit);
-        if (e is null) return Result.NotCached;
+        if (e is null)
+        {
+            m_cacheable[g] = false; // the rest of the group draws directly too
+            return Result.NotCached;
+        }
         e.lastUsed = m_frame;
         BlitPremultiplied(e, world);
         return Result.Drawn;
@@ -87,21 +98,38 @@ internal sealed class StaticCache
     Entry? Ensure(DrawList list, in StaticGroup group, float ppu)
     {
         m_entries.TryGetValue(group.id, out var e);
-        if (e is not null && e.version == group.version && MathF.Abs(e.ppu - ppu) <= ppu * 0.01f && e.min == group.min && e.max == group.max) return e;
+        if (e is not null && m_frame < e.volatileUntil)
+        {
+            e.lastUsed = m_frame;
+            return null;
+        }
+        if (e is not null && e.hasTexture && e.version == group.version && MathF.Abs(e.ppu - ppu) <= ppu * 0.01f && e.min == group.min && e.max == group.max) return e;
+        if (e is not null)
+        {
+            if (m_frame - e.windowStart > VolatileWindow) { e.windowStart = m_frame; e.recentRenders = 0; }
+            if (++e.recentRenders > VolatileRenders)
+            {
+                e.volatileUntil = m_frame + VolatileFrames;
+                e.lastUsed = m_frame;
+                Drop(e);
+                return null;
+            }
+        }
         var size = group.max - group.min;
         float scale = MathF.Min(ppu, MaxSide / MathF.Max(size.X, size.Y));
         int w = Math.Max(1, (int)MathF.Ceiling(size.X * scale)), h = Math.Max(1, (int)MathF.Ceiling(size.Y * scale));
-        if (e is null || e.width != w || e.height != h)
+        if (e is null || !e.hasTexture || e.width != w || e.height != h)
         {
-            if (e is not null) Raylib.UnloadRenderTexture(e.target);
-            e ??= new Entry();
+            if (e is not null) Drop(e);
+            e ??= new Entry { windowStart = m_frame, recentRenders = 1 };
+            m_entries[group.id] = e;
             Rlgl.DrawRenderBatchActive();
             e.target = Raylib.LoadRenderTexture(w, h);
             if (e.target.Id == 0) return null;
+            e.hasTexture = true;
             Raylib.SetTextureFilter(e.target.Texture, Raylib_cs.TextureFilter.Bilinear);
             e.width = w;
             e.height = h;
-            m_entries[group.id] = e;
         }
         e.version = group.version;
         e.ppu = ppu;
@@ -168,14 +196,21 @@ internal sealed class StaticCache
             if (frame - e.lastUsed > EvictAfterFrames) m_evict.Add(id);
         for (int i = 0; i < m_evict.Count; i++)
         {
-            Raylib.UnloadRenderTexture(m_entries[m_evict[i]].target);
+            Drop(m_entries[m_evict[i]]);
             m_entries.Remove(m_evict[i]);
         }
     }
 
+    static void Drop(Entry e)
+    {
+        if (!e.hasTexture) return;
+        Raylib.UnloadRenderTexture(e.target);
+        e.hasTexture = false;
+    }
+
     public void Clear()
     {
-        foreach (var e in m_entries.Values) Raylib.UnloadRenderTexture(e.target);
+        foreach (var e in m_entries.Values) Drop(e);
         m_entries.Clear();
     }
 }
