@@ -110,6 +110,12 @@ public sealed partial class Tessellator
         bool closed = (c.flags & DrawFlags.Closed) != 0 && pts.Length > 2;
         bool textured = c.texture is not null;
         m_gradient = Gradient.None;
+        if (textured || Translucent(cols, m_color))
+        {
+            // Overlapping pieces would show through each other: one mitred strip instead.
+            MiterStrip(pts, cols, c, closed);
+            return;
+        }
         float total = 0f;
         for (int i = 1; i < pts.Length; i++) total += Vector2.Distance(pts[i - 1], pts[i]);
         if (closed) total += Vector2.Distance(pts[^1], pts[0]);

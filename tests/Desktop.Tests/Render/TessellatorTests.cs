@@ -129,4 +129,26 @@ public class TessellatorTests
         var blue = m_sink.vertices.Where(v => v.c == Color.blue).Select(v => v.p.Y).Distinct().Single();
         Assert.Equal(710f, blue);
     }
+
+    [Fact]
+    public void Translucent_polyline_is_one_strip_without_overlaps()
+    {
+        var half = new Color(1f, 1f, 1f, 0.5f);
+        m_list.Polyline([new(0, 0), new(100, 0), new(100, 100)], 10f, 10f, half);
+        Draw();
+        // Two 100-long arms of width 10 meet in a mitred corner: 100*10 + 100*10, no discs on top.
+        Assert.InRange(m_sink.Area(), 1990f, 2010f);
+        Assert.Equal(4, m_sink.triangles);
+    }
+
+    [Fact]
+    public void Textured_polyline_runs_u_along_its_length()
+    {
+        ref var c = ref m_list.Polyline([new(0, 0), new(50, 0), new(100, 0)], 4f, 4f, Color.white);
+        c.texture = new Texture2D(4, 1);
+        c.uvScale = new Vector2(0.1f, 1f);
+        Draw();
+        Assert.Equal(10f, m_sink.vertices.Max(v => v.uv.X), 3);
+        Assert.Equal(0f, m_sink.vertices.Min(v => v.uv.X), 3);
+    }
 }
