@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Quorvel.Singleton;
 using Trellix.App;
 using Trellix.Platform.Core;
 using Trellix.Platform.Services;
@@ -29,6 +30,8 @@ static int Run(ParseResult r)
     }
     finally
     {
+        // Settings assets (the save-data managers among them) write what they hold as they unload.
+        ScriptableAsset.UnloadAll();
         store.Save();
         Log.ClearSinks();
     }
