@@ -75,6 +75,7 @@ public sealed class DesktopHost : IDisposable
         }
         if (!OpenWindow(options, multisample, options.hidden)) return null;
         Raylib.SetWindowMinSize(480, 270);
+        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(Environment.GetEnvironmentVariable("TRELLIX_UNCAPPED") == "1" ? 0 : Time.targetFrameRate > 0 ? Time.targetFrameRate : 60);
         if (options.fullscreen) Raylib.ToggleBorderlessWindowed();

@@ -29,6 +29,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
     /// <summary>Opens the device; null (and one warning) when there is none.</summary>
     public static unsafe RaylibAudioBackend? TryOpen()
     {
+        AlsaQuiet.Apply();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
