@@ -33,6 +33,10 @@ internal sealed class StaticCache
 
     const int VolatileWindow = 60, VolatileRenders = 3, VolatileFrames = 600;
 
+    /// <summary>Most cached pixels at once (about 96 MB); past it, new groups are drawn directly.</summary>
+    const long PixelBudget = 24L << 20;
+    long m_pixels;
+
     readonly RaylibRenderBackend m_backend;
     readonly Dictionary<int, Entry> m_entries = [];
     readonly List<int> m_evict = [];
@@ -121,12 +125,14 @@ internal sealed class StaticCache
         if (e is null || !e.hasTexture || e.width != w || e.height != h)
         {
             if (e is not null) Drop(e);
+            if (m_pixels + (long)w * h > PixelBudget) return null;
             e ??= new Entry { windowStart = m_frame, recentRenders = 1 };
             m_entries[group.id] = e;
             Rlgl.DrawRenderBatchActive();
             e.target = Raylib.LoadRenderTexture(w, h);
             if (e.target.Id == 0) return null;
             e.hasTexture = true;
+            m_pixels += (long)w * h;
             Raylib.SetTextureFilter(e.target.Texture, Raylib_cs.TextureFilter.Bilinear);
             e.width = w;
             e.height = h;
@@ -201,11 +207,12 @@ internal sealed class StaticCache
         }
     }
 
-    static void Drop(Entry e)
+    void Drop(Entry e)
     {
         if (!e.hasTexture) return;
         Raylib.UnloadRenderTexture(e.target);
         e.hasTexture = false;
+        m_pixels -= (long)e.width * e.height;
     }
 
     public void Clear()
