@@ -81,6 +81,7 @@ public static class DesktopTestScene
         var picture = panel.AddBehaviour<PicturePanel>();
         picture.picture = preview.targetTexture;
         picture.sortingOrder = 6;
+        panel.AddBehaviour<PreviewProbe>().texture = preview.targetTexture;
 
         for (int i = 0; i < Lines.Length; i++)
         {

@@ -38,6 +38,12 @@ public class WindowTests
                     if ((png.pixels[y * png.width + x] >> 24) < 80) dark++;
             Assert.True(dark > 500, $"only {dark} dark pixels where the title should be");
             Assert.DoesNotContain("No usable font", game.Output);
+            // The preview camera's texture read back: ground (brown) in the bottom row, sky (blue) on top.
+            var line = game.Output.Split('\n').FirstOrDefault(l => l.Contains("[Demo] preview bottom row", StringComparison.Ordinal));
+            Assert.True(line is not null, "no read-back; output:\n" + game.Output);
+            var v = line!.Replace(",", " ").Split(' ', StringSplitOptions.RemoveEmptyEntries)
+                .Select(t => float.TryParse(t, System.Globalization.CultureInfo.InvariantCulture, out var f) ? f : float.NaN).Where(f => !float.IsNaN(f)).ToArray();
+            Assert.True(v[0] > v[2] && v[5] > v[3], $"bottom {v[0]} {v[1]} {v[2]}, top {v[3]} {v[4]} {v[5]}");
         }
         finally { File.Delete(shot); }
     }
