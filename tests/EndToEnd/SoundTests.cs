@@ -27,7 +27,7 @@ public class SoundTests
         Assert.True(warnings == 1, $"{warnings} warnings; output:\n{game.Output}");
     }
 
-    [WindowFact]
+    [WindowFact(Library = "libasound.so.2")]
     public void With_a_device_the_mixer_streams_while_the_game_plays()
     {
         // ALSA's null device accepts sound as fast as it comes: enough to run the mixer for real.
