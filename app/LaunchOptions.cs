@@ -31,7 +31,8 @@ public static class LaunchOptions
         {
             if (r.GetValue(Windowed) && r.GetValue(Fullscreen)) r.AddError("--windowed and --fullscreen cannot both be given");
             if (r.GetValue(Screenshot) is not null && r.GetValue(Headless)) r.AddError("--screenshot needs the window; leave out --headless");
-            if (r.GetValue(Demo) == "desktop" && r.GetValue(Headless)) r.AddError("--demo desktop needs the window; leave out --headless");
+            // Read the raw token: a value the option itself refused must not be converted here.
+            if (r.GetResult(Demo)?.Tokens is [{ Value: "desktop" }] && r.GetValue(Headless)) r.AddError("--demo desktop needs the window; leave out --headless");
         });
         root.SetAction(run);
         return root;

@@ -32,6 +32,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--frames many", "many")]
     [InlineData("--windowed --fullscreen", "cannot both be given")]
     [InlineData("--no-such-option", "--no-such-option")]
+    [InlineData("--demo nowhere", "nowhere")]
+    [InlineData("--demo desktop", "needs the window")]
     public void Bad_options_fail_with_a_message(string args, string messagePart)
     {
         var r = AppProcess.Run([.. args.Split(' '), "--headless", "--data-dir", dataDir]);
