@@ -1,4 +1,3 @@
-using System.Runtime.ExceptionServices;
 using Trellix.Platform.Core;
 
 namespace Quorvel.Async;
@@ -9,63 +8,42 @@ namespace Quorvel.Async;
 /// </summary>
 public class AsyncOperation : IAsyncOperation, IYieldInstruction
 {
-    protected readonly List<Action> onComplete = [];
-    protected readonly List<Action> onSuccess = [];
-    protected readonly List<Action<string>> onError = [];
+    readonly AsyncState state = new();
 
     public AsyncOperation() { }
 
-    public AsyncOperation(Action? _onSuccess, Action<string>? _onError)
-    {
-        if (_onSuccess is not null) onSuccess.Add(_onSuccess);
-        if (_onError is not null) onError.Add(_onError);
-    }
+    public AsyncOperation(Action? _onSuccess, Action<string>? _onError) => state.Add(null, _onSuccess, _onError);
 
-    public AsyncOperation(Action? _onComplete, Action? _onSuccess, Action<string>? _onError)
-        : this(_onSuccess, _onError)
-    {
-        if (_onComplete is not null) onComplete.Add(_onComplete);
-    }
+    public AsyncOperation(Action? _onComplete, Action? _onSuccess, Action<string>? _onError) => state.Add(_onComplete, _onSuccess, _onError);
 
-    public bool Completed { get; private set; }
-    public bool HadError { get; private set; }
-    public string? Error { get; private set; }
-    public Exception? Exception { get; private set; }
-    public bool Canceled { get; private set; }
+    protected List<Action> onComplete => state.onComplete;
+    protected List<Action> onSuccess => state.onSuccess;
+    protected List<Action<string>> onError => state.onError;
 
-    bool IYieldInstruction.KeepWaiting => !Completed;
+    public bool Completed => state.Completed;
+    public bool HadError => state.HadError;
+    public string? Error => state.Error;
+    public Exception? Exception => state.Exception;
+    public bool Canceled => state.Canceled;
+
+    bool IYieldInstruction.KeepWaiting => !state.Completed;
 
     public event Action OnComplete
     {
-        add
-        {
-            if (value is null) return;
-            if (Completed) value();
-            else onComplete.Add(value);
-        }
-        remove => Handlers.RemoveLast(onComplete, value);
+        add => state.SubscribeComplete(value);
+        remove => Handlers.RemoveLast(state.onComplete, value);
     }
 
     public event Action OnSuccess
     {
-        add
-        {
-            if (value is null) return;
-            if (Completed) { if (!HadError) value(); }
-            else onSuccess.Add(value);
-        }
-        remove => Handlers.RemoveLast(onSuccess, value);
+        add => state.SubscribeSuccess(value);
+        remove => Handlers.RemoveLast(state.onSuccess, value);
     }
 
     public event Action<string> OnError
     {
-        add
-        {
-            if (value is null) return;
-            if (Completed) { if (HadError) value(Error!); }
-            else onError.Add(value);
-        }
-        remove => Handlers.RemoveLast(onError, value);
+        add => state.SubscribeError(value);
+        remove => Handlers.RemoveLast(state.onError, value);
     }
 
     public static AsyncOperation CreateAlreadyCompleted() => new AsyncOperation().Complete();
@@ -74,37 +52,31 @@ public class AsyncOperation : IAsyncOperation, IYieldInstruction
 
     public AsyncOperation Complete()
     {
-        if (Completed) return this;
-        Handlers.Call(onComplete);
-        Handlers.Call(onSuccess);
-        Completed = true;
+        if (state.Completed) return this;
+        state.CallSuccess();
+        state.Finish();
         return this;
     }
 
     public AsyncOperation FailWithError(string error)
     {
-        if (Completed) return this;
-        HadError = true;
-        Error = error;
-        Handlers.Call(onComplete);
-        Handlers.Call(onError, error);
-        Completed = true;
+        if (state.Completed) return this;
+        state.CallFailure(error);
+        state.Finish();
         return this;
     }
 
     /// <summary>Fails with the exception's full text, then raises the exception again.</summary>
     public AsyncOperation FailWithException(Exception exception)
     {
-        ArgumentNullException.ThrowIfNull(exception);
-        if (Completed) return this;
-        Exception = exception;
+        if (!state.BeginException(exception)) return this;
         FailWithError(exception.ToString());
-        ExceptionDispatchInfo.Capture(exception).Throw();
+        AsyncState.Rethrow(exception);
         return this;
     }
 
     public void Cancel()
     {
-        if (!Completed) Canceled = true;
+        if (!state.Completed) state.MarkCanceled();
     }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.ExceptionServices;
 using Trellix.Platform.Core;
 
 namespace Quorvel.Async;
@@ -9,89 +8,60 @@ namespace Quorvel.Async;
 /// </summary>
 public partial class AsyncResult<T> : IAsyncResult<T>, IYieldInstruction
 {
-    protected readonly List<Action> onComplete = [];
-    protected readonly List<Action> onSuccess = [];
-    protected readonly List<Action<T>> onSuccessResult = [];
-    protected readonly List<Action<string>> onError = [];
+    readonly AsyncState state = new();
+    readonly List<Action<T>> m_onSuccessResult = [];
     TaskCompletionSource<T>? taskCompletionSource;
 
     public AsyncResult() { }
 
-    public AsyncResult(Action? _onSuccess, Action<string>? _onError)
-    {
-        if (_onSuccess is not null) onSuccess.Add(_onSuccess);
-        if (_onError is not null) onError.Add(_onError);
-    }
+    public AsyncResult(Action? _onSuccess, Action<string>? _onError) => state.Add(null, _onSuccess, _onError);
 
-    public AsyncResult(Action? _onComplete, Action? _onSuccess, Action<string>? _onError)
-        : this(_onSuccess, _onError)
-    {
-        if (_onComplete is not null) onComplete.Add(_onComplete);
-    }
+    public AsyncResult(Action? _onComplete, Action? _onSuccess, Action<string>? _onError) => state.Add(_onComplete, _onSuccess, _onError);
 
-    public AsyncResult(Action<T>? _onSuccessResult, Action<string>? _onError)
-    {
-        if (_onSuccessResult is not null) onSuccessResult.Add(_onSuccessResult);
-        if (_onError is not null) onError.Add(_onError);
-    }
+    public AsyncResult(Action<T>? _onSuccessResult, Action<string>? _onError) : this(null, _onSuccessResult, _onError) { }
 
     public AsyncResult(Action? _onComplete, Action<T>? _onSuccessResult, Action<string>? _onError)
-        : this(_onSuccessResult, _onError)
     {
-        if (_onComplete is not null) onComplete.Add(_onComplete);
+        state.Add(_onComplete, null, _onError);
+        if (_onSuccessResult is not null) m_onSuccessResult.Add(_onSuccessResult);
     }
 
-    public T Result { get; private set; } = default!;
-    public bool Completed { get; private set; }
-    public bool HadError { get; private set; }
-    public string? Error { get; private set; }
-    public Exception? Exception { get; private set; }
-    public bool Canceled { get; private set; }
+    protected List<Action> onComplete => state.onComplete;
+    protected List<Action> onSuccess => state.onSuccess;
+    protected List<Action<T>> onSuccessResult => m_onSuccessResult;
+    protected List<Action<string>> onError => state.onError;
 
-    bool IYieldInstruction.KeepWaiting => !Completed;
+    public T Result { get; private set; } = default!;
+    public bool Completed => state.Completed;
+    public bool HadError => state.HadError;
+    public string? Error => state.Error;
+    public Exception? Exception => state.Exception;
+    public bool Canceled => state.Canceled;
+
+    bool IYieldInstruction.KeepWaiting => !state.Completed;
 
     public event Action OnComplete
     {
-        add
-        {
-            if (value is null) return;
-            if (Completed) value();
-            else onComplete.Add(value);
-        }
-        remove => Handlers.RemoveLast(onComplete, value);
+        add => state.SubscribeComplete(value);
+        remove => Handlers.RemoveLast(state.onComplete, value);
     }
 
     public event Action OnSuccess
     {
-        add
-        {
-            if (value is null) return;
-            if (Completed) { if (!HadError) value(); }
-            else onSuccess.Add(value);
-        }
-        remove => Handlers.RemoveLast(onSuccess, value);
+        add => state.SubscribeSuccess(value);
+        remove => Handlers.RemoveLast(state.onSuccess, value);
     }
 
     public event Action<T> OnSuccessResult
     {
-        add
-        {
-            if (value is null) return;
-            if (Completed) { if (!HadError) value(Result); }
-            else onSuccessResult.Add(value);
-        }
-        remove => Handlers.RemoveLast(onSuccessResult, value);
+        add => state.SubscribeSuccess(m_onSuccessResult, value, Result);
+        remove => Handlers.RemoveLast(m_onSuccessResult, value);
     }
 
     public event Action<string> OnError
     {
-        add
-        {
-            if (value is null) return;
-            if (Completed) { if (HadError) value(Error!); }
-            else onError.Add(value);
-        }
-        remove => Handlers.RemoveLast(onError, value);
+        add => state.SubscribeError(value);
+        remove => Handlers.RemoveLast(state.onError, value);
     }
 
     /// <summary>The task view, made on first request and settled with the result.</summary>
@@ -122,13 +92,12 @@ public partial class AsyncResult<T> : IAsyncResult<T>, IYieldInstruction
 
     public AsyncResult<T> Complete(T result)
     {
-        if (Completed) return this;
+        if (state.Completed) return this;
         Result = result;
-        Handlers.Call(onComplete);
-        Handlers.Call(onSuccess);
-        Handlers.Call(onSuccessResult, result);
+        state.CallSuccess();
+        Handlers.Call(m_onSuccessResult, result);
         taskCompletionSource?.TrySetResult(result);
-        Completed = true;
+        state.Finish();
         return this;
     }
 
@@ -138,14 +107,11 @@ public partial class AsyncResult<T> : IAsyncResult<T>, IYieldInstruction
 
     AsyncResult<T> Fail(string error, bool setResult, T result)
     {
-        if (Completed) return this;
-        HadError = true;
-        Error = error;
+        if (state.Completed) return this;
         if (setResult) Result = result;
-        Handlers.Call(onComplete);
-        Handlers.Call(onError, error);
-        if (Exception is null) taskCompletionSource?.TrySetException(new InvalidOperationException(error));
-        Completed = true;
+        state.CallFailure(error);
+        if (state.Exception is null) taskCompletionSource?.TrySetException(new InvalidOperationException(error));
+        state.Finish();
         return this;
     }
 
@@ -156,20 +122,18 @@ public partial class AsyncResult<T> : IAsyncResult<T>, IYieldInstruction
 
     AsyncResult<T> FailWith(Exception exception, bool setResult, T result)
     {
-        ArgumentNullException.ThrowIfNull(exception);
-        if (Completed) return this;
-        Exception = exception;
+        if (!state.BeginException(exception)) return this;
         taskCompletionSource?.TrySetException(exception);
         Fail(exception.ToString(), setResult, result);
-        ExceptionDispatchInfo.Capture(exception).Throw();
+        AsyncState.Rethrow(exception);
         return this;
     }
 
     /// <summary>Cancels the task view only: no handler runs and a later settlement still counts.</summary>
     public void Cancel()
     {
-        if (Completed) return;
+        if (state.Completed) return;
         taskCompletionSource?.TrySetCanceled();
-        Canceled = true;
+        state.MarkCanceled();
     }
 }
