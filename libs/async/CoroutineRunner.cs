@@ -55,13 +55,15 @@ public static partial class CoroutineRunner
     {
         ArgumentNullException.ThrowIfNull(_key);
         ArgumentNullException.ThrowIfNull(routine);
+        // Find the runner first: a new one forgets the keys whose routines died with the old one,
+        // so those never refuse or stop anything.
+        var r = Runner;
         if (registeredCoroutines.ContainsKey(_key))
         {
             if (_throwOnDuplicate)
                 throw new OperationCanceledException($"Coroutine Runner attempted to start another coroutine for the registering object '{_key}'");
             StopRegisteredCoroutine(_key);
         }
-        var r = Runner;
         if (r is null) return null;
         var handle = r.StartCoroutine(Registered(_key, routine));
         registeredCoroutines[_key] = handle;

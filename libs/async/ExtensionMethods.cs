@@ -12,18 +12,20 @@ public static class ExtensionMethods
         return new AsyncOperationAwaiter(operation);
     }
 
-    /// <summary>Lets the task run on; a fault goes to the log of unhandled errors.</summary>
+    /// <summary>Lets the task run on; a fault (or a cancellation, which an await raises too) goes to the log of unhandled errors.</summary>
     public static void FireAndForget(this Task task)
     {
         ArgumentNullException.ThrowIfNull(task);
-        task.ContinueWith(static t => ReportFault(t), TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously);
+        task.ContinueWith(static t => ReportFault(t), TaskContinuationOptions.NotOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously);
     }
 
     public static void FireAndForget<T>(this Task<T> task) => FireAndForget((Task)task);
 
     static void ReportFault(Task t)
     {
-        var error = t.Exception!.InnerExceptions.Count == 1 ? t.Exception.InnerException! : t.Exception;
+        Exception error = t.IsCanceled
+            ? new TaskCanceledException(t)
+            : t.Exception!.InnerExceptions.Count == 1 ? t.Exception.InnerException! : t.Exception;
         if (MainThread.IsMainThread) Log.Exception(error);
         else MainThread.Post(() => Log.Exception(error));
     }

@@ -13,6 +13,7 @@ namespace Quorvel.Environment;
 /// </summary>
 public sealed class EnvironmentSettings
 {
+    [FeatureDefineOptions(Name = "Environment settings", Tooltip = "How the environment resource is stored in builds")]
     public enum EnvironmentSettingsFeatures
     {
         [FeatureSymbolDefinition("QUORVEL_ENVIRONMENT_COMPRESS", Name = "Compress for build", Tooltip = "Compress the environment resource in builds")]

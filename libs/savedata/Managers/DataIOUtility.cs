@@ -7,8 +7,9 @@ namespace Quorvel.SaveData;
 
 /// <summary>
 /// Profile files: the profile's JSON through the processing block's processors (the data meets
-/// them in list order when saving, and in reverse when loading). Files are replaced atomically: written to a temporary file, flushed, then renamed
-/// over the old one, so an interrupted save leaves the previous file as it was.
+/// them in list order when saving, and in reverse when loading). Files are replaced atomically:
+/// written to a temporary file, flushed, then renamed over the old one, so an interrupted save
+/// leaves the previous file as it was.
 /// </summary>
 public static class DataIOUtility
 {
@@ -166,7 +167,7 @@ public static class DataIOUtility
     }
 
     // Outermost layer first, so each layer's final bytes (gzip trailer, last cipher block) reach
-    // the layer under it before that one is closed. writes its final block before the compressor ends.
+    // the layer under it before that one is closed.
     static void CloseLayers(List<(DataProcessorBase processor, Stream stream)> layers, Exception? failure)
     {
         Exception? closeError = null;

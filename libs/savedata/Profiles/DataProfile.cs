@@ -61,11 +61,11 @@ public partial class DataProfile : IKeyedData
         {
             case KeyedDataType.Int:
                 if (typed.data is int n) return n.ToString(CultureInfo.InvariantCulture);
-                Log.Error($"{this} unable to convert the anticipated integral value '{typed.data}' for serialisation. Using default");
+                Log.Error(string.Create(CultureInfo.InvariantCulture, $"{this} unable to convert the anticipated integral value '{typed.data}' for serialisation. Using default"));
                 return "0";
             case KeyedDataType.Float:
                 if (typed.data is float f) return f.ToString(CultureInfo.InvariantCulture);
-                Log.Error($"{this} unable to convert the anticipated floating point value '{typed.data}' for serialisation. Using default");
+                Log.Error(string.Create(CultureInfo.InvariantCulture, $"{this} unable to convert the anticipated floating point value '{typed.data}' for serialisation. Using default"));
                 return "0";
             case KeyedDataType.String:
                 return typed.data as string ?? "";
@@ -93,7 +93,7 @@ public partial class DataProfile : IKeyedData
             }
             if (lookup.TryGetValue(entry.key, out var kept))
             {
-                Log.Error($"{this} contains a duplicate key value '{entry.key}'. The following value '{entry.data}' will be dropped in favour of {kept.data}");
+                Log.Error(string.Create(CultureInfo.InvariantCulture, $"{this} contains a duplicate key value '{entry.key}'. The following value '{entry.data}' will be dropped in favour of {kept.data}"));
                 continue;
             }
             if (TryParse(entry, out var typed)) lookup.Add(entry.key, typed);
