@@ -48,6 +48,12 @@ public class ContinuationTests
             host.Step();
             Assert.True(log.ContainsPart("lost in the background", LogLevel.Error));
 
+            var cancelled = new TaskCompletionSource<int>();
+            cancelled.Task.FireAndForget();
+            Task.Run(() => cancelled.SetCanceled()).Wait();
+            host.Step();
+            Assert.True(log.ContainsPart(nameof(TaskCanceledException), LogLevel.Error));
+
             var result = Task.FromResult("done").AsAsyncResult();
             Assert.True(result.Completed);
             Assert.Equal("done", result.Result);

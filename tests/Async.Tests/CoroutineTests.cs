@@ -144,4 +144,13 @@ public class CoroutineTests : IDisposable
         Assert.NotNull(CoroutineRunner.StartCoroutine(Frames(2, [], "y")));
         Assert.False(CoroutineRunner.HasRegisteredCoroutine("k"));
     }
+
+    [Fact]
+    public void A_key_whose_routine_died_with_its_runner_does_not_refuse_a_new_start()
+    {
+        CoroutineRunner.StartRegisteredCoroutine("k", Frames(50, [], "x"), true);
+        host.Scene.DestroyImmediate(host.Scene.Find("CoroutineRunner")!);
+        Assert.NotNull(CoroutineRunner.StartRegisteredCoroutine("k", Frames(50, [], "y"), true));
+        Assert.True(CoroutineRunner.HasRegisteredCoroutine("k"));
+    }
 }
