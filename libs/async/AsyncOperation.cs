@@ -1,50 +1,16 @@
-using Trellix.Platform.Core;
-
 namespace Quorvel.Async;
 
 /// <summary>
 /// A one-shot operation without a value. A routine that yields it waits until it is settled;
 /// <c>await</c> works through <see cref="ExtensionMethods.GetAwaiter(AsyncOperation)"/>.
 /// </summary>
-public class AsyncOperation : IAsyncOperation, IYieldInstruction
+public class AsyncOperation : AsyncOperationBase
 {
-    readonly AsyncState state = new();
+    public AsyncOperation() : base(null, null, null) { }
 
-    public AsyncOperation() { }
+    public AsyncOperation(Action? _onSuccess, Action<string>? _onError) : base(null, _onSuccess, _onError) { }
 
-    public AsyncOperation(Action? _onSuccess, Action<string>? _onError) => state.Add(null, _onSuccess, _onError);
-
-    public AsyncOperation(Action? _onComplete, Action? _onSuccess, Action<string>? _onError) => state.Add(_onComplete, _onSuccess, _onError);
-
-    protected List<Action> onComplete => state.onComplete;
-    protected List<Action> onSuccess => state.onSuccess;
-    protected List<Action<string>> onError => state.onError;
-
-    public bool Completed => state.Completed;
-    public bool HadError => state.HadError;
-    public string? Error => state.Error;
-    public Exception? Exception => state.Exception;
-    public bool Canceled => state.Canceled;
-
-    bool IYieldInstruction.KeepWaiting => !state.Completed;
-
-    public event Action OnComplete
-    {
-        add => state.SubscribeComplete(value);
-        remove => Handlers.RemoveLast(state.onComplete, value);
-    }
-
-    public event Action OnSuccess
-    {
-        add => state.SubscribeSuccess(value);
-        remove => Handlers.RemoveLast(state.onSuccess, value);
-    }
-
-    public event Action<string> OnError
-    {
-        add => state.SubscribeError(value);
-        remove => Handlers.RemoveLast(state.onError, value);
-    }
+    public AsyncOperation(Action? _onComplete, Action? _onSuccess, Action<string>? _onError) : base(_onComplete, _onSuccess, _onError) { }
 
     public static AsyncOperation CreateAlreadyCompleted() => new AsyncOperation().Complete();
 
@@ -52,31 +18,26 @@ public class AsyncOperation : IAsyncOperation, IYieldInstruction
 
     public AsyncOperation Complete()
     {
-        if (state.Completed) return this;
-        state.CallSuccess();
-        state.Finish();
+        if (Completed) return this;
+        CallSuccess();
+        Finish();
         return this;
     }
 
     public AsyncOperation FailWithError(string error)
     {
-        if (state.Completed) return this;
-        state.CallFailure(error);
-        state.Finish();
+        if (Completed) return this;
+        CallFailure(error);
+        Finish();
         return this;
     }
 
     /// <summary>Fails with the exception's full text, then raises the exception again.</summary>
     public AsyncOperation FailWithException(Exception exception)
     {
-        if (!state.BeginException(exception)) return this;
+        if (!BeginException(exception)) return this;
         FailWithError(exception.ToString());
-        AsyncState.Rethrow(exception);
+        Rethrow(exception);
         return this;
-    }
-
-    public void Cancel()
-    {
-        if (!state.Completed) state.MarkCanceled();
     }
 }

@@ -6,62 +6,30 @@ namespace Quorvel.Async;
 /// A one-shot result settled once with a value or an error. Handlers subscribed after settlement
 /// run at once when they apply; a routine that yields the result waits until it is settled.
 /// </summary>
-public partial class AsyncResult<T> : IAsyncResult<T>, IYieldInstruction
+public partial class AsyncResult<T> : AsyncOperationBase, IAsyncResult<T>
 {
-    readonly AsyncState state = new();
-    readonly List<Action<T>> m_onSuccessResult = [];
+    protected readonly List<Action<T>> onSuccessResult = [];
     TaskCompletionSource<T>? taskCompletionSource;
 
-    public AsyncResult() { }
+    public AsyncResult() : base(null, null, null) { }
 
-    public AsyncResult(Action? _onSuccess, Action<string>? _onError) => state.Add(null, _onSuccess, _onError);
+    public AsyncResult(Action? _onSuccess, Action<string>? _onError) : base(null, _onSuccess, _onError) { }
 
-    public AsyncResult(Action? _onComplete, Action? _onSuccess, Action<string>? _onError) => state.Add(_onComplete, _onSuccess, _onError);
+    public AsyncResult(Action? _onComplete, Action? _onSuccess, Action<string>? _onError) : base(_onComplete, _onSuccess, _onError) { }
 
     public AsyncResult(Action<T>? _onSuccessResult, Action<string>? _onError) : this(null, _onSuccessResult, _onError) { }
 
-    public AsyncResult(Action? _onComplete, Action<T>? _onSuccessResult, Action<string>? _onError)
+    public AsyncResult(Action? _onComplete, Action<T>? _onSuccessResult, Action<string>? _onError) : base(_onComplete, null, _onError)
     {
-        state.Add(_onComplete, null, _onError);
-        if (_onSuccessResult is not null) m_onSuccessResult.Add(_onSuccessResult);
+        if (_onSuccessResult is not null) onSuccessResult.Add(_onSuccessResult);
     }
-
-    protected List<Action> onComplete => state.onComplete;
-    protected List<Action> onSuccess => state.onSuccess;
-    protected List<Action<T>> onSuccessResult => m_onSuccessResult;
-    protected List<Action<string>> onError => state.onError;
 
     public T Result { get; private set; } = default!;
-    public bool Completed => state.Completed;
-    public bool HadError => state.HadError;
-    public string? Error => state.Error;
-    public Exception? Exception => state.Exception;
-    public bool Canceled => state.Canceled;
-
-    bool IYieldInstruction.KeepWaiting => !state.Completed;
-
-    public event Action OnComplete
-    {
-        add => state.SubscribeComplete(value);
-        remove => Handlers.RemoveLast(state.onComplete, value);
-    }
-
-    public event Action OnSuccess
-    {
-        add => state.SubscribeSuccess(value);
-        remove => Handlers.RemoveLast(state.onSuccess, value);
-    }
 
     public event Action<T> OnSuccessResult
     {
-        add => state.SubscribeSuccess(m_onSuccessResult, value, Result);
-        remove => Handlers.RemoveLast(m_onSuccessResult, value);
-    }
-
-    public event Action<string> OnError
-    {
-        add => state.SubscribeError(value);
-        remove => Handlers.RemoveLast(state.onError, value);
+        add => SubscribeSuccess(onSuccessResult, value, Result);
+        remove => Handlers.RemoveLast(onSuccessResult, value);
     }
 
     /// <summary>The task view, made on first request and settled with the result.</summary>
@@ -92,12 +60,12 @@ public partial class AsyncResult<T> : IAsyncResult<T>, IYieldInstruction
 
     public AsyncResult<T> Complete(T result)
     {
-        if (state.Completed) return this;
+        if (Completed) return this;
         Result = result;
-        state.CallSuccess();
-        Handlers.Call(m_onSuccessResult, result);
+        CallSuccess();
+        Handlers.Call(onSuccessResult, result);
         taskCompletionSource?.TrySetResult(result);
-        state.Finish();
+        Finish();
         return this;
     }
 
@@ -107,11 +75,11 @@ public partial class AsyncResult<T> : IAsyncResult<T>, IYieldInstruction
 
     AsyncResult<T> Fail(string error, bool setResult, T result)
     {
-        if (state.Completed) return this;
+        if (Completed) return this;
         if (setResult) Result = result;
-        state.CallFailure(error);
-        if (state.Exception is null) taskCompletionSource?.TrySetException(new InvalidOperationException(error));
-        state.Finish();
+        CallFailure(error);
+        if (Exception is null) taskCompletionSource?.TrySetException(new InvalidOperationException(error));
+        Finish();
         return this;
     }
 
@@ -122,18 +90,13 @@ public partial class AsyncResult<T> : IAsyncResult<T>, IYieldInstruction
 
     AsyncResult<T> FailWith(Exception exception, bool setResult, T result)
     {
-        if (!state.BeginException(exception)) return this;
+        if (!BeginException(exception)) return this;
         taskCompletionSource?.TrySetException(exception);
         Fail(exception.ToString(), setResult, result);
-        AsyncState.Rethrow(exception);
+        Rethrow(exception);
         return this;
     }
 
-    /// <summary>Cancels the task view only: no handler runs and a later settlement still counts.</summary>
-    public void Cancel()
-    {
-        if (state.Completed) return;
-        taskCompletionSource?.TrySetCanceled();
-        state.MarkCanceled();
-    }
+    /// <summary>A cancelled result cancels its task view (a view made later starts pending).</summary>
+    private protected override void OnCancel() => taskCompletionSource?.TrySetCanceled();
 }
