@@ -74,6 +74,19 @@ public sealed class TrackingConsentTests : IDisposable
     }
 
     [Fact]
+    public void A_handler_that_polls_again_from_its_answer_is_answered_too()
+    {
+        PlayerPrefs.SetInt(RESULT_PREF_KEY, 0);
+        var prompt = new FakePrompt();
+        consent.inGamePrompt.overrideInterface = prompt;
+        var again = new List<ConsentState>();
+        consent.PollTrackingConsent(_ => consent.PollTrackingConsent(again.Add));
+        prompt.decline!();
+        host.Step();
+        Assert.Equal([ConsentState.Denied], again);
+    }
+
+    [Fact]
     public void A_prompt_that_will_not_show_is_logged_and_taken_as_denied()
     {
         var store = new MemoryStore();

@@ -76,6 +76,7 @@ public sealed class TrackingConsent : MonoSingleton<TrackingConsent>
         }
         ConsentState state;
         while ((state = ReadState()) == ConsentState.Unknown) yield return null;
+        // The check ends before the handlers run, so one that polls again is answered, not dropped.
         var waiting = onStateRecieved.ToArray();
         onStateRecieved.Clear();
         isRunning = false;
