@@ -1,9 +1,11 @@
 /// <summary>A pool that hands back its oldest entry first. Does not test for duplicates.</summary>
-public sealed class RecycleQueue
+public sealed class RecycleQueue : RecyclePool
 {
     public readonly Queue<Entity> Pool = new();
 
-    public int Count() => Pool.Count;
+    public override int Count() => Pool.Count;
+
+    public override void Clear() => Pool.Clear();
 
     public void Recycle(Entity? entity)
     {
@@ -12,37 +14,10 @@ public sealed class RecycleQueue
         Pool.Enqueue(entity);
     }
 
-    public Entity RetrieveOrCreate(Template template)
-    {
-        if (Pool.Count == 0) return PoolPlacement.Make(template);
-        var e = TakeOldest() ?? PoolPlacement.Make(template);
-        e.SetActive(true);
-        return e;
-    }
-
     public Entity RetrieveOrCreate(Template template, Vector3 pos)
-    {
-        if (Pool.Count == 0) return PoolPlacement.MakeAt(template, pos);
-        var e = TakeOldest() ?? PoolPlacement.MakeAt(template, pos);
-        e.transform.position = pos;
-        e.SetActive(true);
-        return e;
-    }
+        => Pool.Count == 0 ? PoolPlacement.MakeAt(template, pos) : ReuseAt(TakeNext(), template, pos, null, keepTemplateRotation: false);
 
-    public Entity ForceCreate(Template template) => PoolPlacement.Make(template);
-
-    public void Empty()
-    {
-        while (Pool.Count > 0)
-        {
-            var e = Pool.Dequeue();
-            if (Entity.IsAlive(e)) e.Destroy();
-        }
-    }
-
-    public void Clear() => Pool.Clear();
-
-    Entity? TakeOldest()
+    protected override Entity? TakeNext()
     {
         while (Pool.Count > 0)
         {

@@ -1,9 +1,11 @@
 /// <summary>A pool that hands back its newest entry first. Does not test for duplicates.</summary>
-public sealed class RecycleStack
+public sealed class RecycleStack : RecyclePool
 {
     public readonly Stack<Entity> Pool = new();
 
-    public int Count() => Pool.Count;
+    public override int Count() => Pool.Count;
+
+    public override void Clear() => Pool.Clear();
 
     public void Recycle(Entity? entity)
     {
@@ -16,27 +18,8 @@ public sealed class RecycleStack
         Pool.Push(entity);
     }
 
-    public Entity RetrieveOrCreate(Template template)
-    {
-        if (Pool.Count == 0) return PoolPlacement.Make(template);
-        var e = TakeTop() ?? PoolPlacement.Make(template);
-        e.SetActive(true);
-        return e;
-    }
-
     public Entity RetrieveOrCreate(Template template, Entity? parent)
-    {
-        if (Pool.Count == 0)
-        {
-            var made = PoolPlacement.Make(template);
-            PoolPlacement.AttachKeepingWorld(made, parent);
-            return made;
-        }
-        var e = TakeTop() ?? PoolPlacement.MakeUnder(template, parent);
-        PoolPlacement.AttachKeepingWorld(e, parent);
-        e.SetActive(true);
-        return e;
-    }
+        => Pool.Count == 0 ? Fresh(template, parent) : Reuse(TakeNext(), template, parent, true);
 
     public Entity RetrieveOrCreate(Template template, Entity? parent, bool _worldSpace)
     {
@@ -46,7 +29,7 @@ public sealed class RecycleStack
             PoolPlacement.AttachKeepingWorld(made, parent);
             return made;
         }
-        var taken = TakeTop();
+        var taken = TakeNext();
         var e = taken ?? MakeForParent(template, parent, _worldSpace);
         if (taken is not null && parent is not null) e.transform.SetParent(parent.transform, false);
         e.SetActive(true);
@@ -54,33 +37,9 @@ public sealed class RecycleStack
     }
 
     public Entity RetrieveOrCreate(Template template, Vector3 worldPos, Entity? parent = null)
-    {
-        if (Pool.Count == 0)
-        {
-            var made = PoolPlacement.MakeAt(template, worldPos);
-            PoolPlacement.AttachAt(made, worldPos, parent);
-            return made;
-        }
-        var e = TakeTop() ?? PoolPlacement.MakeAt(template, worldPos);
-        PoolPlacement.AttachAt(e, worldPos, parent);
-        e.SetActive(true);
-        return e;
-    }
-
-    public Entity ForceCreate(Template template) => PoolPlacement.Make(template);
+        => Pool.Count == 0 ? FreshAt(template, worldPos, parent) : ReuseAt(TakeNext(), template, worldPos, parent, keepTemplateRotation: false);
 
     public Entity ForceCreate(Template template, Entity? parent) => PoolPlacement.MakeUnder(template, parent);
-
-    public void Empty()
-    {
-        while (Pool.Count > 0)
-        {
-            var e = Pool.Pop();
-            if (Entity.IsAlive(e)) e.Destroy();
-        }
-    }
-
-    public void Clear() => Pool.Clear();
 
     static Entity MakeForParent(Template template, Entity? parent, bool worldSpace)
     {
@@ -90,7 +49,7 @@ public sealed class RecycleStack
         return made;
     }
 
-    Entity? TakeTop()
+    protected override Entity? TakeNext()
     {
         while (Pool.Count > 0)
         {
