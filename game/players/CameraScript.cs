@@ -79,8 +79,8 @@ public sealed class CameraScript : Behaviour
         float targetY = YOffset + lowY;
         lowestY = targetY;
 
-        float x = xSmooth ? SmoothDamp(lastPos.X, targetX, ref vel.X, 0.2f, dt) : Mathf.MoveTowards(lastPos.X, targetX, 100f * dt);
-        float y = SmoothDamp(lastPos.Y, targetY, ref vel.Y, 0.5f, dt);
+        float x = xSmooth ? Mathf.SmoothDamp(lastPos.X, targetX, ref vel.X, 0.2f, float.PositiveInfinity, dt) : Mathf.MoveTowards(lastPos.X, targetX, 100f * dt);
+        float y = Mathf.SmoothDamp(lastPos.Y, targetY, ref vel.Y, 0.5f, float.PositiveInfinity, dt);
 
         shakeTimer -= dt;
         if (shakeTimer > 0f)
@@ -97,25 +97,6 @@ public sealed class CameraScript : Behaviour
         var pos = new Vector3(x, y, transform.position.Z);
         transform.position = pos;
         lastPos = pos;
-    }
-
-    /// <summary>Critically damped approach (the usual spring-damper closed form).</summary>
-    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt)
-    {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * dt;
-        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        float change = current - target;
-        float temp = (velocity + omega * change) * dt;
-        velocity = (velocity - omega * temp) * exp;
-        float result = target + (change + temp) * exp;
-        if (target - current > 0f == result > target)
-        {
-            result = target;
-            velocity = (result - target) / dt;
-        }
-        return result;
     }
 
     public void Shake(Vector2 shakeSize, float shakeIntensity, float time)
