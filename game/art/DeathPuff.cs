@@ -21,6 +21,9 @@ public sealed class DeathPuff : Renderer
 
     public bool isPlaying { get; private set; }
 
+    /// <summary>The puff colours the next play draws between.</summary>
+    public (Color min, Color max) puffRange => (m_puffMin, m_puffMax);
+
     public override Bounds bounds => new(new Vector3(m_origin, transform.position.Z), new Vector3(8f, 8f, 1f));
 
     public void SetColours(Color[] puff, Color[] debris)

@@ -17,6 +17,13 @@ public sealed class TurnMarker : Renderer
 
     public void Stop() => isPlaying = false;
 
+    // Hidden means stopped, as a particle effect would be: the next turn shows it again.
+    public override void OnDisable()
+    {
+        isPlaying = false;
+        base.OnDisable();
+    }
+
     public override void Update()
     {
         m_time += Time.deltaTime;

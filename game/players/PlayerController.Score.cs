@@ -68,7 +68,12 @@ public sealed partial class PlayerController
     public override void Update()
     {
         if (!GameController.PAUSE) DevelopmentKeys();
-        float dt = Time.deltaTime;
+    }
+
+    /// <summary>One frame of the running score counts; ticked by <see cref="ScoreCountRunner"/>, so a count started
+    /// just before a death finishes while the controller is disabled instead of resuming after the reset.</summary>
+    internal void TickScoreCounts(float dt)
+    {
         for (int i = 0; i < m_counts.Length; i++)
         {
             ref var c = ref m_counts[i];

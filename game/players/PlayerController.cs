@@ -49,6 +49,7 @@ public sealed partial class PlayerController : Behaviour
         instance ??= this;
         skinInfo.RemoveAll(static s => s.rarity == RarityLevel.HIDDEN);
         canRespawn = true;
+        entity.AddBehaviour<ScoreCountRunner>().owner = this;
     }
 
     public override void OnDestroy()

@@ -53,6 +53,10 @@ public sealed partial class PlayerObject
             if (pc is not null && !(respawnPoint == Vector3.Zero && otherPlayerObject.respawnPoint == Vector3.Zero)) pc.validSpawn = true;
         }
         pc?.UpdateScore();
+        // The contact that follows plays "Land" only while the art is still in its jump; a landing the
+        // art saw coming (it already settles) gets the skin's own landing sound here instead.
+        if ((m_anim is null || !m_anim.IsInState("Jumping")) && pc?.GetCurrentSkinInfo() is { } skin)
+            AudioManager.Play(playerID == 1 ? skin.land : skin.land2, transform);
         hasJumped = false;
         if (MathF.Abs(m_rigidBody.angularVelocity) < 30f) m_rigidBody.freezeRotation = true;
         if (!otherPlayerObject.AbleToJump && !myTurn) SetMyTurn();

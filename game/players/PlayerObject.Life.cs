@@ -109,6 +109,8 @@ public sealed partial class PlayerObject
         if (m_deathPuff is not null)
         {
             m_deathPuff.Clear();
+            // Back to the skin's own colours: a hazard may have recoloured the effect for its death.
+            if (pc?.GetCurrentSkinInfo() is { } skin) m_deathPuff.SetColours(skin.PuffColors(playerID), skin.DebrisColors(playerID));
             m_deathPuff.Recolour();
         }
 

@@ -119,4 +119,35 @@ public class DeathTests
         Assert.False(GameController.PAUSE);
         Assert.Equal(1f, Time.timeScale);
     }
+
+    [Fact]
+    public void Reset_after_a_death_shows_the_turn_marker_again_and_the_skins_own_death_colours()
+    {
+        using var f = new RoundFixture();
+        Assert.True(f.second.myTurn);
+        f.first.RecolourDeathPFX(Color.red, Color.red);
+        f.pc.KillBothPlayers("Killed By Croc");
+        f.pc.ResetPlayers();
+        f.Step(1);
+        var marker = f.second.turnPFX!;
+        Assert.True(marker.isPlaying);
+        Assert.True(marker.entity.activeSelf);
+        var puff = f.first.deathPFX!.GetBehaviour<DeathPuff>()!;
+        Assert.Equal(f.pc.GetCurrentSkinInfo().PuffColors(1)[0], puff.puffRange.min);
+    }
+
+    [Fact]
+    public void A_score_count_cut_short_by_a_death_does_not_run_on_after_the_reset()
+    {
+        using var f = new RoundFixture();
+        var label = (RoundLabel)GameController.display!;
+        f.pc.score = 150;
+        f.pc.KillBothPlayers("Killed By Croc");
+        f.Seconds(1.4f);
+        Assert.Equal("150", label.scoreText);
+        f.Tap();
+        f.Step(10);
+        Assert.Equal(0, f.pc.score);
+        Assert.Equal("0", label.scoreText);
+    }
 }
