@@ -4,7 +4,7 @@ public sealed partial class PlayerObject
     {
         int layer = collision.collider.entity.layer;
         if (layer != m_groundLayer && layer != m_noJumpLayer) return;
-        if (collision.collider.GetBehaviourInParent<IFinishLine>() is not null) return;
+        if (collision.collider.entity.GetBehaviour<IFinishLine>() is not null) return;
         if (collision.contactCount == 0) return;
 
         bool landed = false;
