@@ -9,7 +9,8 @@ public sealed class RecycleStack : RecyclePool
 
     public void Recycle(Entity? entity)
     {
-        if (entity is null)
+        // A destroyed entity is as missing as a null one.
+        if (entity is null || !Entity.IsAlive(entity))
         {
             Log.Warning("[RecycleStack] The recycled object is null");
             return;

@@ -172,15 +172,25 @@ public class PoolTests
         Assert.Equal(new Vector3(102, 3, 0), got.transform.position);
     }
 
-    [Fact]
-    public void Stack_warns_on_a_missing_entity()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Stack_warns_on_a_missing_entity_and_parks_nothing(bool destroyed)
     {
+        Entity? missing = null;
+        if (destroyed)
+        {
+            missing = Parked();
+            Gone(missing);
+        }
         var sink = new CaptureLogSink();
         Log.AddSink(sink);
         try
         {
-            new RecycleStack().Recycle(null);
+            var stack = new RecycleStack();
+            stack.Recycle(missing);
             Assert.Single(sink.Messages(LogLevel.Warning));
+            Assert.Equal(0, stack.Count());
         }
         finally { Log.RemoveSink(sink); }
     }
