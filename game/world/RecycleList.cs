@@ -30,10 +30,11 @@ public sealed class RecycleList : RecyclePool
         => Pool.Count == 0 ? Fresh(template, parent) : Reuse(TakeNext(), template, parent, false);
 
     public Entity RetrieveOrCreate(Template template, Vector3 worldPos, Entity? parent = null)
-        => RetrieveOrCreate(template, worldPos, out _, parent);
+        => Retrieve(Pool.Count == 0, false, template, worldPos, parent, false, out _);
 
+    /// <summary>As above; when every entry was gone the new instance keeps the template's rotation.</summary>
     public Entity RetrieveOrCreate(Template template, Vector3 worldPos, out bool createdNewPlatform, Entity? parent = null)
-        => Retrieve(Pool.Count == 0, false, template, worldPos, parent, out createdNewPlatform);
+        => Retrieve(Pool.Count == 0, false, template, worldPos, parent, true, out createdNewPlatform);
 
     public Entity RetrieveOrCreateRandom(Template template)
         => Pool.Count == 0 ? PoolPlacement.Make(template) : Reuse(TakeRandom(), template, null, false);
@@ -42,11 +43,11 @@ public sealed class RecycleList : RecyclePool
         => Pool.Count == 0 ? Fresh(template, parent) : Reuse(TakeRandom(), template, parent, false);
 
     public Entity RetrieveOrCreateRandom(Template template, Vector3 worldPos, out bool createdNewPlatform, Entity? parent = null)
-        => Retrieve(Pool.Count == 0, true, template, worldPos, parent, out createdNewPlatform);
+        => Retrieve(Pool.Count == 0, true, template, worldPos, parent, true, out createdNewPlatform);
 
     public Entity ForceCreate(Template template, Entity? parent) => PoolPlacement.MakeUnder(template, parent);
 
-    Entity Retrieve(bool empty, bool random, Template template, Vector3 worldPos, Entity? parent, out bool createdNewPlatform)
+    Entity Retrieve(bool empty, bool random, Template template, Vector3 worldPos, Entity? parent, bool keepTemplateRotation, out bool createdNewPlatform)
     {
         if (empty)
         {
@@ -55,7 +56,7 @@ public sealed class RecycleList : RecyclePool
         }
         var taken = random ? TakeRandom() : TakeNext();
         createdNewPlatform = taken is null;
-        return ReuseAt(taken, template, worldPos, parent, keepTemplateRotation: true);
+        return ReuseAt(taken, template, worldPos, parent, keepTemplateRotation);
     }
 
     protected override Entity? TakeNext()
