@@ -13,6 +13,11 @@ public sealed class CharacterArt : Renderer
     float m_nextBlink = 2f;
     float m_blink;
     Vector2 m_look = new(1f, 0f);
+    // The squash runs from the touchdown itself: the animator's landing state starts when the ground is
+    // seen coming, a few tenths of a second before the feet reach it.
+    const float SquashLength = 0.24f;
+    float m_sinceTouchdown = SquashLength;
+    bool m_wasGrounded = true;
 
     public override Bounds bounds => LocalToWorldBounds(new Vector2(-1.1f, -0.2f) * look.scale, new Vector2(1.1f, 2.4f) * look.scale);
 
@@ -36,6 +41,9 @@ public sealed class CharacterArt : Renderer
             m_nextBlink = Random.Range(2f, 5f);
         }
         if (m_blink > 0f) m_blink -= dt;
+        bool grounded = m_owner is not null && m_owner.isGrounded;
+        m_sinceTouchdown = grounded && !m_wasGrounded ? 0f : m_sinceTouchdown + dt;
+        m_wasGrounded = grounded;
         var want = LookTarget();
         m_look = Vector2.Lerp(m_look, want, Mathf.Clamp01(dt * 10f));
     }
@@ -71,13 +79,17 @@ public sealed class CharacterArt : Renderer
                     float sy = 1f + launch + speedStretch;
                     return (1f / MathF.Sqrt(sy), sy);
                 }
-            case "Landing":
+            case "Landing" when !m_wasGrounded:
+                // Ground seen coming: a slight stretch into the fall.
+                return (0.96f, 1.08f);
+            default:
+                if (m_sinceTouchdown < SquashLength)
                 {
-                    float t = m_anim.normalizedTime;
+                    float t = m_sinceTouchdown / SquashLength;
                     float squash = 0.32f * (1f - t) * (1f - t) * MathF.Cos(t * MathF.PI * 1.5f);
                     return (1f + squash * 0.8f, 1f - squash);
                 }
-            default:
+                else
                 {
                     float bob = MathF.Sin(m_time * 4f);
                     return (1f - 0.015f * bob, 1f + 0.03f * bob);
