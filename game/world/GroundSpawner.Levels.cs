@@ -44,6 +44,9 @@ public sealed partial class GroundSpawner
                 for (int k = 0; k < register.Count(); k++) activeSpeedPlatformStack.RemoveFromPool(register[k]);
                 for (int j = 0; j < transitionPlatformStack[i].Length; j++)
                 {
+                    // An area that runs on past its band's end still lays its own kits: pulled out at
+                    // every check, it would make new instances for every kit it lays, round after round.
+                    if (i == transitionDifficulty && j == transitionType) continue;
                     var areaRegister = transitionPlatformStack[i][j];
                     for (int k = 0; k < areaRegister.Count(); k++) activeTransitionStack.RemoveFromPool(areaRegister[k]);
                 }

@@ -320,4 +320,42 @@ public class GroundSpawnerTests
         Assert.False(firstA.activeSelf);
         Assert.Contains(firstA, s.activeSpeedPlatformStack.Pool);
     }
+
+    [Fact]
+    public void An_area_still_open_after_its_band_stopped_keeps_laying_its_own_kits_round_after_round()
+    {
+        using var f = new SpawnerFixture();
+        // Band 0 opens a long cave and stops at level 60; band 1 opens no area, so the cave runs on.
+        var s = f.Make(WithSureArea(SpawnerFixture.Band(0, 60, SpawnerFixture.KitOf("Jungle", 1f))), SpawnerFixture.Band(60, 100000, SpawnerFixture.KitOf("Hard", 1f)));
+        s.preSpawnedKits = 0;
+        f.Host.Step();
+        int afterFirstRound = 0;
+        for (int round = 0; round < 4; round++)
+        {
+            s.Reset();
+            for (int i = 0; i < 6; i++) s.SpawnGround();
+            Assert.Equal((0, 0), (s.transitionDifficulty, s.transitionType));
+            Assert.Equal("Cave(Clone)", s.lastSpawned!.name);
+            f.Host.Step();
+            if (round == 0) afterFirstRound = f.Host.Scene.EntityCount;
+        }
+        Assert.Equal(afterFirstRound, f.Host.Scene.EntityCount);
+    }
+
+    static PlatformDifficultyContainer WithSureArea(PlatformDifficultyContainer band)
+    {
+        band.transitions =
+        [
+            new TransitionArea
+            {
+                name = "cave",
+                transitionChance = 100,
+                toTransitionArea = SpawnerFixture.KitOf("CaveIn", 2f),
+                fromTransitionArea = SpawnerFixture.KitOf("CaveOut", 2f),
+                transitionPlatforms = [SpawnerFixture.KitOf("Cave", 1f), SpawnerFixture.KitOf("Cave", 1f)],
+                transitionDistance = 1000f,
+            },
+        ];
+        return band;
+    }
 }
