@@ -15,7 +15,7 @@ public sealed class GroundScorer : Behaviour
 
     public override void Start()
     {
-        var col = entity.GetBehaviourInChildren<Collider2D>();
+        var col = FirstActiveCollider();
         if (col is not null) xSize = col.bounds.size.X;
 
         if (Coin is not null && Entity.IsAlive(Coin))
@@ -42,6 +42,19 @@ public sealed class GroundScorer : Behaviour
         }
 
         if (ChallengeModePrefab.inst is null) entity.Attach(new PlatformDistanceDeleter { scorer = this });
+    }
+
+    static readonly List<Collider2D> s_colliders = [];
+
+    Collider2D? FirstActiveCollider()
+    {
+        s_colliders.Clear();
+        entity.GetBehavioursInChildren(s_colliders);
+        Collider2D? found = null;
+        for (int i = 0; i < s_colliders.Count && found is null; i++)
+            if (s_colliders[i].isActiveAndEnabled) found = s_colliders[i];
+        s_colliders.Clear();
+        return found;
     }
 
     /// <summary>Lays one more kit, hands the coin back to the pools and destroys the platform's parent (or the platform).</summary>

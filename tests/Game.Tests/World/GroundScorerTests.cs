@@ -101,4 +101,14 @@ public class GroundScorerTests : IDisposable
         m_f.Host.Step();
         Assert.Null(s.GetBehaviour<PlatformDistanceDeleter>());
     }
+
+    [Fact]
+    public void The_width_comes_from_the_first_active_collider()
+    {
+        var s = PlatformWithScorer(0f, 0);
+        s.GetBehaviour<BoxCollider2D>()!.enabled = false;
+        s.Coin!.AddBehaviour<BoxCollider2D>().size = new Vector2(3f, 1f);
+        m_f.Host.Step();
+        Assert.Equal(3f, s.xSize, 3);
+    }
 }
