@@ -18,28 +18,23 @@ public static class DisplayServer
     {
         if (!OperatingSystem.IsLinux()) return (null, "window tests run on Linux under Xvfb");
         if (Tools.Find("Xvfb") is not { } xvfb) return (null, "Xvfb is not installed (apt-get install xvfb)");
-        for (int n = 90; n < 140; n++)
+        // -displayfd lets Xvfb pick a free display itself; it also clears lock files left by dead servers.
+        var psi = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1600x900x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        var p = Process.Start(psi);
+        if (p is null) return (null, "Xvfb could not be started");
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        var line = p.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(10)) || !int.TryParse(line.Result?.Trim(), out int n))
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var psi = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1600x900x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
-            var p = Process.Start(psi);
-            if (p is null) continue;
-            p.ErrorDataReceived += (_, _) => { };
-            p.BeginErrorReadLine();
-            p.BeginOutputReadLine();
-            var until = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < until && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(50);
-            if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                s_process = p;
-                AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
-                return ($":{n}", null);
-            }
             if (!p.HasExited) p.Kill();
             p.Dispose();
+            return (null, "Xvfb did not report a display within 10 seconds");
         }
-        return (null, "Xvfb did not start on any display from :90 to :139");
+        s_process = p;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
+        return ($":{n}", null);
     }
 
     static void Stop()
