@@ -46,6 +46,19 @@ public sealed partial class PlayerController
 
     public int GetCurrentExp() => currentExp;
 
+    string? m_expKeySkin, m_expKey;
+
+    // The key is built once per character, not at every round's end.
+    string ExpKeyFor(string skinName)
+    {
+        if (!ReferenceEquals(skinName, m_expKeySkin) || m_expKey is null)
+        {
+            m_expKeySkin = skinName;
+            m_expKey = EXPKey + skinName;
+        }
+        return m_expKey;
+    }
+
     public void UpdateEXP(bool updateSlider)
     {
         int before = currentExp;
@@ -53,7 +66,7 @@ public sealed partial class PlayerController
         var current = PlayerLevelController.GetLevelData(level);
         var next = PlayerLevelController.GetLevelData(level + 1);
         currentExp += m_score / 10;
-        PlayerPrefs.SetInt(EXPKey + GetCurrentSkinInfo().name, currentExp);
+        PlayerPrefs.SetInt(ExpKeyFor(GetCurrentSkinInfo().name), currentExp);
         if (!updateSlider) return;
         int span = next.expRequiredForLevel - current.expRequiredForLevel;
         // At the top level there is no next span: the bar shows full.

@@ -227,7 +227,7 @@ public sealed partial class GroundSpawner : Behaviour, ICourse
         lastSpawned = kit;
         if (created) register.AddUniqueObjectToPool(kit);
         CountLaid(kit);
-        StartCoroutine(LayAhead(kit, getTopRightPos().X, pool));
+        LayAhead(kit, getTopRightPos().X, pool);
     }
 
     static Template? PickTemplate(Template?[] list)
@@ -252,7 +252,7 @@ public sealed partial class GroundSpawner : Behaviour, ICourse
         platform.transform.position = new Vector3(end.X, end.Y, 0f);
         platform.SetActive(true);
         lastSpawned = platform;
-        StartCoroutine(LayAhead(platform, getTopRightPos().X, null));
+        LayAhead(platform, getTopRightPos().X, null);
     }
 
     /// <summary>Places a new instance of template at the end point (a challenge level uses it right after ClearPlatforms).</summary>
@@ -265,17 +265,8 @@ public sealed partial class GroundSpawner : Behaviour, ICourse
         e.SetActive(true);
         lastSpawned = e;
         activeSpeedPlatformStack.AddUniqueObjectToPool(e);
-        if (!challengeMode) StartCoroutine(LayAhead(e, getTopRightPos().X, null));
+        if (!challengeMode) LayAhead(e, getTopRightPos().X, null);
         return e;
-    }
-
-    IEnumerator LayAhead(Entity piece, float right, RecycleList? pool)
-    {
-        while (!((right + platformSpawnDistance) * 10f < Score)) yield return null;
-        SpawnGround();
-        while (!((right + platformLingeringDistance) * 10f < Score)) yield return null;
-        if (pool is not null) pool.Recycle(piece);
-        else piece.SetActive(false);
     }
 
     /// <summary>Takes the course back to its start: clears it and lays the first kits again.</summary>
@@ -308,7 +299,7 @@ public sealed partial class GroundSpawner : Behaviour, ICourse
         defaultKit?.SetActive(false);
         lastAddedKitIndex = 0;
         transitionDifficulty = transitionType = -1;
-        StopAllCoroutines();
+        DropLays();
     }
 
     static void Deactivate(RecycleList register)

@@ -19,7 +19,9 @@ public static class AudioManager
     static IAudioBackend s_backend = new NullAudioBackend();
     static float s_globalVolume = 1f;
     static int s_nextId;
-    static AudioSnapshot s_from = AudioSnapshot.Default, s_to = AudioSnapshot.Default;
+    // A transition starts from the mix as it is (plain numbers, so starting one allocates nothing).
+    static float s_fromLowPass, s_fromEcho;
+    static AudioSnapshot s_to = AudioSnapshot.Default;
     static float s_transitionStart, s_transitionLength;
 
     public static AudioLibrary library { get; } = new();
@@ -133,7 +135,8 @@ public static class AudioManager
     {
         ArgumentNullException.ThrowIfNull(snapshot);
         var (lp, echo) = CurrentEffects();
-        s_from = new AudioSnapshot("(blend)", lp, echo);
+        s_fromLowPass = lp;
+        s_fromEcho = echo;
         s_to = snapshot;
         s_transitionStart = Now;
         s_transitionLength = Math.Max(0f, seconds);
@@ -144,7 +147,7 @@ public static class AudioManager
     public static (float lowPass, float echo) CurrentEffects()
     {
         float t = s_transitionLength <= 0f ? 1f : Math.Clamp((Now - s_transitionStart) / s_transitionLength, 0f, 1f);
-        return (Mathf.Lerp(s_from.lowPass, s_to.lowPass, t), Mathf.Lerp(s_from.echo, s_to.echo, t));
+        return (Mathf.Lerp(s_fromLowPass, s_to.lowPass, t), Mathf.Lerp(s_fromEcho, s_to.echo, t));
     }
 
     /// <summary>Once a frame: ends finished voices, follows attached transforms, advances snapshots.</summary>
@@ -178,7 +181,9 @@ public static class AudioManager
         s_backend = new NullAudioBackend();
         s_categoryVolumes.Clear();
         s_globalVolume = 1f;
-        s_from = s_to = AudioSnapshot.Default;
+        s_to = AudioSnapshot.Default;
+        s_fromLowPass = s_to.lowPass;
+        s_fromEcho = s_to.echo;
         s_transitionLength = 0f;
         listenerPosition = Vector3.Zero;
         s_warnedUnknown.Clear();

@@ -193,16 +193,21 @@ public sealed class Transform
     /// <summary>The direct child with this name, or a path of names separated by '/'.</summary>
     public Transform? Find(string path)
     {
+        // Walks the path's parts as spans: kits are looked up by name while laying, so no Split here.
         var t = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             foreach (var c in t.m_children)
-                if (c.name == part) { next = c; break; }
+                if (part.SequenceEqual(c.name)) { next = c; break; }
             if (next is null) return null;
             t = next;
+            if (slash < 0) return t;
+            rest = rest[(slash + 1)..];
         }
-        return t;
     }
 
     public bool IsChildOf(Transform other)

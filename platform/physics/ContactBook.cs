@@ -24,12 +24,12 @@ internal sealed partial class ContactBook
     }
 
     readonly PhysicsWorld2D m_owner;
-    readonly Dictionary<long, ContactPair> m_live = [];
-    readonly List<ContactPair> m_liveList = [];
-    readonly List<PairEvent> m_stepEvents = [];
-    readonly List<PairEvent> m_queued = [];
-    readonly List<ContactPair> m_ended = [];
-    readonly Stack<ContactPair> m_pool = new();
+    readonly Dictionary<long, ContactPair> m_live = new(128);
+    readonly List<ContactPair> m_liveList = new(128);
+    readonly List<PairEvent> m_stepEvents = new(128);
+    readonly List<PairEvent> m_queued = new(256);
+    readonly List<ContactPair> m_ended = new(128);
+    readonly Stack<ContactPair> m_pool = new(128);
     readonly QueryReportFixtureDelegate m_triggerQuery;
     Collider2D? m_querySelf;
     int m_step;

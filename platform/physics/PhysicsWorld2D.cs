@@ -16,8 +16,9 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
     static bool s_warnedNoWorld;
 
     readonly World m_world;
-    readonly List<Collider2D> m_colliders = [];
-    readonly List<Rigidbody2D> m_bodies = [];
+    // Sized for a long course at start, so laying kits never grows them mid-round.
+    readonly List<Collider2D> m_colliders = new(1024);
+    readonly List<Rigidbody2D> m_bodies = new(128);
     readonly List<SpringJoint2D> m_joints = [];
     readonly List<Collider2D> m_scratch = [];
     int m_layersVersion;
@@ -300,11 +301,22 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
         }
         else host.Enabled = true;
         m_colliders.Add(c);
-        c.layerHandler ??= _ => c.world?.ApplyFilter(c);
-        c.entity.LayerChanged += c.layerHandler;
+        // Subscribed once for the collider's life: adding and removing it on every enable would
+        // allocate a combined delegate each time a kit with several colliders is laid.
+        if (c.layerHandler is null)
+        {
+            c.layerHandler = LayerHandlerFor(c);
+            c.entity.LayerChanged += c.layerHandler;
+        }
         c.syncedVersion = c.transform.version;
         m_syncDirty = true;
     }
+
+    // Its own method: a lambda capturing Register's parameter would allocate its closure on every call.
+    static Action<Entity> LayerHandlerFor(Collider2D c) => _ =>
+    {
+        if (c.inWorld) c.world?.ApplyFilter(c);
+    };
 
     internal void Unregister(Collider2D c)
     {
@@ -320,12 +332,13 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
         c.inWorld = false;
         c.body = null;
         m_colliders.Remove(c);
-        if (c.layerHandler is not null) c.entity.LayerChanged -= c.layerHandler;
     }
 
     internal void Forget(Collider2D c)
     {
         Unregister(c);
+        if (c.layerHandler is not null) c.entity.LayerChanged -= c.layerHandler;
+        c.layerHandler = null;
         if (c.ownBody is not null) m_world.Remove(c.ownBody);
         c.ownBody = null;
         c.fixture = null;

@@ -14,12 +14,13 @@ namespace Trellix.Platform.Render;
 /// </summary>
 public sealed partial class DrawList
 {
-    DrawCommand[] m_commands = new DrawCommand[256];
-    Vector2[] m_positions = new Vector2[1024];
-    Color[] m_colors = new Color[1024];
-    Vector2[] m_uvs = new Vector2[1024];
-    int[] m_indices = new int[1024];
-    long[] m_keys = new long[256];
+    // Sized for a busy game frame (a big kit in view), so the buffers do not grow mid-round.
+    DrawCommand[] m_commands = new DrawCommand[2048];
+    Vector2[] m_positions = new Vector2[8192];
+    Color[] m_colors = new Color[8192];
+    Vector2[] m_uvs = new Vector2[8192];
+    int[] m_indices = new int[8192];
+    long[] m_keys = new long[2048];
     StaticGroup[] m_groups = new StaticGroup[16];
     int m_count, m_vertexCount, m_indexCount, m_groupCount, m_openGroup = -1;
     bool m_sorted;
