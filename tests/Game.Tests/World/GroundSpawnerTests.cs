@@ -272,6 +272,27 @@ public class GroundSpawnerTests
     }
 
     [Fact]
+    public void A_spawner_switched_off_and_on_forgets_its_old_pieces_and_lays_again_after_a_reset()
+    {
+        using var f = new SpawnerFixture();
+        var s = f.Make(SpawnerFixture.Band(0, 100000, SpawnerFixture.KitOf("A", 2f)));
+        f.Host.Step();
+        s.entity.SetActive(false);
+        f.Score = 61f; // past the first kit: a live watch would lay one more
+        f.Host.Step();
+        s.entity.SetActive(true);
+        f.Host.Step();
+        Assert.Equal(5, f.ActiveKits(s));
+        f.Score = 0f;
+        s.Reset();
+        f.Host.Step();
+        Assert.Equal(5, f.ActiveKits(s));
+        f.Score = 61f;
+        f.Host.Step();
+        Assert.Equal(6, f.ActiveKits(s));
+    }
+
+    [Fact]
     public void After_clearing_a_challenge_level_is_placed_at_the_start_piece_origin()
     {
         using var f = new SpawnerFixture();

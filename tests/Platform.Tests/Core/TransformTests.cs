@@ -64,6 +64,23 @@ public class TransformTests
         Assert.Same(a, parent.Find("a"));
     }
 
+    [Theory]
+    [InlineData("kit", "kit")]
+    [InlineData("kit/EndPoint", "EndPoint")]
+    [InlineData("kit/Art/Tuft", "Tuft")]
+    [InlineData("kit/Missing", null)]
+    [InlineData("kit/End", null)]         // a prefix of a name is not the name
+    [InlineData("kit/EndPoint/", null)]   // an empty last part names nothing
+    [InlineData("Art", null)]             // paths start at the direct children
+    public void Find_follows_a_slash_separated_path(string path, string? expected)
+    {
+        var root = host.Scene.CreateEntity("root");
+        var kit = root.CreateChild("kit");
+        kit.CreateChild("EndPoint");
+        kit.CreateChild("Art").CreateChild("Tuft");
+        Assert.Equal(expected, root.Find(path)?.name);
+    }
+
     [Fact]
     public void Parenting_under_an_inactive_entity_deactivates_the_child_in_the_hierarchy()
     {
