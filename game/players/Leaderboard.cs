@@ -9,7 +9,7 @@ public static class Leaderboard
     public const string Score3000 = "score_3000";
 
     public static int lastReported { get; private set; }
-    static readonly List<string> s_achievements = [];
+    static readonly List<string> s_achievements = new(4);
     public static IReadOnlyList<string> achievements => s_achievements;
 
     public static void ReportScore(int score)

@@ -19,7 +19,7 @@ public sealed partial class PlayerController
             rope.UVScrollRate = skin.UVScrollRate;
             rope.needsFlip = skin.ropeNeedsFlip;
         }
-        currentExp = PlayerPrefs.GetInt(EXPKey + skin.name, 0);
+        currentExp = PlayerPrefs.GetInt(ExpKeyFor(skin.name), 0);
         var row = PlayerLevelController.GetLevelData(PlayerLevelController.GetCurrentLevelFromExp(currentExp));
         ropeLen = row.ropeLen;
         maxRopePull = row.maxPullSpeed;

@@ -1,7 +1,7 @@
 /// <summary>What happened in this run, for the headless summary: rounds ended, deaths and their reasons.</summary>
 public static class RoundStats
 {
-    static readonly List<string> s_reasons = [];
+    static readonly List<string> s_reasons = new(8);
 
     public static int rounds { get; private set; }
     public static int deaths { get; private set; }

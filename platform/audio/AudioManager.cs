@@ -14,7 +14,7 @@ public static class AudioManager
     const int MaxVoices = 48;
 
     static readonly AudioVoice[] s_voices = new AudioVoice[MaxVoices];
-    static readonly Dictionary<string, float> s_categoryVolumes = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, float> s_categoryVolumes = new(16, StringComparer.Ordinal);
     static readonly HashSet<string> s_warnedUnknown = new(StringComparer.Ordinal);
     static IAudioBackend s_backend = new NullAudioBackend();
     static float s_globalVolume = 1f;

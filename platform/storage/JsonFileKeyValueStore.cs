@@ -74,6 +74,9 @@ public sealed class JsonFileKeyValueStore : MemoryKeyValueStore, IFrameService, 
 
     public override void Save()
     {
+        // Nothing new since the last write: the file already holds it. The game saves after every
+        // landing, and a write flushed to disk is far too slow for a frame.
+        if (!IsDirty && File.Exists(FilePath)) return;
         var model = new FileModel { ints = new(ints), floats = new(floats), strings = new(strings) };
         try
         {

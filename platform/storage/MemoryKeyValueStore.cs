@@ -3,9 +3,10 @@ namespace Trellix.Platform.Storage;
 /// <summary>The store's values in memory; the file store builds on it, tests use it alone.</summary>
 public class MemoryKeyValueStore : IKeyValueStore
 {
-    protected readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
-    protected readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
-    protected readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+    // Room for a save's keys from the start: a key first written at a round's end must not grow them.
+    protected readonly Dictionary<string, int> ints = new(128, StringComparer.Ordinal);
+    protected readonly Dictionary<string, float> floats = new(64, StringComparer.Ordinal);
+    protected readonly Dictionary<string, string> strings = new(64, StringComparer.Ordinal);
 
     /// <summary>True when a write has not reached disk yet.</summary>
     public bool IsDirty { get; protected set; }

@@ -94,6 +94,25 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void Saving_with_nothing_changed_leaves_the_file_alone_and_a_change_is_written()
+    {
+        var store = new JsonFileKeyValueStore(FilePath);
+        store.SetInt("Coins", 1);
+        store.Save();
+        var old = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(FilePath, old);
+        store.Save();
+        Assert.Equal(old, File.GetLastWriteTimeUtc(FilePath));
+        store.SetInt("Coins", 2);
+        store.Save();
+        Assert.NotEqual(old, File.GetLastWriteTimeUtc(FilePath));
+        Assert.Equal(2, new JsonFileKeyValueStore(FilePath).GetInt("Coins"));
+        File.Delete(FilePath);
+        store.Save(); // the file went away: written again though nothing changed
+        Assert.Equal(2, new JsonFileKeyValueStore(FilePath).GetInt("Coins"));
+    }
+
+    [Fact]
     public void Unsaved_writes_reach_disk_from_the_frame_loop_within_a_second()
     {
         var store = new JsonFileKeyValueStore(FilePath);
