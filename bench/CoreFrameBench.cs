@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics;
 using Trellix.Platform.Core;
 using Trellix.Platform.Headless;
 
@@ -45,19 +44,8 @@ public static class CoreFrameBench
             if (i < 100) e.AddBehaviour<Ticker>();
         }
         host.Run(120); // warm up
-        const int frames = 2000;
-        var times = new double[frames];
-        long allocated = 0;
-        for (int i = 0; i < frames; i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            long t0 = Stopwatch.GetTimestamp();
-            host.Step();
-            times[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-        Array.Sort(times);
-        Benchmarks.Report("core.frame_2000_entities_median", times[frames / 2], "us");
-        Benchmarks.Report("core.frame_allocated", (double)allocated / frames, "bytes/frame");
+        var sample = FrameSample.Take(host, 2000);
+        Benchmarks.Report("core.frame_2000_entities_median", sample.median, "us");
+        Benchmarks.Report("core.frame_allocated", sample.bytesPerFrame, "bytes/frame");
     }
 }

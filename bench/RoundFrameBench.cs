@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Trellix.Platform.Core;
 using Trellix.Platform.Headless;
 using Trellix.Platform.Storage;
@@ -25,24 +24,10 @@ public static class RoundFrameBench
         host.Loop.Input = session.WrapInput(host.Loop.Input);
         if (!record) host.Loop.Renderer = null;
         host.Run(600); // warm up: pools, caches, first jumps
-        const int frames = 3000;
-        var times = new double[frames];
-        long allocated = 0;
-        for (int i = 0; i < frames; i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            long t0 = Stopwatch.GetTimestamp();
-            host.Step();
-            times[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-        double mean = 0;
-        for (int i = 0; i < frames; i++) mean += times[i];
-        mean /= frames;
-        Array.Sort(times);
-        Benchmarks.Report(name + "_median", times[frames / 2], "us");
-        Benchmarks.Report(name + "_mean", mean, "us");
-        Benchmarks.Report(name + "_p99", times[frames * 99 / 100], "us");
-        Benchmarks.Report(name + "_allocated", (double)allocated / frames, "bytes/frame");
+        var sample = FrameSample.Take(host, 3000);
+        Benchmarks.Report(name + "_median", sample.median, "us");
+        Benchmarks.Report(name + "_mean", sample.mean, "us");
+        Benchmarks.Report(name + "_p99", sample.p99, "us");
+        Benchmarks.Report(name + "_allocated", sample.bytesPerFrame, "bytes/frame");
     }
 }

@@ -87,22 +87,22 @@ internal sealed partial class ContactBook
             col.AddPoint(new ContactPoint2D(p.points[i], p.normals[i] * sign, other, self, col.relativeVelocity));
     }
 
-    static void SendTrigger(Collider2D self, Rigidbody2D? rb, Collider2D other, Hooks hook)
-    {
-        SendTriggerTo(self.entity, other, hook);
-        if (rb is not null && rb.entity != self.entity) SendTriggerTo(rb.entity, other, hook);
-    }
+    static void SendTrigger(Collider2D self, Rigidbody2D? rb, Collider2D other, Hooks hook) => Send(self, rb, hook, other, null);
 
-    static void SendCollision(Collider2D self, Rigidbody2D? rb, Collision2D col, Hooks hook)
+    static void SendCollision(Collider2D self, Rigidbody2D? rb, Collision2D col, Hooks hook) => Send(self, rb, hook, null, col);
+
+    /// <summary>To the collider's entity, then to its body's entity when that is another one.</summary>
+    static void Send(Collider2D self, Rigidbody2D? rb, Hooks hook, Collider2D? other, Collision2D? col)
     {
-        SendCollisionTo(self.entity, col, hook);
-        if (rb is not null && rb.entity != self.entity) SendCollisionTo(rb.entity, col, hook);
+        SendTo(self.entity, hook, other, col);
+        if (rb is not null && rb.entity != self.entity) SendTo(rb.entity, hook, other, col);
     }
 
     // Disabled behaviours hear contacts too (as in the engines we mirror); destroyed ones never.
     static bool Hears(Behaviour b, Hooks hook) => (b.hooks & hook) != 0 && b.awoken && !b.destroyed && !b.entity.IsDestroyed;
 
-    static void SendTriggerTo(Entity e, Collider2D other, Hooks hook)
+    /// <summary>Calls hook on every behaviour of e that hears it: other for trigger hooks, col for collision hooks.</summary>
+    static void SendTo(Entity e, Hooks hook, Collider2D? other, Collision2D? col)
     {
         if (e.IsDestroyed) return;
         var list = e.behaviours;
@@ -112,27 +112,15 @@ internal sealed partial class ContactBook
             if (!Hears(b, hook)) continue;
             try
             {
-                if (hook == Hooks.TriggerEnter) b.OnTriggerEnter2D(other);
-                else if (hook == Hooks.TriggerStay) b.OnTriggerStay2D(other);
-                else b.OnTriggerExit2D(other);
-            }
-            catch (Exception ex) { Log.Exception(ex, b); }
-        }
-    }
-
-    static void SendCollisionTo(Entity e, Collision2D col, Hooks hook)
-    {
-        if (e.IsDestroyed) return;
-        var list = e.behaviours;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var b = list[i];
-            if (!Hears(b, hook)) continue;
-            try
-            {
-                if (hook == Hooks.CollisionEnter) b.OnCollisionEnter2D(col);
-                else if (hook == Hooks.CollisionStay) b.OnCollisionStay2D(col);
-                else b.OnCollisionExit2D(col);
+                switch (hook)
+                {
+                    case Hooks.TriggerEnter: b.OnTriggerEnter2D(other!); break;
+                    case Hooks.TriggerStay: b.OnTriggerStay2D(other!); break;
+                    case Hooks.TriggerExit: b.OnTriggerExit2D(other!); break;
+                    case Hooks.CollisionEnter: b.OnCollisionEnter2D(col!); break;
+                    case Hooks.CollisionStay: b.OnCollisionStay2D(col!); break;
+                    default: b.OnCollisionExit2D(col!); break;
+                }
             }
             catch (Exception ex) { Log.Exception(ex, b); }
         }

@@ -100,15 +100,7 @@ public sealed partial class PhysicsWorld2D
     float OnRayClosest(Fixture f, AVector2 point, AVector2 normal, float fraction)
     {
         if (f.Tag is not Collider2D c || !Accepts(c)) return -1f;
-        m_rayBest = new RaycastHit2D
-        {
-            collider = c,
-            point = point.ToNumerics(),
-            normal = normal.ToNumerics(),
-            fraction = fraction,
-            distance = fraction * m_rayLength,
-            centroid = point.ToNumerics(),
-        };
+        m_rayBest = Hit(c, point, normal, fraction);
         return fraction;
     }
 

@@ -21,8 +21,7 @@ public sealed class FormantVoice : ISynthLayer
 
     public void RenderInto(float[] buffer, int rate)
     {
-        int first = (int)(start * rate);
-        int count = (int)(length * rate);
+        var span = new LayerSpan(start, length, rate, buffer.Length);
         float p1 = float.IsNaN(pitchTo) ? pitchFrom : pitchTo;
         float f1b = float.IsNaN(formant1To) ? formant1From : formant1To;
         float f2b = float.IsNaN(formant2To) ? formant2From : formant2To;
@@ -30,13 +29,11 @@ public sealed class FormantVoice : ISynthLayer
         var b = new Filter();
         uint noise = (uint)(seed * 1103515245 + 99);
         double phase = 0;
-        for (int i = 0; i < count; i++)
+        for (int i = span.begin; i < span.end; i++)
         {
-            int j = first + i;
-            if (j < 0) continue;
-            if (j >= buffer.Length) break;
-            float t = i / (float)rate;
-            float k = i / (float)Math.Max(1, count - 1);
+            int j = span.first + i;
+            float t = span.Seconds(i);
+            float k = span.Progress(i);
             float pitch = pitchFrom * MathF.Pow(p1 / pitchFrom, k) * (1f + vibratoDepth * MathF.Sin(2f * MathF.PI * vibratoHz * t));
             phase += pitch / rate;
             float p = (float)(phase - Math.Floor(phase));

@@ -23,18 +23,15 @@ public sealed class NoiseBurst : ISynthLayer
 
     public void RenderInto(float[] buffer, int rate)
     {
-        int first = (int)(start * rate);
-        int count = (int)(length * rate);
+        var span = new LayerSpan(start, length, rate, buffer.Length);
         float end = float.IsNaN(cutoffTo) ? cutoffFrom : cutoffTo;
         var filter = new Filter();
         uint state = (uint)(seed * 2891336453 + 12345);
-        for (int i = 0; i < count; i++)
+        for (int i = span.begin; i < span.end; i++)
         {
-            int j = first + i;
-            if (j < 0) continue;
-            if (j >= buffer.Length) break;
-            float t = i / (float)rate;
-            float k = i / (float)Math.Max(1, count - 1);
+            int j = span.first + i;
+            float t = span.Seconds(i);
+            float k = span.Progress(i);
             float cutoff = cutoffFrom * MathF.Pow(end / cutoffFrom, k);
             var (low, band, high) = filter.Process(Tone.NextNoise(ref state), cutoff, resonance, rate);
             float s = mode switch { Mode.LowPass => low, Mode.BandPass => band, _ => high };

@@ -26,20 +26,17 @@ public sealed class Tone : ISynthLayer
 
     public void RenderInto(float[] buffer, int rate)
     {
-        int first = (int)(start * rate);
-        int count = (int)(length * rate);
+        var span = new LayerSpan(start, length, rate, buffer.Length);
         float end = float.IsNaN(to) ? from : to;
         double phase = 0, fmPhase = 0;
         var filter = new Filter();
         uint noise = (uint)(seed * 747796405 + 1);
         float held = 0f;
-        for (int i = 0; i < count; i++)
+        for (int i = span.begin; i < span.end; i++)
         {
-            int j = first + i;
-            if (j < 0) continue;
-            if (j >= buffer.Length) break;
-            float t = i / (float)rate;
-            float k = MathF.Pow(i / (float)Math.Max(1, count - 1), sweepCurve);
+            int j = span.first + i;
+            float t = span.Seconds(i);
+            float k = MathF.Pow(span.Progress(i), sweepCurve);
             float freq = from * MathF.Pow(end / from, k);
             if (vibratoDepth > 0f) freq *= 1f + vibratoDepth * MathF.Sin(2f * MathF.PI * vibratoHz * t);
             float mod = 0f;
