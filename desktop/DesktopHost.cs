@@ -147,6 +147,10 @@ public sealed class DesktopHost : IDisposable
         long warmBytes = 0;
         double warmSeconds = 0;
         const int WarmUp = 120;
+        bool profile = Environment.GetEnvironmentVariable("TRELLIX_PROFILE") == "1";
+        // Frame times after warm-up, kept in a ring made once, so the profile sees the slow frames.
+        var frameMs = profile ? new double[8192] : [];
+        int timed = 0;
         while (!Raylib.WindowShouldClose() && frame < limit)
         {
             HandleToggles();
@@ -160,7 +164,9 @@ public sealed class DesktopHost : IDisposable
             }
             frame++;
             if (frame == limit && m_options.screenshotPath is { } path) Renderer.RequestScreenshot(Path.GetFullPath(path));
-            Loop.Tick(frame == 1 ? 1f / 60f : Raylib.GetFrameTime());
+            float dt = Raylib.GetFrameTime();
+            if (profile && frame > WarmUp + 1) frameMs[timed++ % frameMs.Length] = dt * 1000.0;
+            Loop.Tick(frame == 1 ? 1f / 60f : dt);
             Fonts.EndFrame();
             if (frame == 1) Log.Info("[Window] started");
         }
@@ -169,11 +175,25 @@ public sealed class DesktopHost : IDisposable
         {
             int counted = frame - WarmUp;
             long perFrame = (GC.GetAllocatedBytesForCurrentThread() - warmBytes) / counted;
-            if (Environment.GetEnvironmentVariable("TRELLIX_PROFILE") == "1")
+            if (profile)
+            {
+                LogFrameTimes(frameMs, Math.Min(timed, frameMs.Length));
                 Log.Info($"[Window] per frame: render+record {Renderer.drawSeconds / frame * 1000:0.00} ms (execute {Renderer.executeSeconds / frame * 1000:0.00} ms), present {Renderer.presentSeconds / frame * 1000:0.00} ms, {Renderer.cacheRenders} static groups cached, whole {clock.Elapsed.TotalSeconds / frame * 1000:0.00} ms");
+            }
             Log.Info($"[Window] {counted / (clock.Elapsed.TotalSeconds - warmSeconds):0.0} frames a second after warm-up, {perFrame} bytes allocated a frame, {Renderer.lastFrameTriangles} triangles in the last frame");
         }
         return shotOk ? 0 : 1;
+    }
+
+    static void LogFrameTimes(double[] ms, int count)
+    {
+        if (count == 0) return;
+        Array.Sort(ms, 0, count);
+        // Late: a tenth past a 60 Hz frame (a capped frame lands on 16.67 ms give or take).
+        const double Late = 1000.0 / 60.0 * 1.1;
+        int late = 0;
+        for (int i = 0; i < count; i++) if (ms[i] > Late) late++;
+        Log.Info($"[Window] frame times after warm-up: median {ms[count / 2]:0.00} ms, p99 {ms[count * 99 / 100]:0.00} ms, max {ms[count - 1]:0.00} ms, {late} of {count} later than {Late:0.0} ms");
     }
 
     /// <summary>Positioned sounds pan from the main camera, full left or right at the view's edges.</summary>
