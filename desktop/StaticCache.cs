@@ -38,10 +38,11 @@ internal sealed class StaticCache
     long m_pixels;
 
     readonly RaylibRenderBackend m_backend;
-    readonly Dictionary<int, Entry> m_entries = [];
-    readonly List<int> m_evict = [];
-    int[] m_firstSorted = new int[16];
-    bool[] m_cacheable = new bool[16];
+    // Sized for the dozens of kits a course keeps in view, so new groups do not grow them mid-round.
+    readonly Dictionary<int, Entry> m_entries = new(256);
+    readonly List<int> m_evict = new(64);
+    int[] m_firstSorted = new int[256];
+    bool[] m_cacheable = new bool[256];
     int m_frame;
 
     /// <summary>Groups drawn into their cache so far (a steady scene stops adding to it).</summary>

@@ -21,7 +21,7 @@ public sealed partial class DrawList
     Vector2[] m_uvs = new Vector2[8192];
     int[] m_indices = new int[8192];
     long[] m_keys = new long[2048];
-    StaticGroup[] m_groups = new StaticGroup[16];
+    StaticGroup[] m_groups = new StaticGroup[128]; // a course in view holds dozens of static kits
     int m_count, m_vertexCount, m_indexCount, m_groupCount, m_openGroup = -1;
     bool m_sorted;
 
