@@ -49,6 +49,17 @@ public class LayerTests
     }
 
     [Fact]
+    public void A_host_puts_the_matrix_back_to_the_registered_defaults()
+    {
+        Layers.SetCollision(TestLayers.Ground, TestLayers.Water, false);
+        Layers.SetCollision(TestLayers.Player, TestLayers.Player, true);
+        _ = new Trellix.Platform.Headless.HeadlessHost();
+        Assert.True(Layers.Collide(TestLayers.Ground, TestLayers.Water));
+        Assert.False(Layers.Collide(TestLayers.Player, TestLayers.Player));
+        Assert.False(Layers.Collide(Layers.UI, TestLayers.Ground));
+    }
+
+    [Fact]
     public void Layer_indices_outside_0_to_31_are_refused()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => Layers.SetCollision(32, 0, true));
