@@ -56,7 +56,7 @@ public static class KitChecker
         foreach (var d in kit.decorations)
             if (!DecorationKinds.Contains(d.kind)) Fail($"unknown decoration '{d.kind}'");
         foreach (var c in kit.coinCurves)
-            if (c.points.Count < 4 || (c.points.Count - 1) % 3 != 0 || c.coins < 1) Fail("coin curve needs 3n+1 control points and one coin or more");
+            if (c.points.Count < 4 || (c.points.Count - 1) % 3 != 0 || c.coins < 2) Fail("coin curve needs 3n+1 control points and two coins or more");
 
         var surfaces = Surfaces(kit);
         CheckEnds(kit, reach, surfaces, Fail);

@@ -28,9 +28,9 @@ public sealed class KitTemplate : Template
         for (int i = 0; i < d.triggers.Count; i++) BuildTrigger(root, d.triggers[i], i, anchors);
         for (int i = 0; i < d.coinCurves.Count; i++)
         {
-            var line = root.CreateChild("CoinCurve" + i).AddBehaviour<KitCoinLine>();
-            line.controlPoints = [.. d.coinCurves[i].points];
-            line.coins = d.coinCurves[i].coins;
+            var line = root.CreateChild("CoinCurve" + i).AddBehaviour<CoinSpline>();
+            line.SetChain(d.coinCurves[i].points);
+            line.coinsToSpawnOnSpline = d.coinCurves[i].coins;
         }
         KitArt.Decorations(root, d, back: false);
         if (d.deathDepth > 0f) BuildDeathFloor(root, d);
