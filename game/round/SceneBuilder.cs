@@ -13,6 +13,7 @@ public static class SceneBuilder
         WhiteFlash.instance = null;
         UnlockedCharacters.ResetForTests();
         RoundStats.Reset();
+        PlatformTally.Reset();
     }
 
     public static void Build(Scene scene, bool autoplay)
