@@ -13,6 +13,7 @@ public static class SceneBuilder
         WhiteFlash.instance = null;
         UnlockedCharacters.ResetForTests();
         RoundStats.Reset();
+        PlatformTally.Reset();
         Localisation.ResetStatics();
     }
 
@@ -40,12 +41,13 @@ public static class SceneBuilder
         var label = game.AddBehaviour<RoundLabel>();
         label.sortingLayerName = "UI";
         GameController.display = label;
-        game.AddBehaviour<GameController>();
+        CoinTemplates.Configure(game.AddBehaviour<GameController>());
         var flash = game.AddBehaviour<WhiteFlash>();
         flash.sortingLayerName = "Overlay";
 
         BackdropBuilder.Build(scene, backdrop, camera.transform);
         WorldBuilder.Build(scene);
+        CoinTemplates.RegisterObstacle();
 
         var p1 = CharacterBuilder.Build(scene, 1, new Vector3(0.5f, 0.05f, 0f), myTurn: false);
         var p2 = CharacterBuilder.Build(scene, 2, new Vector3(-2.5f, 0.05f, 0f), myTurn: true);
