@@ -20,7 +20,7 @@ public static class DisplayServer
         if (Tools.Find("Xvfb") is not { } xvfb) return (null, "Xvfb is not installed (apt-get install xvfb)");
         // -displayfd lets Xvfb pick a free display itself; it also clears lock files left by dead servers.
         var psi = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1600x900x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
         var p = Process.Start(psi);
         if (p is null) return (null, "Xvfb could not be started");
         p.ErrorDataReceived += (_, _) => { };
