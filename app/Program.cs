@@ -23,6 +23,7 @@ static int Run(ParseResult r)
     }
     using var store = new JsonFileKeyValueStore(DataFolder.File("prefs.json"));
     PlayerPrefs.Store = store;
+    using var services = DesktopServices.Install(DataFolder.Path, options.Headless);
     try
     {
         if (options.Headless) return HeadlessRun.Run(options);

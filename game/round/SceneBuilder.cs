@@ -13,6 +13,7 @@ public static class SceneBuilder
         WhiteFlash.instance = null;
         UnlockedCharacters.ResetForTests();
         RoundStats.Reset();
+        GameServicesScene.ResetStatics();
     }
 
     public static void Build(Scene scene, bool autoplay)
@@ -38,6 +39,7 @@ public static class SceneBuilder
         var label = game.AddBehaviour<RoundLabel>();
         label.sortingLayerName = "UI";
         GameController.display = label;
+        GameServicesScene.Build(scene);
         game.AddBehaviour<GameController>();
         var flash = game.AddBehaviour<WhiteFlash>();
         flash.sortingLayerName = "Overlay";
