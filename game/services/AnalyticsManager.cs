@@ -31,11 +31,11 @@ public static class AnalyticsManager
     public static void SendGameAnalyticEvent(string name, float value) => Analytics.Record(new AnalyticsEvent(Design, name) { value = value });
 
     /// <summary>A design event whose value is the minutes since launch, to the nearest minute (ties to even).</summary>
-    public static void SendGameAnalyticEventWithSessionTime(string name) => SendGameAnalyticEvent(name, SessionMinutes());
+    public static void SendGameAnalyticEventWithSessionTime(string name) => SendGameAnalyticEvent(name, SessionMinutes(Time.realtimeSinceStartup));
 
     public static void SendGameAnalyticEventWithSessionTimeFTUE(string name) => SendGameAnalyticEventWithSessionTime("FTUE:" + name);
 
-    public static float SessionMinutes() => (float)Math.Round(Time.realtimeSinceStartup / 60.0, MidpointRounding.ToEven);
+    public static float SessionMinutes(double secondsSinceLaunch) => (float)Math.Round(secondsSinceLaunch / 60.0, MidpointRounding.ToEven);
 
     /// <summary>An engine custom event without parameters ("ShareButton_Pressed_Success").</summary>
     public static void SendCustomEvent(string name) => Analytics.Record(new AnalyticsEvent(Custom, name));
