@@ -4,24 +4,24 @@
 /// </summary>
 public static class GameNotifications
 {
-    /// <summary>English texts of the notification keys, until the string table translates them.</summary>
-    static readonly Dictionary<string, string> s_english = new()
-    {
-        ["Trellix"] = "Trellix",
-        ["NotifCoins1"] = "You have enough coins to unlock a new character!",
-        ["NotifCoins2"] = "Your coins are waiting: a new pair is ready to unlock.",
-        ["NotifCoins3"] = "Treat yourself: a new character is one tap away.",
-        ["NotifFact1"] = "Monkeys can swing through trees at up to 55 km/h. Can you keep up?",
-        ["NotifFact2"] = "A group of monkeys is called a troop. Yours misses you!",
-        ["NotifFact3"] = "Some monkeys use tools to crack nuts. You only need one tap.",
-        ["NotifFact4"] = "The jungle has grown new platforms since you left.",
-    };
+    // The string table is keyed by the English text, so the keys are the English texts.
+    public static readonly List<string> defaultCoinTexts =
+    [
+        "You have enough coins to unlock a new character!",
+        "Your coins are waiting: a new pair is ready to unlock.",
+        "Treat yourself: a new character is one tap away.",
+    ];
 
-    /// <summary>Turns a string-table key into the player's language; English until localisation hooks in.</summary>
-    public static Func<string, string> translate = key => s_english.TryGetValue(key, out var text) ? text : key;
+    public static readonly List<string> defaultFactTexts =
+    [
+        "Monkeys swing through the trees faster than you can run. Can you keep up?",
+        "A group of monkeys is called a troop. Yours misses you!",
+        "Some monkeys use stones to crack nuts. You only need one tap.",
+        "The jungle has grown new platforms since you left.",
+    ];
 
-    public static readonly List<string> defaultCoinTexts = ["NotifCoins1", "NotifCoins2", "NotifCoins3"];
-    public static readonly List<string> defaultFactTexts = ["NotifFact1", "NotifFact2", "NotifFact3", "NotifFact4"];
+    /// <summary>Turns a string-table key into the player's language.</summary>
+    public static Func<string, string> translate = Localise.Text;
 
     public static bool accepted => PlayerPrefs.GetInt(ServiceKeys.HasAcceptedNotiPopup, 0) == 1;
 

@@ -8,7 +8,8 @@ public static class GameServicesStartup
     {
         AnalyticsManager.Init();
         _ = DeveloperStatusHandler.Initialize();
-        // The string table would pick these; until it is loaded the English texts stand.
+        // New texts whenever the string table is (re)loaded, and once now for the first schedule.
+        Localisation.LanguageUpdated += gc.UpdateNotificationText;
         gc.UpdateNotificationText();
     }
 
