@@ -15,5 +15,7 @@ public static class Leaderboard
 
     public static void UnlockAchievement(string id) => GameCenterHandler.UnlockAchievement(id);
 
+    static Leaderboard() => SceneState.OnReset(ResetForTests);
+
     public static void ResetForTests() => lastReported = 0;
 }
