@@ -31,7 +31,9 @@ public static class SceneBuilder
         label.sortingLayerName = "UI";
         GameController.display = label;
         GameServicesScene.Build(scene);
-        CoinTemplates.Configure(game.AddBehaviour<GameController>());
+        var controller = game.AddBehaviour<GameController>();
+        CoinTemplates.Configure(controller);
+        LiquidSplashes.Configure(controller);
         var flash = game.AddBehaviour<WhiteFlash>();
         flash.sortingLayerName = "Overlay";
 
