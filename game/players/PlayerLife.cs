@@ -54,6 +54,8 @@ public sealed class PlayerLife
         }
         Rope.instance?.SetShouldRender(false);
         p.currentState = PlayerStates.Dead;
+        if (p.myTurn && GameController.totalRoundsPlayed is 10 or 100 or 250)
+            AnalyticsManager.SendTenjinEvent(GameController.totalRoundsPlayed + "_GamesPlayed");
     }
 
     public void SetDying()
