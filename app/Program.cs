@@ -10,6 +10,7 @@ return LaunchOptions.Build(Run).Parse(args).Invoke();
 static int Run(ParseResult r)
 {
     var options = LaunchOptions.ToGameOptions(r);
+    Application.version = AppVersion.Text;
     DataFolder.Override(r.GetValue(LaunchOptions.DataDir));
     Log.AddSink(new ConsoleLogSink { MinimumLevel = options.Headless ? LogLevel.Warning : LogLevel.Info });
     try

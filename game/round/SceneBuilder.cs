@@ -13,6 +13,7 @@ public static class SceneBuilder
         WhiteFlash.instance = null;
         UnlockedCharacters.ResetForTests();
         RoundStats.Reset();
+        ScreensBuilder.ResetStatics();
     }
 
     public static void Build(Scene scene, bool autoplay)
@@ -35,9 +36,9 @@ public static class SceneBuilder
         var vars = game.AddBehaviour<PlayerVars>();
         vars.Load(Resources.LoadText("PlayerVars.json") ?? "{}");
         game.AddBehaviour<PlayerLevelController>();
-        var label = game.AddBehaviour<RoundLabel>();
-        label.sortingLayerName = "UI";
-        GameController.display = label;
+        ScreensBuilder.Build(out var gameUI);
+        GameController.display = gameUI;
+        GameSettings.ApplyStored(applyWindowMode: false);
         game.AddBehaviour<GameController>();
         var flash = game.AddBehaviour<WhiteFlash>();
         flash.sortingLayerName = "Overlay";
@@ -60,6 +61,5 @@ public static class SceneBuilder
         pair.Attach(pc);
 
         if (autoplay) scene.CreateEntity("AutoPilot").AddBehaviour<AutoPilot>();
-        GameController.currentState = GameStates.SOR;
     }
 }

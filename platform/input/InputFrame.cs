@@ -19,10 +19,17 @@ public sealed class InputFrame
 
     public void ReleaseAllKeys() => Array.Clear(m_heldNow);
 
+    float m_scroll;
+
+    /// <summary>Adds mouse wheel movement to the frame being built (published once, then cleared).</summary>
+    public void AddScroll(float notches) => m_scroll += notches;
+
     /// <summary>Publishes the frame: pointer state becomes touch 0, keys get their down/up edges.</summary>
     public void Publish(bool pointerDown, Vector2 pointerPosition)
     {
         Input.mousePosition = pointerPosition;
+        Input.mouseScrollDelta = m_scroll;
+        m_scroll = 0f;
         Input.s_mouseDown = pointerDown && !m_pointerWasDown;
         Input.s_mouseUp = !pointerDown && m_pointerWasDown;
         Input.s_mouseHeld = pointerDown;
