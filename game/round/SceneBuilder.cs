@@ -13,6 +13,8 @@ public static class SceneBuilder
         WhiteFlash.instance = null;
         UnlockedCharacters.ResetForTests();
         RoundStats.Reset();
+        PlatformTally.Reset();
+        Localisation.ResetStatics();
         ScreensBuilder.ResetStatics();
     }
 
@@ -23,6 +25,7 @@ public static class SceneBuilder
         if (!AudioManager.library.Contains("Jump")) SoundBank.Register(AudioManager.library);
         ScoreTexts.Warm(3000);
         var backdrop = BackdropBuilder.Load();
+        LocalisationSetup.Build(scene);
 
         var camera = scene.CreateEntity("Main Camera");
         camera.transform.position = new Vector3(0f, backdrop.cameraYOffset, -20f);
@@ -39,12 +42,13 @@ public static class SceneBuilder
         ScreensBuilder.Build(out var gameUI);
         GameController.display = gameUI;
         GameSettings.ApplyStored(applyWindowMode: false);
-        game.AddBehaviour<GameController>();
+        CoinTemplates.Configure(game.AddBehaviour<GameController>());
         var flash = game.AddBehaviour<WhiteFlash>();
         flash.sortingLayerName = "Overlay";
 
         BackdropBuilder.Build(scene, backdrop, camera.transform);
         WorldBuilder.Build(scene);
+        CoinTemplates.RegisterObstacle();
 
         var p1 = CharacterBuilder.Build(scene, 1, new Vector3(0.5f, 0.05f, 0f), myTurn: false);
         var p2 = CharacterBuilder.Build(scene, 2, new Vector3(-2.5f, 0.05f, 0f), myTurn: true);

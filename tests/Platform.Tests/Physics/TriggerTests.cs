@@ -93,6 +93,30 @@ public class TriggerTests
     }
 
     [Fact]
+    public void Pairs_ended_by_a_callback_are_pooled_once_so_later_contacts_stay_whole()
+    {
+        var s = new PhysicsScene();
+        s.StaticBox("ground", new Vector2(0, -1f), new Vector2(20, 1));
+        var coin = s.StaticBox("coin", new Vector2(0, 0), new Vector2(1, 1), Layers.Default, trigger: true);
+        var collect = coin.entity.AddBehaviour<CollectOnEnter>();
+        var ball = s.DynamicCircle("ball", new Vector2(0, 0), 0.25f);
+        var journals = new List<ContactJournal>();
+        // Each time the coin comes back the ball collects it again, while new bodies land nearby:
+        // a pair pooled twice would be handed to two contacts and one of them lose its colliders.
+        for (int i = 0; i < 6; i++)
+        {
+            s.Run(3);
+            coin.enabled = true;
+            var drop = s.DynamicCircle("drop" + i, new Vector2(3f + i, -0.3f), 0.2f);
+            journals.Add(drop.entity.AddBehaviour<ContactJournal>());
+        }
+        s.Run(3);
+
+        Assert.Equal(7, collect.collected); // the first entry and one after each return
+        Assert.All(journals, j => Assert.Contains("CollisionEnter:ground", j.journal));
+    }
+
+    [Fact]
     public void Changing_a_layer_at_run_time_takes_effect_at_the_next_step()
     {
         var s = new PhysicsScene();
