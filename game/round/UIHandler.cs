@@ -58,7 +58,11 @@ public sealed class UIHandler : Behaviour
     {
         var state = GameController.currentState;
         StatePath.Note(state);
-        if (state != currentUIState) UpdateUI();
+        if (state != currentUIState)
+        {
+            Log.Info("[UIHandler] Showing " + state);
+            UpdateUI();
+        }
         currentUIState = state;
     }
 

@@ -14,7 +14,10 @@ public class GameWindowTests
         Assert.True(game.WaitForOutput("[Window] started", Long), "the first frame never came; output:\n" + game.Output);
         // The game opens on the main menu: Play first (the button sits just above the middle).
         XDo.Run("mousemove", "--window", window!, "640", "350");
-        XDo.Run("click", "1");
+        XDo.Run("mousedown", "1");
+        Thread.Sleep(150); // a few frames: the window reads the button once a frame
+        XDo.Run("mouseup", "1");
+        Assert.True(game.WaitForOutput("[Input] touch began", TimeSpan.FromSeconds(10)), "the click on Play never arrived; output:\n" + game.Output);
         Thread.Sleep(500);
         XDo.Run("mousemove", "--window", window!, "640", "420");
         XDo.Run("mousedown", "1");
