@@ -1,6 +1,8 @@
 /// <summary>Custom analytics events from the screens; the services layer fills the sink (logged until then).</summary>
 public static class AnalyticsSeam
 {
+    static AnalyticsSeam() => SceneState.OnReset(ResetStatics);
+
     public static Action<string, string, string>? sink;
 
     public static void CustomEvent(string name, string parameter, string value)

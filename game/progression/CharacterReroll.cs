@@ -1,6 +1,8 @@
 /// <summary>The re-roll: watch a rewarded ad to swap the offered character for another, and the confirm of an unlock.</summary>
 public sealed class CharacterReroll : Behaviour
 {
+    static CharacterReroll() => SceneState.OnReset(ResetStatics);
+
     public static CharacterReroll? Inst;
     public static List<int>? Collection;
     public static int SkinIndex;

@@ -7,6 +7,8 @@ using Trellix.Platform.UI;
 /// </summary>
 public sealed class CharacterSelect : Behaviour
 {
+    static CharacterSelect() => SceneState.OnReset(ResetStatics);
+
     public static CharacterSelect? inst;
 
     /// <summary>Opens the challenge-mode screen (the challenge feature fills it); until then challenge pairs read "Unavailable".</summary>

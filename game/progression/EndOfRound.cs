@@ -8,6 +8,8 @@ using Trellix.Platform.UI;
 /// </summary>
 public sealed partial class EndOfRound : Behaviour
 {
+    static EndOfRound() => SceneState.OnReset(ResetStatics);
+
     public static EndOfRound? instance;
     public static int characterUnlocks;
     public static int valRemaining;
@@ -51,6 +53,7 @@ public sealed partial class EndOfRound : Behaviour
         prizeWheel = null;
         tripleCoinsOffer = null;
         share = null;
+        jackpotTable = null;
     }
 
     static GameController? Game => GameController.instance;

@@ -7,6 +7,8 @@ using Trellix.Platform.UI;
 /// </summary>
 public class RewardMeshSpawner : Behaviour
 {
+    static RewardMeshSpawner() => SceneState.OnReset(ResetStatics);
+
     public static RewardMeshSpawner? instance;
 
     public float scale = 1f, ScaleUpAnimTime = 0.5f;

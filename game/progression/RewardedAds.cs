@@ -1,6 +1,8 @@
 /// <summary>The rewarded-ad seam the ads layer fills; with nothing behind it no ad is ever available.</summary>
 public static class RewardedAds
 {
+    static RewardedAds() => SceneState.OnReset(ResetStatics);
+
     public static IRewardedAds? service;
 
     public static bool IsAdAvailable() => service?.IsAdAvailable() ?? false;

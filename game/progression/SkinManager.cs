@@ -1,6 +1,8 @@
 /// <summary>The list of unlocked characters and its storage under "Players"; "Dragon" is always unlocked.</summary>
 public sealed class SkinManager : Behaviour
 {
+    static SkinManager() => SceneState.OnReset(ResetStatics);
+
     public static SkinManager? instance;
     public static bool hasLoaded;
 

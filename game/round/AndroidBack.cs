@@ -3,6 +3,8 @@ using Trellix.Platform.UI;
 /// <summary>Presses its button on the back key (Escape, gamepad B), unless the message popup is up.</summary>
 public sealed class AndroidBack : Behaviour
 {
+    static AndroidBack() => SceneState.OnReset(static () => AssingablePopup = null);
+
     /// <summary>The message popup's panel: while it is shown, only buttons that bypass it take the key.</summary>
     public static Entity? AssingablePopup;
 

@@ -4,6 +4,8 @@
 /// </summary>
 public sealed class CorvaneAnimSkip : Behaviour
 {
+    static CorvaneAnimSkip() => SceneState.OnReset(static () => Skipping = false);
+
     public static bool Skipping;
 
     public float animPctToSkipTo = 0.666f;

@@ -1,6 +1,8 @@
 /// <summary>A full-screen blocker shown while a full-screen ad is up; it hides itself after 2 seconds.</summary>
 public sealed class InputBlocker : Behaviour
 {
+    static InputBlocker() => SceneState.OnReset(static () => instance = null);
+
     public static Entity? instance;
 
     public Timer? timer;

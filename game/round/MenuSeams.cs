@@ -4,6 +4,8 @@
 /// </summary>
 public static class MenuSeams
 {
+    static MenuSeams() => SceneState.OnReset(ResetStatics);
+
     /// <summary>Opens the achievements panel (the services layer).</summary>
     public static Action? openAchievements;
 

@@ -3,6 +3,8 @@ using Trellix.Platform.UI;
 /// <summary>Holds the interface's parts other code reaches for: the game screen, the preview rope, the reward skip.</summary>
 public sealed class MonkeyUIController : Behaviour
 {
+    static MonkeyUIController() => SceneState.OnReset(ResetStatics);
+
     public static MonkeyUIController? instance;
 
     public GameUIController? gameUIController;

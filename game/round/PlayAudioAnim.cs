@@ -1,6 +1,8 @@
 /// <summary>The mute toggle: flips the global volume between on and off and keeps it in "Mute".</summary>
 public sealed class PlayAudioAnim : Behaviour
 {
+    static PlayAudioAnim() => SceneState.OnReset(ResetStatics);
+
     public static bool mute;
 
     /// <summary>Raised after every flip (the toggle's icon follows it).</summary>

@@ -4,6 +4,8 @@
 /// </summary>
 public sealed class PrivacySettings : Behaviour
 {
+    static PrivacySettings() => SceneState.OnReset(ResetStatics);
+
     /// <summary>The consent layer's privacy options, or null while there is none.</summary>
     public static IPrivacyOptions? source;
 

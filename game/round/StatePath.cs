@@ -1,6 +1,8 @@
 /// <summary>The game states a run went through, in order (the headless summary reports it).</summary>
 public static class StatePath
 {
+    static StatePath() => SceneState.OnReset(Reset);
+
     /// <summary>Beyond this many changes only the count grows (a long autoplay run stays readable).</summary>
     public const int MaxKept = 64;
 

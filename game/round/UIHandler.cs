@@ -6,6 +6,8 @@ using Trellix.Platform.UI;
 /// </summary>
 public sealed class UIHandler : Behaviour
 {
+    static UIHandler() => SceneState.OnReset(ResetStatics);
+
     public static UIHandler? instance;
 
     /// <summary>Set by whichever handler already acted on this frame's back key; cleared after every frame.</summary>

@@ -7,6 +7,8 @@ using Trellix.Platform.UI;
 /// </summary>
 public sealed class UIPopup : Behaviour
 {
+    static UIPopup() => SceneState.OnReset(static () => instance = null);
+
     public static UIPopup? instance;
 
     public Button? OkayButton, LeftButton, RightButton;

@@ -6,6 +6,8 @@ namespace Trellix.Platform.Core;
 /// </summary>
 public static class Application
 {
+    static Application() => SceneState.OnReset(ResetQuit);
+
     /// <summary>True once something asked to quit; the host ends its loop.</summary>
     public static bool quitRequested { get; private set; }
 

@@ -6,6 +6,8 @@ using Trellix.Platform.UI;
 /// </summary>
 public static class ScreensBuilder
 {
+    static ScreensBuilder() => SceneState.OnReset(ResetStatics);
+
     public const int ScreensOrder = 10, SettingsOrder = 20, RewardOrder = 30, PopupOrder = 50, BlockerOrder = 100;
 
     /// <summary>The parts the pilots and tests reach for.</summary>
@@ -18,28 +20,7 @@ public static class ScreensBuilder
 
     public static Parts? current { get; private set; }
 
-    public static void ResetStatics()
-    {
-        current = null;
-        StatePath.Reset();
-        UIHandler.ResetStatics();
-        UIPopup.instance = null;
-        MonkeyUIController.ResetStatics();
-        InputBlocker.instance = null;
-        AndroidBack.AssingablePopup = null;
-        CorvaneAnimSkip.Skipping = false;
-        PlayAudioAnim.ResetStatics();
-        PrivacySettings.ResetStatics();
-        MenuSeams.ResetStatics();
-        EndOfRound.ResetStatics();
-        EndOfRound.jackpotTable = null;
-        CharacterReroll.ResetStatics();
-        RewardMeshSpawner.ResetStatics();
-        CharacterSelect.ResetStatics();
-        SkinManager.ResetStatics();
-        RewardedAds.ResetStatics();
-        AnalyticsSeam.ResetStatics();
-    }
+    public static void ResetStatics() => current = null;
 
     public static Parts Build(out GameUIController gameUI)
     {
