@@ -30,6 +30,7 @@ public static class SceneBuilder
         ScreensBuilder.Build(out var gameUI);
         GameController.display = gameUI;
         GameSettings.ApplyStored(applyWindowMode: false);
+        GameServicesScene.Build(scene);
         var controller = game.AddBehaviour<GameController>();
         CoinTemplates.Configure(controller);
         LiquidSplashes.Configure(controller);
