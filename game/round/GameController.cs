@@ -2,7 +2,7 @@
 /// The hub: the global game state, the coin balance, the round counter, and the one place a
 /// finished round is counted and the world reset (<see cref="Die"/>).
 /// </summary>
-public sealed class GameController : Behaviour
+public sealed partial class GameController : Behaviour
 {
     public static GameController? instance;
     public static GameStates currentState = GameStates.MAIN_MENU;
@@ -61,13 +61,13 @@ public sealed class GameController : Behaviour
         }
         instance = this;
         Log.Info("[GameController] Initializing.");
-        // No ad layer yet: its set-up completes at once, as the no-ads service would.
-        OnAdManagerInitialized();
+        StartUpWithAds();
     }
 
     public override void OnDestroy()
     {
         if (instance == this) instance = null;
+        StopAdListeners();
     }
 
     void OnAdManagerInitialized()
@@ -82,6 +82,7 @@ public sealed class GameController : Behaviour
         totalRoundsPlayed = PlayerPrefs.GetInt(StoredKeys.RoundsPlayed, 0);
         coins = PlayerPrefs.GetInt(StoredKeys.Coins, 0);
         display?.ShowCoins(coins);
+        RequestPreGameAds();
     }
 
     void SetCoins(int value)
