@@ -44,6 +44,7 @@ public static class AdsSetup
             ConsentManagement.Current = new ConsentNotRequired();
         }
         var manager = managerEntity.AddBehaviour<AdManager>();
+        managerEntity.AddBehaviour<DevRewardedAd>();
         if (mode != House) manager.externalAdService.overrideInterface = new NoAdsService();
         return manager;
     }

@@ -20,13 +20,13 @@ public sealed class ConsentDialog
         m_canvas = UIBuilder.Canvas(name, SortingOrder);
         var root = m_canvas.entity;
         UIBuilder.Scrim(root);
-        var card = UIBuilder.Rect(root, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 560f));
+        var card = UIBuilder.Rect(root, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 470f));
         UIBuilder.Panel(card, UIStyle.Panel, UIStyle.RadiusLarge, UIStyle.OutlineWidth, shadow: 10f);
-        HouseAdArt.Character(card.entity, "Mascot", new Vector2(-340f, 220f), 84f, Color.FromHex("#9A5B2E"), Color.FromHex("#F2C99B"));
+        HouseAdArt.Character(card.entity, "Mascot", new Vector2(-340f, 175f), 84f, Color.FromHex("#9A5B2E"), Color.FromHex("#F2C99B"));
         UIBuilder.Label(UIBuilder.Rect(card.entity, "Title", new Vector2(0.5f, 1f), new Vector2(30f, -60f), new Vector2(640f, 64f)), title, UIStyle.HeadingSize, UIStyle.Accent);
-        m_body = UIBuilder.Label(UIBuilder.Rect(card.entity, "Description", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(740f, 260f)), text, UIStyle.CaptionSize + 2f, UIStyle.TextDark, TextAnchor.UpperLeft, outline: false);
+        m_body = UIBuilder.Label(UIBuilder.Rect(card.entity, "Description", new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(740f, 190f)), text, UIStyle.CaptionSize + 2f, UIStyle.TextDark, TextAnchor.UpperLeft, outline: false);
         m_body.wrapping = true;
-        link = UIBuilder.Button(UIBuilder.Rect(card.entity, "LinkButton", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(360f, 44f)), linkCaption, UIStyle.Panel, UIStyle.CaptionSize);
+        link = UIBuilder.Button(UIBuilder.Rect(card.entity, "LinkButton", new Vector2(0.5f, 0f), new Vector2(0f, 145f), new Vector2(360f, 44f)), linkCaption, UIStyle.Panel, UIStyle.CaptionSize);
         if (link.targetGraphic is Image linkFace)
         {
             // Reads as a link: no face, underlined blue text.

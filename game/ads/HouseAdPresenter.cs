@@ -73,6 +73,7 @@ public sealed class HouseAdPresenter : Behaviour, IHouseAdDisplay
             return;
         }
         m_earned = true;
+        Log.Info("[HouseAds] Reward earned.");
         m_countdown!.text = "Reward earned!";
         m_skip!.entity.SetActive(false);
         m_close!.entity.SetActive(true);
@@ -107,6 +108,7 @@ public sealed class HouseAdPresenter : Behaviour, IHouseAdDisplay
         m_progress!.fillAmount = 0f;
         m_full.SetActive(true);
         isShowing = true;
+        Log.Info("[HouseAds] Showing a " + kind + " house ad.");
         Update0();
     }
 
@@ -126,7 +128,9 @@ public sealed class HouseAdPresenter : Behaviour, IHouseAdDisplay
     /// <summary>The skip button: ends a rewarded video early; no reward.</summary>
     public void Skip()
     {
-        if (isShowing && !m_earned) Finish();
+        if (!isShowing || m_earned) return;
+        Log.Info("[HouseAds] Skipped; no reward.");
+        Finish();
     }
 
     void Finish()

@@ -7,6 +7,11 @@ public sealed class AutoPilot : Behaviour
 {
     public bool pressed { get; private set; }
 
+    /// <summary>Where the press lands; null is the middle of the screen (the playfield).</summary>
+    public Vector2? pressAt { get; private set; }
+
+    readonly AdPilot m_adPilot = new();
+
     enum Phase { Waiting, Holding, Releasing }
 
     Phase m_phase;
@@ -20,6 +25,13 @@ public sealed class AutoPilot : Behaviour
 
     public override void Update()
     {
+        if (m_adPilot.Update(Time.unscaledDeltaTime, out bool adPress, out var adAt))
+        {
+            pressed = adPress;
+            pressAt = adAt;
+            return;
+        }
+        pressAt = null;
         float dt = Time.deltaTime;
         var state = GameController.currentState;
         if (state is GameStates.EOR or GameStates.RESPAWN)

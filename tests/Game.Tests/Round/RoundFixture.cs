@@ -9,12 +9,12 @@ public sealed class RoundFixture : IDisposable
     public readonly GameSession session;
     public readonly CaptureLogSink log = new();
 
-    public RoundFixture(IKeyValueStore? store = null, bool autoplay = false)
+    public RoundFixture(IKeyValueStore? store = null, bool autoplay = false, string? ads = null)
     {
         PlayerPrefs.Store = store ?? new MemoryKeyValueStore();
         Log.AddSink(log);
         host = new HeadlessHost(seed: 5);
-        session = GameSession.Build(host.Scene, new GameOptions { Seed = 5, Headless = true, Autoplay = autoplay });
+        session = GameSession.Build(host.Scene, new GameOptions { Seed = 5, Headless = true, Autoplay = autoplay, Ads = ads });
         host.Loop.Input = session.WrapInput(host.Loop.Input);
         host.Step();
     }
