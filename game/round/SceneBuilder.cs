@@ -30,7 +30,9 @@ public static class SceneBuilder
         var label = game.AddBehaviour<RoundLabel>();
         label.sortingLayerName = "UI";
         GameController.display = label;
-        CoinTemplates.Configure(game.AddBehaviour<GameController>());
+        var controller = game.AddBehaviour<GameController>();
+        CoinTemplates.Configure(controller);
+        LiquidSplashes.Configure(controller);
         var flash = game.AddBehaviour<WhiteFlash>();
         flash.sortingLayerName = "Overlay";
 
