@@ -18,6 +18,8 @@ public static class AdsSetup
     public static HouseConsentForms? consentForms { get; private set; }
     public static HouseTrackingPrompt? trackingPrompt { get; private set; }
 
+    static AdsSetup() => SceneState.OnReset(ResetStatics);
+
     public static string ModeFor(GameOptions options) => options.Ads ?? (options.Headless ? None : House);
 
     public static AdManager Install(Scene scene, string mode, int seed = 1)

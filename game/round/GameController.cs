@@ -50,6 +50,7 @@ public sealed partial class GameController : Behaviour
         totalRoundsPlayed = 0;
         course = null;
         display = null;
+        inputBlocker = null;
     }
 
     public override void Awake()
