@@ -12,6 +12,7 @@ public sealed class ConsentDialog
     readonly Label m_body;
     readonly string m_text, m_more;
     bool m_showingMore;
+    bool m_answered;
 
     public ConsentDialog(string name, string title, string text, string linkCaption, string more, string accept, string decline, Action onAccept, Action onDecline)
     {
@@ -51,7 +52,7 @@ public sealed class ConsentDialog
     public Button accept { get; }
     public Button decline { get; }
     public Button link { get; }
-    public bool isOpen => !m_canvas.entity.IsDestroyed;
+    public bool isOpen => !m_answered && !m_canvas.entity.IsDestroyed;
     public bool showingMore => m_showingMore;
     public string bodyText => m_body.text;
 
@@ -64,6 +65,7 @@ public sealed class ConsentDialog
     void Answer(Action then)
     {
         if (!isOpen) return;
+        m_answered = true;
         m_canvas.entity.Destroy();
         then();
     }
