@@ -10,15 +10,12 @@ public sealed partial class GameController
     public static Entity? inputBlocker;
 
     // The ad manager sets up its services in the background (consent first); the rest of the
-    // start-up waits for it. A scene without an ad manager starts at once, as with no ads at all.
+    // start-up waits for it. A scene without an ad manager (m_ads stays null) carries on at once,
+    // as with no ads at all.
     void StartUpWithAds()
     {
         m_ads = scene.FindFirst<AdManager>(includeInactive: true) is null ? null : AdManager.Instance;
-        if (m_ads is null)
-        {
-            OnAdManagerInitialized();
-            return;
-        }
+        if (m_ads is null) return;
         m_ads.SetupAdServicesAsync().OnComplete += OnAdManagerInitialized;
         m_ads.OnExternalTestAdUsability += AdmitsAd;
         m_ads.OnAdOpened += OnAdOpened;
