@@ -45,6 +45,7 @@ public static class AdsSetup
             MaxSdk.Current = new NoFillMaxSdk();
             ConsentManagement.Current = new ConsentNotRequired();
         }
+        PrivacySettings.source = new ConsentPrivacyOptions();
         var manager = managerEntity.AddBehaviour<AdManager>();
         managerEntity.AddBehaviour<DevRewardedAd>();
         if (mode != House) manager.externalAdService.overrideInterface = new NoAdsService();

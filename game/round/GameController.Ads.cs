@@ -6,9 +6,6 @@ public sealed partial class GameController
     AdManager? m_ads;
     readonly AdScreenEffects m_adEffects = new();
 
-    /// <summary>The input blocker entity shown while a full-screen ad is up (the screens provide it).</summary>
-    public static Entity? inputBlocker;
-
     // The ad manager sets up its services in the background (consent first); the rest of the
     // start-up waits for it. A scene without an ad manager (m_ads stays null) carries on at once,
     // as with no ads at all.
@@ -44,14 +41,14 @@ public sealed partial class GameController
     void OnAdOpened(AdType type, string text)
     {
         if (type == AdType.Banner) return;
-        if (inputBlocker is { } blocker && Entity.IsAlive(blocker)) blocker.SetActive(true);
+        if (InputBlocker.instance is { } blocker && Entity.IsAlive(blocker)) blocker.SetActive(true);
         m_adEffects.Begin();
     }
 
     void OnAdClosed(AdType type, string text)
     {
         if (type == AdType.Banner) return;
-        if (inputBlocker is { } blocker && Entity.IsAlive(blocker)) blocker.SetActive(false);
+        if (InputBlocker.instance is { } blocker && Entity.IsAlive(blocker)) blocker.SetActive(false);
         m_adEffects.End();
     }
 

@@ -56,7 +56,6 @@ public sealed partial class GameController : Behaviour
         totalRoundsPlayed = 0;
         course = null;
         display = null;
-        inputBlocker = null;
     }
 
     public override void Awake()

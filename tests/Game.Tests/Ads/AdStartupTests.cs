@@ -71,9 +71,8 @@ public sealed class AdStartupTests
     {
         using var f = new RoundFixture();
         f.Until(() => AdManager.Instance!.IsSetup, 30);
-        var blocker = new Entity("Blocker");
-        blocker.SetActive(false);
-        GameController.inputBlocker = blocker;
+        var blocker = InputBlocker.instance!;
+        Assert.False(blocker.activeSelf);
         float duringScale = -1f, duringDuck = -1f;
         bool blocked = false;
         // The no-ads service opens and closes inside the request; look while it is open.
@@ -85,6 +84,5 @@ public sealed class AdStartupTests
         Assert.False(blocker.activeSelf);
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(1f, AudioManager.DuckLevel);
-        GameController.inputBlocker = null;
     }
 }

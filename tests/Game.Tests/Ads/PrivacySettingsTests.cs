@@ -18,6 +18,7 @@ public sealed class PrivacySettingsTests
         var control = new Entity("PrivacySettings");
         control.AddBehaviour<PrivacySettings>();
         Assert.Equal(shown, control.activeSelf);
+        Assert.IsType<ConsentPrivacyOptions>(PrivacySettings.source);
     }
 
     [Fact]
