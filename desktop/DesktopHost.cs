@@ -151,6 +151,7 @@ public sealed class DesktopHost : IDisposable
         // Frame times after warm-up, kept in a ring made once, so the profile sees the slow frames.
         var frameMs = profile ? new double[8192] : [];
         int timed = 0;
+        double screensFilled = 0, trianglesDrawn = 0;
         while (!Raylib.WindowShouldClose() && frame < limit)
         {
             HandleToggles();
@@ -165,7 +166,13 @@ public sealed class DesktopHost : IDisposable
             frame++;
             if (frame == limit && m_options.screenshotPath is { } path) Renderer.RequestScreenshot(Path.GetFullPath(path));
             float dt = Raylib.GetFrameTime();
-            if (profile && frame > WarmUp + 1) frameMs[timed++ % frameMs.Length] = dt * 1000.0;
+            if (profile && frame > WarmUp + 1)
+            {
+                frameMs[timed++ % frameMs.Length] = dt * 1000.0;
+                // Last frame's counts: the frame that just presented.
+                screensFilled += Renderer.lastFrameScreensFilled;
+                trianglesDrawn += Renderer.lastFrameTriangles;
+            }
             Loop.Tick(frame == 1 ? 1f / 60f : dt);
             Fonts.EndFrame();
             if (frame == 1) Log.Info("[Window] started");
@@ -178,6 +185,8 @@ public sealed class DesktopHost : IDisposable
             if (profile)
             {
                 LogFrameTimes(frameMs, Math.Min(timed, frameMs.Length));
+                if (timed > 0)
+                    Log.Info(FormattableString.Invariant($"[Window] frame budget after warm-up: {screensFilled / timed:0.00} screens filled, {trianglesDrawn / timed:0} triangles a frame; last frame by sorting layer: {Renderer.FillByLayer()}"));
                 Log.Info($"[Window] per frame: render+record {Renderer.drawSeconds / frame * 1000:0.00} ms (execute {Renderer.executeSeconds / frame * 1000:0.00} ms), present {Renderer.presentSeconds / frame * 1000:0.00} ms, {Renderer.cacheRenders} static groups cached, whole {clock.Elapsed.TotalSeconds / frame * 1000:0.00} ms");
             }
             Log.Info($"[Window] {counted / (clock.Elapsed.TotalSeconds - warmSeconds):0.0} frames a second after warm-up, {perFrame} bytes allocated a frame, {Renderer.lastFrameTriangles} triangles in the last frame");
