@@ -4,7 +4,8 @@
 /// </summary>
 public sealed class CameraScript : Behaviour
 {
-    public static CameraScript? instance;
+    static readonly SceneStatic<CameraScript?> s_instance = new();
+    public static CameraScript? instance { get => s_instance.Value; set => s_instance.Value = value; }
 
     public readonly Entity?[] playerObjects = new Entity?[2];
     public Camera? m_cam;
@@ -61,6 +62,8 @@ public sealed class CameraScript : Behaviour
             if (playerObjects[i]?.GetBehaviour<PlayerObject>() is { } p) p.m_rigidBody.isKinematic = false;
         hasStarted = true;
         Log.Info("[CameraScript] Round started");
+        if (!(GameController.instance?.InChallenge() ?? false))
+            AnalyticsManager.SendProgressionEvent(AnalyticsManager.GAProgressionStatus.Start, "Normal", 0);
     }
 
     public override void FixedUpdate()

@@ -9,7 +9,6 @@ public sealed class GameController : Behaviour
     public static bool PAUSE;
     public static bool InputConsumed;
     public static int totalRoundsPlayed;
-    static int s_mainThread = Environment.CurrentManagedThreadId;
 
     /// <summary>The course the round resets (the test course or the ground spawner).</summary>
     public static ICourse? course;
@@ -25,7 +24,13 @@ public sealed class GameController : Behaviour
     public Template? PlatformCoin;
     public Template? waterPFXPrefab, sandPFXPrefab, lavaPFXPrefab, acidPFXPrefab;
     public AudioSnapshot defaultAudioSnapshot = AudioSnapshot.Default;
-    public AudioSnapshot caveAudioSnapshot = AudioSnapshot.Cave;
+    public AudioSnapshot caveAudioSnapshot = GameSnapshots.Cave;
+
+    /// <summary>String-table keys of the notification bodies; the sounds are not used on the desktop.</summary>
+    public List<string> CoinNotificationText = [.. GameNotifications.defaultCoinTexts];
+    public List<string> MonkeyFactNotifications = [.. GameNotifications.defaultFactTexts];
+    public List<string> notificationSounds = [];
+    public string TitleText = "", EnoughCoinsToUnlock = "", ThreeDaysNoPlay = "";
 
     /// <summary>The challenge level being played, restarted by <see cref="ChallengeReset"/>.</summary>
     public Entity? currentChallengeLevel;
@@ -39,7 +44,9 @@ public sealed class GameController : Behaviour
         set => SetCoins(value);
     }
 
-    /// <summary>Resets the class-wide state to its launch values (a new scene in tests).</summary>
+    static GameController() => SceneState.OnReset(ResetStatics);
+
+    /// <summary>Resets the class-wide state to its launch values (every new host does it).</summary>
     public static void ResetStatics()
     {
         instance = null;
@@ -49,7 +56,6 @@ public sealed class GameController : Behaviour
         totalRoundsPlayed = 0;
         course = null;
         display = null;
-        s_mainThread = Environment.CurrentManagedThreadId;
     }
 
     public override void Awake()
@@ -61,6 +67,7 @@ public sealed class GameController : Behaviour
         }
         instance = this;
         Log.Info("[GameController] Initializing.");
+        GameServicesStartup.Starting(this);
         // No ad layer yet: its set-up completes at once, as the no-ads service would.
         OnAdManagerInitialized();
     }
@@ -73,8 +80,10 @@ public sealed class GameController : Behaviour
     void OnAdManagerInitialized()
     {
         Log.Info("[GameController] OnAdManagerInitialized.");
+        GameServicesStartup.AdsReady(this);
         AudioManager.GlobalVolume = PlayerPrefs.GetInt(StoredKeys.Mute, 1);
         PreGameTasks();
+        GameServicesStartup.AfterPreGame(this);
     }
 
     void PreGameTasks()
@@ -82,14 +91,18 @@ public sealed class GameController : Behaviour
         totalRoundsPlayed = PlayerPrefs.GetInt(StoredKeys.RoundsPlayed, 0);
         coins = PlayerPrefs.GetInt(StoredKeys.Coins, 0);
         display?.ShowCoins(coins);
+        GameNotifications.PreGame(this);
     }
+
+    /// <summary>Picks new notification texts (after the string table loads, and when the player accepts notifications).</summary>
+    public void UpdateNotificationText() => GameNotifications.UpdateTexts(this);
 
     void SetCoins(int value)
     {
         if (value > coins && PlayerController.instance is { } pc) pc.coinsCollectedThisRound += value - coins;
         coins = value;
         display?.ShowCoins(coins);
-        if (Environment.CurrentManagedThreadId == s_mainThread)
+        if (MainThread.IsMainThread)
         {
             AudioManager.Play("Coin");
             display?.PopCoins();
@@ -107,6 +120,7 @@ public sealed class GameController : Behaviour
         PlayerPrefs.SetInt(StoredKeys.RoundsPlayed, totalRoundsPlayed);
         roundsPlayedinSession++;
         RoundStats.RoundEnded(PlayerController.instance?.score ?? 0);
+        AnalyticsManager.SendProgressionEvent(AnalyticsManager.GAProgressionStatus.Fail, "Normal", PlayerController.instance?.score ?? 0);
         if (currentState != GameStates.EOR) PlayerController.instance?.UpdateEXP(false);
         currentState = GameStates.SOR;
         if (inChallengeLevel) ChallengeReset();
@@ -159,6 +173,24 @@ public sealed class GameController : Behaviour
         {
             level.SetActive(false);
             level.SetActive(true);
+        }
+    }
+
+    bool m_pausedForFocus;
+
+    /// <summary>Focus lost mid-round pauses it (at the end of the frame, so the released press is seen first); focus back resumes.</summary>
+    public override void OnApplicationPause(bool paused)
+    {
+        if (!paused) AnalyticsManager.Connect();
+        if (paused && !m_pausedForFocus && !PAUSE && Time.timeScale > 0f && currentState == GameStates.PLAYING)
+        {
+            m_pausedForFocus = true;
+            Pause();
+        }
+        else if (!paused && m_pausedForFocus)
+        {
+            m_pausedForFocus = false;
+            Pause();
         }
     }
 

@@ -7,7 +7,8 @@ using System.Globalization;
 /// </summary>
 public sealed partial class GroundSpawner : Behaviour, ICourse
 {
-    public static GroundSpawner? instance;
+    static readonly SceneStatic<GroundSpawner?> s_instance = new();
+    public static GroundSpawner? instance { get => s_instance.Value; set => s_instance.Value = value; }
 
     public PlatformDifficultyContainer[] kits = [];
     public Template? startingPlatform;
@@ -138,6 +139,15 @@ public sealed partial class GroundSpawner : Behaviour, ICourse
         {
             Log.Error("RemoteSettings difficulty format invalid, using default.");
             return;
+        }
+        // Boundaries out of order would leave the bands between them never starting.
+        for (int j = 1; j < kits.Length + 1; j++)
+        {
+            if (values[j] < values[j - 1])
+            {
+                Log.Warning($"[RemoteSettings] \"TransitionValues\" must not fall from one band to the next ({text}); keeping the current band limits");
+                return;
+            }
         }
         for (int j = 0; j < kits.Length; j++)
         {

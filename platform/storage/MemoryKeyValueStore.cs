@@ -3,10 +3,12 @@ namespace Trellix.Platform.Storage;
 /// <summary>The store's values in memory; the file store builds on it, tests use it alone.</summary>
 public class MemoryKeyValueStore : IKeyValueStore
 {
-    // Room for a save's keys from the start: a key first written at a round's end must not grow them.
+    // Room for a save's keys from the start: a key first written in play must not grow them.
     protected readonly Dictionary<string, int> ints = new(128, StringComparer.Ordinal);
     protected readonly Dictionary<string, float> floats = new(64, StringComparer.Ordinal);
     protected readonly Dictionary<string, string> strings = new(64, StringComparer.Ordinal);
+
+    readonly HashSet<string> m_refusedFloats = new(StringComparer.Ordinal);
 
     /// <summary>True when a write has not reached disk yet.</summary>
     public bool IsDirty { get; protected set; }
@@ -24,6 +26,12 @@ public class MemoryKeyValueStore : IKeyValueStore
 
     public void SetFloat(string key, float value)
     {
+        // A file cannot hold NaN or infinity: the key keeps its value, with one warning per key.
+        if (!float.IsFinite(value))
+        {
+            if (m_refusedFloats.Add(key)) Trellix.Platform.Core.Log.Warning($"[KeyValueStore] Refused {value} for '{key}': not a finite number; it keeps its value");
+            return;
+        }
         Remove(key);
         floats[key] = value;
         Changed();
