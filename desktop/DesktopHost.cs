@@ -66,13 +66,9 @@ public sealed class DesktopHost : IDisposable
         bool multisample = msaa != "0";
         if (msaa is null && OperatingSystem.IsLinux())
         {
-            if (!OpenWindow(options, false, hidden: true)) return null;
-            string? renderer = GlInfo.Renderer();
-            Raylib.CloseWindow();
-            multisample = !GlInfo.IsSoftware(renderer);
-            Log.Info($"[Window] OpenGL renderer: {renderer ?? "unknown"}; multisampling {(multisample ? "on" : "off")}");
+            if (!OpenProbed(options)) return null;
         }
-        if (!OpenWindow(options, multisample, options.hidden)) return null;
+        else if (!OpenWindow(options, multisample, options.hidden)) return null;
         Raylib.SetWindowMinSize(480, 270);
         WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
@@ -93,6 +89,39 @@ public sealed class DesktopHost : IDisposable
             if (host.m_audio is not null) AudioManager.backend = host.m_audio;
         }
         return host;
+    }
+
+    /// <summary>
+    /// Opens the window with multisampling where the renderer does it in hardware. The choice made
+    /// for this renderer and driver is remembered, so only a first launch (or a new driver) opens a
+    /// hidden probe window, or reopens the window, to find out.
+    /// </summary>
+    static bool OpenProbed(DesktopOptions options)
+    {
+        var cache = new RendererProbeCache(options.probeCachePath);
+        if (cache.TryRead(out bool remembered, out string knownRenderer, out string knownVersion))
+        {
+            if (!OpenWindow(options, remembered, options.hidden)) return false;
+            string renderer = GlInfo.Renderer() ?? "unknown", version = GlInfo.Version() ?? "";
+            if (renderer == knownRenderer && version == knownVersion)
+            {
+                Log.Info($"[Window] OpenGL renderer: {renderer}; multisampling {(remembered ? "on" : "off")} (remembered)");
+                return true;
+            }
+            bool wanted = !GlInfo.IsSoftware(renderer);
+            cache.Write(renderer, version, wanted);
+            Log.Info($"[Window] OpenGL renderer changed to {renderer}; multisampling {(wanted ? "on" : "off")}");
+            if (wanted == remembered) return true;
+            Raylib.CloseWindow();
+            return OpenWindow(options, wanted, options.hidden);
+        }
+        if (!OpenWindow(options, false, hidden: true)) return false;
+        string probed = GlInfo.Renderer() ?? "unknown", probedVersion = GlInfo.Version() ?? "";
+        Raylib.CloseWindow();
+        bool multisample = !GlInfo.IsSoftware(probed);
+        cache.Write(probed, probedVersion, multisample);
+        Log.Info($"[Window] OpenGL renderer: {probed}; multisampling {(multisample ? "on" : "off")}");
+        return OpenWindow(options, multisample, options.hidden);
     }
 
     static bool OpenWindow(DesktopOptions options, bool multisample, bool hidden)
@@ -116,7 +145,8 @@ public sealed class DesktopHost : IDisposable
     public void Prepare()
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        Fonts.Build();
+        Fonts.FinishBuild();
+        Fonts.Build(); // glyphs of texts first seen while the scene was built
         long fonts = clock.ElapsedMilliseconds;
         // Sounds render in the background; a sound played first is rendered on the spot.
         m_audio?.PrepareAll(AudioManager.library);
@@ -169,7 +199,7 @@ public sealed class DesktopHost : IDisposable
             }
             Loop.Tick(frame == 1 ? 1f / 60f : dt);
             Fonts.EndFrame();
-            if (frame == 1) Log.Info("[Window] started");
+            if (frame == 1) Log.Info(FormattableString.Invariant($"[Window] started, first frame {StartupClock.SinceLaunchMs():0} ms after launch"));
         }
         Scene.SendApplicationQuit();
         if (frame > WarmUp + 10)
