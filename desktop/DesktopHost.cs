@@ -176,7 +176,7 @@ public sealed class DesktopHost : IDisposable
         var frameMs = profile ? new double[8192] : [];
         int timed = 0;
         double screensFilled = 0, trianglesDrawn = 0;
-        while (!Raylib.WindowShouldClose() && frame < limit)
+        while (!Raylib.WindowShouldClose() && frame < limit && !Application.quitRequested)
         {
             HandleToggles();
             HandleFocus();
@@ -242,6 +242,11 @@ public sealed class DesktopHost : IDisposable
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
             Raylib.ToggleBorderlessWindowed();
+        if (PInput.Screen.fullScreenRequest is bool want)
+        {
+            PInput.Screen.fullScreenRequest = null;
+            if (want != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+        }
     }
 
     void HandleFocus()
