@@ -40,51 +40,42 @@ public sealed class RemoteSync : Behaviour
         m_subscribed = false;
     }
 
+    // Every tunable once: the key the service knows it by, its built-in value, and where it goes.
+    static readonly RemoteTunable[] s_table =
+    [
+        RemoteTunable.Int("InterstitialCooldown", 60, static () => InterstitialCooldown, static v => InterstitialCooldown = v),
+        RemoteTunable.Int("InterstitialCooldown_android", 60, static () => InterstitialCooldown_android, static v => InterstitialCooldown_android = v),
+        RemoteTunable.Int("InterstitialCooldown_iOSJan2020", 60, static () => InterstitialCooldown_ios2020, static v => InterstitialCooldown_ios2020 = v),
+        RemoteTunable.Int("RewardedAdFreeCoinsMin", 30, static () => RewardedAdFreeCoinsMin, static v => RewardedAdFreeCoinsMin = v),
+        RemoteTunable.Int("RewardedAdFreeCoinsMax", 50, static () => RewardedAdFreeCoinsMax, static v => RewardedAdFreeCoinsMax = v),
+        RemoteTunable.Int("LootBoxCost", 500, static () => LootBoxCost, static v => LootBoxCost = v),
+        RemoteTunable.Int("RateRoundShown", 15, static () => RateRoundShown, static v => RateRoundShown = v),
+        RemoteTunable.Int("RoundsTilRateResurface", 30, static () => RoundsTilRateResurface, static v => RoundsTilRateResurface = v),
+        RemoteTunable.Float("SpinInterval", 0.25f, static () => SpinInterval, static v => SpinInterval = v),
+        RemoteTunable.Bool("ResumeResetCooldown", false, static () => ResumeResetCooldown, static v => ResumeResetCooldown = v),
+        RemoteTunable.Int("ShareIncentivizedAmount", 200, static () => ShareIncentivizedAmount, static v => ShareIncentivizedAmount = v),
+        RemoteTunable.Bool("ThreeDeathInterstital", false, static () => ThreeDeathInterstital, static v => ThreeDeathInterstital = v),
+        RemoteTunable.Bool("BannerAdsEnabled", true, static () => BannerAdEnabled, static v => BannerAdEnabled = v),
+    ];
+
+    /// <summary>The keys read from the service, in table order.</summary>
+    public static IEnumerable<string> Keys => s_table.Select(static t => t.key);
+
     /// <summary>The built-in values, before anything arrives from the service.</summary>
     public static void ApplyDefaults()
     {
-        InterstitialCooldown = 60;
-        InterstitialCooldown_android = 60;
-        InterstitialCooldown_ios2020 = 60;
-        RewardedAdFreeCoinsMin = 30;
-        RewardedAdFreeCoinsMax = 50;
-        LootBoxCost = 500;
-        RateRoundShown = 15;
-        RoundsTilRateResurface = 30;
-        SpinInterval = 0.25f;
-        ResumeResetCooldown = false;
-        ShareIncentivizedAmount = 200;
-        ThreeDeathInterstital = false;
-        BannerAdEnabled = true;
+        foreach (var t in s_table) t.ApplyDefault();
     }
 
     /// <summary>Reads every key with its current value as the default, in table order.</summary>
     public void UpdateStep()
     {
-        InterstitialCooldown = RemoteSettings.GetInt("InterstitialCooldown", InterstitialCooldown);
-        InterstitialCooldown_android = RemoteSettings.GetInt("InterstitialCooldown_android", InterstitialCooldown_android);
-        InterstitialCooldown_ios2020 = RemoteSettings.GetInt("InterstitialCooldown_iOSJan2020", InterstitialCooldown_ios2020);
-        RewardedAdFreeCoinsMin = RemoteSettings.GetInt("RewardedAdFreeCoinsMin", RewardedAdFreeCoinsMin);
-        RewardedAdFreeCoinsMax = RemoteSettings.GetInt("RewardedAdFreeCoinsMax", RewardedAdFreeCoinsMax);
-        LootBoxCost = RemoteSettings.GetInt("LootBoxCost", LootBoxCost);
-        RateRoundShown = RemoteSettings.GetInt("RateRoundShown", RateRoundShown);
-        RoundsTilRateResurface = RemoteSettings.GetInt("RoundsTilRateResurface", RoundsTilRateResurface);
-        SpinInterval = RemoteSettings.GetFloat("SpinInterval", SpinInterval);
-        ResumeResetCooldown = RemoteSettings.GetBool("ResumeResetCooldown", ResumeResetCooldown);
-        ShareIncentivizedAmount = RemoteSettings.GetInt("ShareIncentivizedAmount", ShareIncentivizedAmount);
-        ThreeDeathInterstital = RemoteSettings.GetBool("ThreeDeathInterstital", ThreeDeathInterstital);
-        BannerAdEnabled = RemoteSettings.GetBool("BannerAdsEnabled", BannerAdEnabled);
+        foreach (var t in s_table) t.Read();
     }
-
-    static RemoteSync() => SceneState.OnReset(ResetForTests);
 
     /// <summary>Back to zero / false, as before any RemoteSync existed (every new host does it).</summary>
     public static void ResetForTests()
     {
-        InterstitialCooldown = InterstitialCooldown_android = InterstitialCooldown_ios2020 = 0;
-        RewardedAdFreeCoinsMin = RewardedAdFreeCoinsMax = LootBoxCost = RateRoundShown = RoundsTilRateResurface = 0;
-        SpinInterval = 0f;
-        ResumeResetCooldown = ThreeDeathInterstital = BannerAdEnabled = false;
-        ShareIncentivizedAmount = 0;
+        foreach (var t in s_table) t.Clear();
     }
 }

@@ -80,6 +80,58 @@ public sealed class RemoteSyncTests : IDisposable
         }
     }
 
+    public static TheoryData<string, string, object> EveryKey => new()
+    {
+        { "InterstitialCooldown", "7", 7 },
+        { "InterstitialCooldown_android", "8", 8 },
+        { "InterstitialCooldown_iOSJan2020", "9", 9 },
+        { "RewardedAdFreeCoinsMin", "10", 10 },
+        { "RewardedAdFreeCoinsMax", "11", 11 },
+        { "LootBoxCost", "12", 12 },
+        { "RateRoundShown", "13", 13 },
+        { "RoundsTilRateResurface", "14", 14 },
+        { "SpinInterval", "1.5", 1.5f },
+        { "ResumeResetCooldown", "true", true },
+        { "ShareIncentivizedAmount", "15", 15 },
+        { "ThreeDeathInterstital", "true", true },
+        { "BannerAdsEnabled", "false", false },
+    };
+
+    static object Read(string key) => key switch
+    {
+        "InterstitialCooldown" => RemoteSync.InterstitialCooldown,
+        "InterstitialCooldown_android" => RemoteSync.InterstitialCooldown_android,
+        "InterstitialCooldown_iOSJan2020" => RemoteSync.InterstitialCooldown_ios2020,
+        "RewardedAdFreeCoinsMin" => RemoteSync.RewardedAdFreeCoinsMin,
+        "RewardedAdFreeCoinsMax" => RemoteSync.RewardedAdFreeCoinsMax,
+        "LootBoxCost" => RemoteSync.LootBoxCost,
+        "RateRoundShown" => RemoteSync.RateRoundShown,
+        "RoundsTilRateResurface" => RemoteSync.RoundsTilRateResurface,
+        "SpinInterval" => RemoteSync.SpinInterval,
+        "ResumeResetCooldown" => RemoteSync.ResumeResetCooldown,
+        "ShareIncentivizedAmount" => RemoteSync.ShareIncentivizedAmount,
+        "ThreeDeathInterstital" => RemoteSync.ThreeDeathInterstital,
+        "BannerAdsEnabled" => RemoteSync.BannerAdEnabled,
+        _ => throw new ArgumentException(key),
+    };
+
+    [Theory]
+    [MemberData(nameof(EveryKey))]
+    public void Every_key_reaches_its_own_property_and_no_other(string key, string json, object expected)
+    {
+        Create();
+        var before = RemoteSync.Keys.ToDictionary(k => k, Read);
+        Deliver($$"""{"{{key}}": {{json}}}""");
+        Assert.Equal(expected, Read(key));
+        foreach (var other in RemoteSync.Keys.Where(k => k != key)) Assert.Equal(before[other], Read(other));
+    }
+
+    [Fact]
+    public void The_table_holds_each_key_once()
+    {
+        Assert.Equal(EveryKey.Select(static row => (string)row[0]).Order(), RemoteSync.Keys.Order());
+    }
+
     [Fact]
     public void An_unreadable_value_keeps_the_property()
     {
