@@ -15,6 +15,7 @@ public static class Benchmarks
         new("save", SaveBench.Run),
         new("startup", StartupBench.Run),
         new("window", WindowBench.Run),
+        new("soak", SoakBench.Run),
     ];
 
     /// <summary>Prints one "name value unit" line.</summary>

@@ -64,30 +64,15 @@ public class CourseRunTests : IDisposable
         Assert.All(spawner.bandsStarted, n => Assert.True(n > 0));
     }
 
+    // The twenty-minute version of this run is the "soak" benchmark (bench/SoakBench.cs).
     [Fact]
-    public void A_long_autoplay_run_over_many_rounds_keeps_the_scene_from_growing()
+    public void An_autoplay_run_over_several_rounds_keeps_the_scene_from_growing()
     {
-        Trellix.Platform.Storage.PlayerPrefs.Store = new Trellix.Platform.Storage.MemoryKeyValueStore();
-        var host = new HeadlessHost(frameTime: 1f / 30f, seed: 5);
-        var session = GameSession.Build(host.Scene, new GameOptions { Seed = 5, Headless = true, Autoplay = true });
-        host.Loop.Input = session.WrapInput(host.Loop.Input);
-        var kits = new List<Kit>();
-        int early = 0, peakKits = 0, peakEntities = 0;
-        const int frames = 20 * 60 * 30;
-        for (int i = 0; i < frames; i++)
-        {
-            host.Step();
-            if (i % 300 != 0) continue;
-            kits.Clear();
-            host.Scene.FindAll(kits);
-            peakKits = Math.Max(peakKits, kits.Count);
-            if (i == 3 * 60 * 30) early = host.Scene.EntityCount;
-            if (i > 3 * 60 * 30) peakEntities = Math.Max(peakEntities, host.Scene.EntityCount);
-        }
-        Assert.True(RoundStats.rounds >= 2, $"{RoundStats.rounds} rounds, {RoundStats.deaths} deaths, state {GameController.currentState}, score {PlayerController.instance?.score}, p1 {PlayerObject.players[0]?.transform.position} {PlayerObject.players[0]?.currentState}, p2 {PlayerObject.players[1]?.transform.position} {PlayerObject.players[1]?.currentState}");
-        Assert.InRange(peakKits, 6, 14);
+        var run = AutoplaySoak.Run(minutes: 6, seed: 5);
+        Assert.True(run.rounds >= 1, run.ToString());
+        Assert.InRange(run.peakKits, 6, 14);
         // Kits made on demand are kept and reused, so after the first minutes the scene stops growing.
-        Assert.InRange(peakEntities, early, early + 400);
+        Assert.InRange(run.peakEntities, run.earlyEntities, run.earlyEntities + 400);
     }
 
     [Fact]
