@@ -19,12 +19,14 @@ public static class LaunchOptions
 
     public static readonly Option<string?> Ads = new("--ads") { Description = "Where ads come from: house (the game's own ads in the window; default) or none (no ads, every reward granted at once; the default with --headless)" };
 
+    public static readonly Option<bool> Verbose = new("--verbose") { Description = "Print every log line on the console, not just warnings and errors (all of them go to trellix.log)" };
+
     public static readonly Option<string?> Demo = new("--demo") { Description = "Show a demo scene instead of the game: ui (every interface widget), render (every drawable: rope, water, particles, animation), desktop (shapes, physics and text in several scripts; window only)" };
 
     public static RootCommand Build(Func<ParseResult, int> run)
     {
         var root = new RootCommand("Trellix: two roped characters take turns jumping along an endless jungle course.");
-        foreach (var o in new Option[] { DataDir, Seed, Headless, Frames, Autoplay, Screenshot, Windowed, Fullscreen, RemoteSettings, Ads, Demo })
+        foreach (var o in new Option[] { DataDir, Seed, Headless, Frames, Autoplay, Screenshot, Windowed, Fullscreen, RemoteSettings, Ads, Demo, Verbose })
             root.Options.Add(o);
         DataDir.Validators.Add(r =>
         {

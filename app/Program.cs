@@ -20,7 +20,8 @@ static int Run(ParseResult r)
     Application.version = AppVersion.Text;
     var dataDir = r.GetValue(LaunchOptions.DataDir);
     DataFolder.Override(dataDir);
-    Log.AddSink(new ConsoleLogSink { MinimumLevel = options.Headless ? LogLevel.Warning : LogLevel.Info });
+    // The console shows what needs a person's attention; the log file keeps everything.
+    Log.AddSink(new ConsoleLogSink { MinimumLevel = r.GetValue(LaunchOptions.Verbose) ? LogLevel.Info : LogLevel.Warning });
     try
     {
         Log.AddSink(new FileLogSink(DataFolder.File("trellix.log")));

@@ -1,13 +1,5 @@
 namespace Trellix.Platform.Core;
 
-public enum LogLevel { Info, Warning, Error }
-
-/// <summary>Where log lines go: console, a file, a test's capture.</summary>
-public interface ILogSink
-{
-    void Write(LogLevel level, string message, object? context);
-}
-
 /// <summary>The game's log. Lines carry their own "[ClassName]" prefix, as the game writes them.</summary>
 public static class Log
 {
@@ -46,64 +38,4 @@ public static class Log
         var sinks = s_snapshot;
         for (int i = 0; i < sinks.Length; i++) sinks[i].Write(level, message, context);
     }
-}
-
-public sealed class ConsoleLogSink : ILogSink
-{
-    public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
-
-    public void Write(LogLevel level, string message, object? context)
-    {
-        if (level < MinimumLevel) return;
-        var w = level == LogLevel.Info ? Console.Out : Console.Error;
-        w.WriteLine(level == LogLevel.Info ? message : $"{level}: {message}");
-    }
-}
-
-/// <summary>Appends lines to a file, flushed per line so a crash keeps the tail.</summary>
-public sealed class FileLogSink : ILogSink, IDisposable
-{
-    readonly StreamWriter m_writer;
-
-    public FileLogSink(string path)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        m_writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
-    }
-
-    public void Write(LogLevel level, string message, object? context)
-    {
-        lock (m_writer) m_writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level,-7} {message}");
-    }
-
-    public void Dispose() { lock (m_writer) m_writer.Dispose(); }
-}
-
-/// <summary>Keeps every line in memory so tests can assert on exact log texts.</summary>
-public sealed class CaptureLogSink : ILogSink
-{
-    public readonly record struct Entry(LogLevel Level, string Message, object? Context);
-
-    readonly List<Entry> m_entries = [];
-
-    public IReadOnlyList<Entry> Entries { get { lock (m_entries) return [.. m_entries]; } }
-
-    public void Write(LogLevel level, string message, object? context)
-    {
-        lock (m_entries) m_entries.Add(new Entry(level, message, context));
-    }
-
-    public bool Contains(string message, LogLevel? level = null)
-    {
-        lock (m_entries) return m_entries.Exists(e => e.Message == message && (level is null || e.Level == level));
-    }
-
-    public bool ContainsPart(string fragment, LogLevel? level = null)
-    {
-        lock (m_entries) return m_entries.Exists(e => e.Message.Contains(fragment, StringComparison.Ordinal) && (level is null || e.Level == level));
-    }
-
-    public IEnumerable<string> Messages(LogLevel level) => Entries.Where(e => e.Level == level).Select(e => e.Message);
-
-    public void Clear() { lock (m_entries) m_entries.Clear(); }
 }

@@ -20,6 +20,7 @@ public sealed class GameProcess : IDisposable
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.ArgumentList.Add("--data-dir");
         psi.ArgumentList.Add(m_dataDir);
+        psi.ArgumentList.Add("--verbose"); // the tests follow the game's info lines
         psi.Environment["DISPLAY"] = DisplayServer.Display!;
         psi.Environment.Remove("WAYLAND_DISPLAY");
         psi.Environment["TRELLIX_LOG_TOUCHES"] = "1";

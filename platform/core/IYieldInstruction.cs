@@ -1,0 +1,7 @@
+namespace Trellix.Platform.Core;
+
+/// <summary>A wait object a routine can yield: it is resumed once KeepWaiting turns false.</summary>
+public interface IYieldInstruction
+{
+    bool KeepWaiting { get; }
+}

@@ -1,0 +1,7 @@
+namespace Trellix.Platform.Core;
+
+/// <summary>Resumes on the first frame the predicate is true.</summary>
+public sealed class WaitUntil(Func<bool> predicate) : IYieldInstruction
+{
+    public bool KeepWaiting => !predicate();
+}
