@@ -37,6 +37,8 @@ static int Run(ParseResult r)
     PlayerPrefs.Store = store ?? new MemoryKeyValueStore();
     // Services keep their files in the data folder; a headless run without one keeps them in memory.
     using var services = options.Headless && dataDir is null ? null : DesktopServices.Install(DataFolder.Path, options.Headless);
+    // The device's id is made on the first launch that keeps files, and stays the same after.
+    if (services is not null) _ = DeviceInfo.deviceUniqueIdentifier;
     try
     {
         if (options.Headless) return HeadlessRun.Run(options);
