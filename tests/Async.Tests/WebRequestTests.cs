@@ -92,6 +92,24 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public void A_reply_reaches_the_game_on_the_main_thread_at_a_frame_never_on_the_worker()
+    {
+        int main = System.Environment.CurrentManagedThreadId;
+        int completedOn = -1;
+        var r = AsyncWebRequest.SendRequest<string>(AsyncWebRequest.ServerRequestType.GET, baseUrl + "text", null);
+        r.OnComplete += () => completedOn = System.Environment.CurrentManagedThreadId;
+        // The server has answered and the worker had time to read it; without a frame nothing arrives.
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (seen.Count == 0 && DateTime.UtcNow < until) Thread.Sleep(2);
+        Thread.Sleep(300);
+        Assert.False(r.Completed);
+        Assert.Equal(-1, completedOn);
+        Pump(() => r.Completed);
+        Assert.Equal(main, completedOn);
+        Assert.Equal("plain reply", r.Result);
+    }
+
+    [Fact]
     public void A_JSON_reply_is_decoded_into_the_reply_type()
     {
         var r = AsyncWebRequest.SendRequest<Reply>(AsyncWebRequest.ServerRequestType.GET, baseUrl + "json", null);

@@ -102,11 +102,29 @@ public sealed class SmallTypesTests : IDisposable
         Assert.Equal(2, json.DeserialiseObject<Record>(text).values[1]);
     }
 
-    [Fact]
-    public void The_version_names_a_forty_digit_revision()
+    [Theory]
+    [InlineData("1.0.0+0123456789abcdef0123456789abcdef01234567", "0123456789abcdef0123456789abcdef01234567")]
+    [InlineData("1.0.0", "0000000000000000000000000000000000000000")]
+    [InlineData("1.0.0+abc123", "0000000000000000000000000000000000000000")]
+    [InlineData("1.0.0+0123456789abcdef0123456789abcdef0123456z", "0000000000000000000000000000000000000000")]
+    [InlineData(null, "0000000000000000000000000000000000000000")]
+    public void The_revision_is_read_from_the_informational_version(string? info, string revision)
     {
-        Assert.Matches("^[0-9a-f]{40}$", VersionNumber.SSH_ID);
+        Assert.Equal(revision, VersionNumber.RevisionOf(info));
+    }
+
+    [Fact]
+    public void A_build_from_a_git_checkout_stamps_a_revision_git_knows()
+    {
         Assert.StartsWith("v1.1\n", VersionNumber_Display.DisplayText);
+        Assert.EndsWith(VersionNumber.SSH_ID, VersionNumber_Display.DisplayText);
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !Directory.Exists(Path.Combine(dir.FullName, ".git")) && !File.Exists(Path.Combine(dir.FullName, ".git"))) dir = dir.Parent;
+        if (dir is null) return; // built from a source archive: no revision to stamp
+        Assert.NotEqual(new string('0', 40), VersionNumber.SSH_ID);
+        var git = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("git", ["-C", dir.FullName, "cat-file", "-e", VersionNumber.SSH_ID + "^{commit}"]) { UseShellExecute = false, RedirectStandardError = true })!;
+        git.WaitForExit();
+        Assert.True(git.ExitCode == 0, "git does not know the stamped revision " + VersionNumber.SSH_ID);
     }
 
     [Fact]

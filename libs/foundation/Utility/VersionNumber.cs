@@ -12,9 +12,12 @@ public static class VersionNumber
     /// <summary>The 40-digit source revision stamped at build time (zeros when the build had none).</summary>
     public static readonly string SSH_ID = ReadRevision();
 
-    static string ReadRevision()
+    static string ReadRevision() =>
+        RevisionOf(typeof(VersionNumber).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion);
+
+    /// <summary>The revision after the '+' of an informational version ("1.0.0+&lt;40 hex digits&gt;"), else zeros.</summary>
+    internal static string RevisionOf(string? info)
     {
-        var info = typeof(VersionNumber).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
         int plus = info?.IndexOf('+') ?? -1;
         if (plus >= 0)
         {

@@ -73,4 +73,23 @@ public class RopeTests
         Assert.Equal(-10f, rope.points[8].Z);
         Assert.Equal(apart / 2f, rope.points[8].X, 3);
     }
+
+    [Theory]
+    [InlineData(false, -2f, 3f, -2f)] // no flip: always from the first character's point
+    [InlineData(false, 3f, -2f, 3f)]
+    [InlineData(true, -2f, 3f, -2f)]  // flip: from whichever stands further left
+    [InlineData(true, 3f, -2f, -1.5f)]
+    [InlineData(true, 1f, 1f, 1.5f)]  // level: the flip starts at the second character's point
+    public void A_flipped_rope_is_drawn_from_the_left_hand_character(bool flip, float firstX, float secondX, float startX)
+    {
+        using var f = new RoundFixture();
+        var rope = Rope.instance!;
+        rope.needsFlip = flip;
+        rope.ropeOffset = new Vector2(0.5f, 0f);   // the second character's attachment, half a unit right
+        rope.ropeOffset2 = Vector2.Zero;           // the first character's
+        f.first.transform.SetPositionAndRotation(new Vector3(firstX, 0f, 0f), Quaternion.Identity);
+        f.second.transform.SetPositionAndRotation(new Vector3(secondX, 0f, 0f), Quaternion.Identity);
+        rope.LateUpdate();
+        Assert.Equal(startX, rope.points[0].X, 4);
+    }
 }
