@@ -61,7 +61,8 @@ public sealed class RoundLabel : Renderer, IRoundDisplay
     static void Shadowed(DrawList list, string text, Vector2 at, float size, Color color, Color shadow, TextAlign align)
     {
         float o = MathF.Max(2f, size * 0.06f);
-        list.Text(text, at + new Vector2(o, -o), size, shadow, align, "bold");
-        list.Text(text, at, size, color, align, "bold");
+        string hint = Localise.BoldHint;
+        list.Text(text, at + new Vector2(o, -o), size, shadow, align, hint);
+        list.Text(text, at, size, color, align, hint);
     }
 }

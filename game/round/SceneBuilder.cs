@@ -65,5 +65,6 @@ public static class SceneBuilder
 
         if (autoplay) scene.CreateEntity("AutoPilot").AddBehaviour<AutoPilot>();
         GameController.currentState = GameStates.SOR;
+        LabelLocaliser.AttachAll(scene);
     }
 }
