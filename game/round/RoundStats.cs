@@ -22,6 +22,8 @@ public static class RoundStats
         if (!s_reasons.Contains(reason)) s_reasons.Add(reason);
     }
 
+    static RoundStats() => SceneState.OnReset(Reset);
+
     public static void Reset()
     {
         rounds = deaths = bestScore = lastScore = 0;

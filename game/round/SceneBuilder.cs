@@ -1,26 +1,15 @@
 /// <summary>Builds the one game scene: controllers, the two characters and their rope, camera, backdrop and course.</summary>
 public static class SceneBuilder
 {
-    public static void ResetStatics()
-    {
-        GameController.ResetStatics();
-        PlayerObject.ResetStatics();
-        PlayerController.ResetStatics();
-        PlayerVars.instance = null;
-        CameraScript.instance = null;
-        Rope.instance = null;
-        SkyBoxTile.instance = null;
-        WhiteFlash.instance = null;
-        UnlockedCharacters.ResetForTests();
-        RoundStats.Reset();
-        PlatformTally.Reset();
-        Localisation.ResetStatics();
-    }
+    /// <summary>
+    /// Every class-wide value of the game back to launch values. Hosts do it before they build a
+    /// scene; a class takes part by keeping its statics in a SceneStatic or registering its reset
+    /// with SceneState, so there is no list here to keep up to date.
+    /// </summary>
+    public static void ResetStatics() => SceneState.ResetAll();
 
     public static void Build(Scene scene, bool autoplay)
     {
-        ResetStatics();
-        PhysicsLayers.Setup();
         if (!AudioManager.library.Contains("Jump")) SoundBank.Register(AudioManager.library);
         ScoreTexts.Warm(3000);
         var backdrop = BackdropBuilder.Load();
@@ -41,7 +30,9 @@ public static class SceneBuilder
         var label = game.AddBehaviour<RoundLabel>();
         label.sortingLayerName = "UI";
         GameController.display = label;
-        CoinTemplates.Configure(game.AddBehaviour<GameController>());
+        var controller = game.AddBehaviour<GameController>();
+        CoinTemplates.Configure(controller);
+        LiquidSplashes.Configure(controller);
         var flash = game.AddBehaviour<WhiteFlash>();
         flash.sortingLayerName = "Overlay";
 

@@ -48,7 +48,7 @@ public static class KitChecker
         CheckOverlaps(kit, Fail);
         CheckAnchors(kit, Fail);
         foreach (var z in kit.zones)
-            if (!s_zones.Contains(z.kind) || z.width <= 0 || z.height <= 0) Fail($"zone '{z.kind}' at {z.x} is not a Water or Sand box");
+            if (!s_zones.Contains(z.kind) || z.width <= 0 || z.height <= 0) Fail($"zone '{z.kind}' at {z.x} is not a Water, Sand, Lava or Acid box");
         foreach (var v in kit.vines)
             if (v.length <= 0.5f) Fail($"vine at {v.x} is too short");
         foreach (var d in kit.decorations)

@@ -121,17 +121,7 @@ public sealed class KitTemplate : Template
         KitArt.Vine(art, v, d.area, index);
     }
 
-    static void BuildZone(Entity root, KitDefinition d, KitZone z, int index)
-    {
-        var e = Child(root, z.kind + index, new Vector2(z.x + z.width * 0.5f, z.top - z.height * 0.5f));
-        e.layer = Math.Max(0, LayerMask.NameToLayer(z.kind));
-        var col = e.AddBehaviour<BoxCollider2D>();
-        col.isTrigger = true;
-        col.size = new Vector2(z.width, z.height);
-        var art = e.AddBehaviour<ShapeRenderer>();
-        art.isStatic = true;
-        KitArt.Zone(art, z, d.area, index);
-    }
+    static void BuildZone(Entity root, KitDefinition d, KitZone z, int index) => LiquidBuilder.Build(root, z, index);
 
     static ObstacleSpawner BuildAnchor(Entity root, KitObstacle o)
     {

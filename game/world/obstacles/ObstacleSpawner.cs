@@ -28,6 +28,8 @@ public sealed class ObstacleSpawner : Behaviour
     /// <summary>Raised after an obstacle was put out, so the hazard behaviours can set it up from this anchor.</summary>
     public static event Action<ObstacleSpawner, Entity>? ObstacleSpawned;
 
+    static ObstacleSpawner() => SceneState.OnReset(static () => ObstacleSpawned = null);
+
     public void SpawnObject()
     {
         if (Entity.IsAlive(currentObstacle)) return;

@@ -7,6 +7,8 @@ public static class PlatformTally
     static Entity? s_last;
     static float s_lastX;
 
+    static PlatformTally() => SceneState.OnReset(Reset);
+
     public static void Landed(Entity ground)
     {
         // The character reset after death puts the count at -1: a new round counts from 0.
@@ -23,5 +25,9 @@ public static class PlatformTally
         PlayerObject.lastBlockLanded++;
     }
 
-    public static void Reset() => s_last = null;
+    public static void Reset()
+    {
+        s_last = null;
+        s_lastX = 0f;
+    }
 }

@@ -31,7 +31,7 @@ public class KitLoadingTests : IDisposable
     [InlineData(", \"obstacles\": [{\"name\": \"e\", \"kind\": \"3\"}]", "obstacles[0].kind: '3'")]
     [InlineData(", \"obstacles\": [{\"name\": \"e\", \"kind\": \"RollingRock\", \"curve\": [[0, 0], [1, 1]]}]", "obstacles[0].curve: has 2 points")]
     [InlineData(", \"obstacles\": [{\"name\": \"e\", \"kind\": \"Dragon\", \"dragonLineSmoothess\": 0}]", "obstacles[0].dragonLineSmoothess")]
-    [InlineData(", \"zones\": [{\"kind\": \"Lava\"}]", "zones[0].kind: 'Lava'")]
+    [InlineData(", \"zones\": [{\"kind\": \"Magma\"}]", "zones[0].kind: 'Magma'")]
     [InlineData(", \"zones\": [{\"kind\": \"Water\", \"width\": 1e39}]", "zones[0].width: Infinity")]
     [InlineData(", \"vines\": [{\"x\": 1, \"top\": 3, \"length\": 1e7}]", "vines[0].length: 10000000")]
     [InlineData(", \"triggers\": [{\"anchors\": [null]}]", "triggers[0].anchors[0]: is empty")]
