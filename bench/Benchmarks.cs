@@ -13,6 +13,7 @@ public static class Benchmarks
         new("physics", PhysicsStepBench.Run),
         new("tessellate", TessellateBench.Run),
         new("text", TextShapeBench.Run),
+        new("save", SaveBench.Run),
     ];
 
     /// <summary>Prints one "name value unit" line.</summary>
