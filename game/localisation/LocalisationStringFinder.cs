@@ -10,10 +10,15 @@ public sealed class LocalisationStringFinder : Behaviour
     public string EnglishVersion = "";
     public bool subscribed;
 
-    /// <summary>Take the label's text anew each time it is enabled.</summary>
+    /// <summary>
+    /// Take the label's text anew each time it is enabled, and whenever code writes a new text
+    /// into it (popups, buttons whose caption changes): that text is the new English.
+    /// </summary>
     public bool forceUpdate;
 
     readonly Action m_localise;
+    string? m_shown;
+    ReplaceHasWithValue? m_numbers;
 
     public LocalisationStringFinder() => m_localise = LocaliseLabel;
 
@@ -23,6 +28,14 @@ public sealed class LocalisationStringFinder : Behaviour
         var finder = label.entity.GetBehaviour<LocalisationStringFinder>() ?? label.entity.AddBehaviour<LocalisationStringFinder>();
         finder.Init(label.text);
         finder.LocaliseLabel();
+        return finder;
+    }
+
+    /// <summary>A finder that follows whatever English code writes into the label (see <see cref="forceUpdate"/>).</summary>
+    public static LocalisationStringFinder Follow(Label label)
+    {
+        var finder = Attach(label);
+        finder.forceUpdate = true;
         return finder;
     }
 
@@ -65,5 +78,30 @@ public sealed class LocalisationStringFinder : Behaviour
         subscribed = false;
     }
 
-    public void LocaliseLabel() => Localisation.Inst?.LocaliseLabel(this);
+    public override void Update()
+    {
+        if (!forceUpdate || Text is null) return;
+        string now = Text.text;
+        if (ReferenceEquals(now, m_shown) || now == m_shown) return;
+        // Numbers filled in after translation are not a new English text.
+        m_numbers ??= GetBehaviour<ReplaceHasWithValue>();
+        if (m_numbers is not null && now == m_numbers.text) return;
+        EnglishVersion = now;
+        LocaliseLabel();
+    }
+
+    public void LocaliseLabel()
+    {
+        if (Text is null) return;
+        // Numbers and names alone have nothing to translate.
+        if (!HasLetters(EnglishVersion)) Text.text = EnglishVersion;
+        else Localisation.Inst?.LocaliseLabel(this);
+        m_shown = Text.text;
+    }
+
+    static bool HasLetters(string s)
+    {
+        foreach (char c in s) if (char.IsLetter(c)) return true;
+        return false;
+    }
 }
