@@ -25,8 +25,10 @@ public sealed class LocalisationStringFinder : Behaviour
     /// <summary>Puts a finder on the label's entity (once) and translates it; the label's current text is its English.</summary>
     public static LocalisationStringFinder Attach(Label label)
     {
+        // Read before adding: a new finder may translate the label as soon as it is enabled.
+        string english = label.text;
         var finder = label.entity.GetBehaviour<LocalisationStringFinder>() ?? label.entity.AddBehaviour<LocalisationStringFinder>();
-        finder.Init(label.text);
+        finder.Init(english);
         finder.LocaliseLabel();
         return finder;
     }
@@ -48,6 +50,8 @@ public sealed class LocalisationStringFinder : Behaviour
 
     public void Init(bool force)
     {
+        // What this finder last showed is its own translation, not a new English text.
+        if (Text is not null && !force && m_shown is not null && Text.text == m_shown) return;
         if (Text is null || force || forceUpdate)
         {
             Text = GetBehaviour<Label>();
