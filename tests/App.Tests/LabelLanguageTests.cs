@@ -37,6 +37,10 @@ public sealed class LabelLanguageTests : IDisposable
 
     static bool HasLetters(string s) => s.Any(char.IsLetter);
 
+    /// <summary>Labels whose code translates them, and the picker's names (each in its own language).</summary>
+    static bool TranslatedByCode(Label l) => l.entity.GetBehaviour<LocalisedByCode>() is not null || l.entity.GetBehaviour<GetHighScore>() is not null
+        || l.entity.GetBehaviour<VersionNumber>() is not null || l.entity.GetBehaviourInParent<LanguageContainer>() is not null;
+
     static string Where(Label l) => l.entity.transform.parent is { } p ? $"{p.entity.name}/{l.entity.name}" : l.entity.name;
 
     [Fact]
@@ -47,7 +51,7 @@ public sealed class LabelLanguageTests : IDisposable
         {
             var finder = label.entity.GetBehaviour<LocalisationStringFinder>();
             string english = finder?.EnglishVersion ?? label.text;
-            if (!HasLetters(english)) continue;
+            if (!HasLetters(english) || TranslatedByCode(label)) continue;
             if (finder is null) { problems.Add($"{Where(label)} \"{english}\" has no LocalisationStringFinder (no row in the string table?)"); continue; }
             if (!Localisation.strings.TryGetValue(english, out var row) || row.Count < 13 || row.Take(13).Any(string.IsNullOrWhiteSpace))
                 problems.Add($"{Where(label)} \"{english}\" has no full row in Resources/Localisation/StringTable.tsv");
@@ -66,7 +70,8 @@ public sealed class LabelLanguageTests : IDisposable
         var problems = new List<string>();
         foreach (var label in m_labels)
         {
-            if (label.entity.GetBehaviour<LocalisationStringFinder>() is null || label.text.Length == 0) continue;
+            if (label.entity.GetBehaviour<LocalisationStringFinder>() is not { } finder || label.text.Length == 0) continue;
+            finder.LocaliseLabel(); // as it does when its panel opens
             s_shaper.ResetCounters();
             label.fontSize += 0.5f; // lay out anew with this language's text and font
             label.fontSize -= 0.5f;
