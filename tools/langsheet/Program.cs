@@ -7,6 +7,7 @@ using Trellix.Tools.LangSheet;
 if (args.Length == 0 || args[0] is "-h" or "--help")
 {
     Console.WriteLine("usage: trellix-langsheet OUT_DIR [--languages English,Arabic,...] [--shot NAME=\"OPTIONS\"]... [--app PATH_TO_Trellix.dll]");
+    Console.WriteLine("screens: " + string.Join(", ", ScreenReview.Screens) + ", playing (a shot named after a screen opens it)");
     return args.Length == 0 ? 2 : 0;
 }
 Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
@@ -51,20 +52,21 @@ foreach (var language in languages)
         try
         {
             File.WriteAllText(Path.Combine(data, "prefs.json"), $"{{\"version\":1,\"ints\":{{\"CurrentLanguage\":{(int)language},\"LanguageDetected\":1}}}}");
-            if (Run(app, [.. shot.args, "--data-dir", data, "--screenshot", picture]) && File.Exists(picture)) pictures.Add(picture);
+            if (Run(app, [.. shot.args, "--data-dir", data, "--screenshot", picture], shot.screen) && File.Exists(picture)) pictures.Add(picture);
             else { failures++; Console.Error.WriteLine($"{language} {shot.name}: no picture"); }
         }
         finally { Directory.Delete(data, recursive: true); }
     }
     string sheet = Path.Combine(outDir, $"sheet-{language}.png");
-    if (SheetComposer.Compose(pictures, sheet)) Console.WriteLine(sheet);
+    if (SheetComposer.Compose(pictures, sheet, columns: 3, scale: 0.4f)) Console.WriteLine(sheet);
     else failures++;
 }
 return failures == 0 ? 0 : 1;
 
-static bool Run(string app, string[] args)
+static bool Run(string app, string[] args, string? screen)
 {
     var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+    if (screen is not null) psi.Environment[ScreenReview.Variable] = screen;
     psi.ArgumentList.Add(app);
     foreach (var a in args) psi.ArgumentList.Add(a);
     using var p = Process.Start(psi)!;
