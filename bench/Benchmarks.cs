@@ -14,6 +14,8 @@ public static class Benchmarks
         new("tessellate", TessellateBench.Run),
         new("text", TextShapeBench.Run),
         new("save", SaveBench.Run),
+        new("startup", StartupBench.Run),
+        new("window", WindowBench.Run),
     ];
 
     /// <summary>Prints one "name value unit" line.</summary>
