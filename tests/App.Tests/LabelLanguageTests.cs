@@ -26,6 +26,12 @@ public sealed class LabelLanguageTests : IDisposable
         GameSession.Build(m_host.Scene, new GameOptions { Seed = 3, Headless = true });
         Localisation.deviceLanguage = () => "English";
         m_host.Step();
+        // The language picker is built when its panel first opens; open it so its names are checked too.
+        var settings = ScreensBuilder.current!.settings;
+        settings.SetActive(true);
+        settings.GetBehaviour<SettingsPanel>()!.OpenLanguage();
+        m_host.Step();
+        settings.SetActive(false);
         m_host.Scene.FindAll(m_labels, includeInactive: true);
     }
 
@@ -70,8 +76,10 @@ public sealed class LabelLanguageTests : IDisposable
         var problems = new List<string>();
         foreach (var label in m_labels)
         {
-            if (label.entity.GetBehaviour<LocalisationStringFinder>() is not { } finder || label.text.Length == 0) continue;
-            finder.LocaliseLabel(); // as it does when its panel opens
+            var finder = label.entity.GetBehaviour<LocalisationStringFinder>();
+            bool languageName = label.entity.GetBehaviourInParent<LanguageContainer>() is not null;
+            if ((finder is null && !languageName) || label.text.Length == 0) continue;
+            finder?.LocaliseLabel(); // as it does when its panel opens
             s_shaper.ResetCounters();
             label.fontSize += 0.5f; // lay out anew with this language's text and font
             label.fontSize -= 0.5f;
@@ -82,6 +90,18 @@ public sealed class LabelLanguageTests : IDisposable
                 problems.Add($"{Where(label)} \"{label.text}\": {size.X:0}x{size.Y:0} in a {rect.width:0}x{rect.height:0} box");
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void The_picker_names_every_language_in_its_own_script_and_font()
+    {
+        var names = m_labels.Where(l => l.entity.GetBehaviourInParent<LanguageContainer>() is not null).ToList();
+        Assert.Equal(13, names.Count);
+        Assert.Equal("日本語", names[(int)Language.Japanese].text);
+        Assert.Equal("繁體中文", names[(int)Language.Chinese_Traditional].text);
+        Assert.Same(LocalisationFonts.Bold(Language.Chinese_Traditional), names[(int)Language.Chinese_Traditional].font);
+        Assert.Same(LocalisationFonts.Bold(Language.Arabic), names[(int)Language.Arabic].font);
+        Assert.True(names[(int)Language.Arabic].rightToLeft);
     }
 
     [Fact]
