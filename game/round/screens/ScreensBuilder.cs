@@ -60,6 +60,7 @@ public static class ScreensBuilder
         left.preferFocus = true;
         ScreenKit.Pop(popupPanel.transform.GetChild(1).entity, slide: 20f);
         AndroidBack.AssingablePopup = popupPanel;
+        LocalisationSetup.FollowPopup(popupPanel, description);
         popupPanel.SetActive(false);
 
         var blockerCanvas = UIBuilder.Canvas("Blocker", BlockerOrder, mode: ScreenMatchMode.Expand);
@@ -68,6 +69,7 @@ public static class ScreensBuilder
         blocker.entity.AddBehaviour<InputBlocker>();
 
         foreach (var panel in new[] { ui.Game_UI, ui.SOR_UI, ui.EOR_UI, ui.CharacterSelect_UI }) panel.SetActive(false);
+        StartScreen.AddIfAsked(root);
         current = new Parts { ui = ui, play = play, playAgain = playAgain, settings = settings, reward = reward, popup = popupPanel };
         return current;
     }
