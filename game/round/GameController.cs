@@ -162,6 +162,23 @@ public sealed class GameController : Behaviour
         }
     }
 
+    bool m_pausedForFocus;
+
+    /// <summary>Focus lost mid-round pauses it (at the end of the frame, so the released press is seen first); focus back resumes.</summary>
+    public override void OnApplicationPause(bool paused)
+    {
+        if (paused && !m_pausedForFocus && !PAUSE && Time.timeScale > 0f && currentState == GameStates.PLAYING)
+        {
+            m_pausedForFocus = true;
+            Pause();
+        }
+        else if (!paused && m_pausedForFocus)
+        {
+            m_pausedForFocus = false;
+            Pause();
+        }
+    }
+
     /// <summary>Toggles the pause at the end of this frame.</summary>
     public void Pause() => StartCoroutine(PauseAtEndOfFrame());
 
