@@ -14,7 +14,13 @@ public sealed class PFXPlay : Behaviour
     public override void Awake()
     {
         m_fx = GetBehaviour<ParticleEffect>() ?? GetBehaviourInChildren<ParticleEffect>();
-        timeLeft = Random.Range(0f, loopTime);
+    }
+
+    // The first wait comes from where it stands, not from the seeded course randomness.
+    public override void Start()
+    {
+        float x = transform.position.X * 0.618f;
+        timeLeft = loopTime * (x - MathF.Floor(x));
     }
 
     public override void Update()
