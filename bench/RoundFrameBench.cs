@@ -41,10 +41,9 @@ public static class RoundFrameBench
     static void Measure(bool record, string name, bool liquidsInView = false)
     {
         PlayerPrefs.Store = new MemoryKeyValueStore();
-        var host = new HeadlessHost(seed: 3);
+        var host = new HeadlessHost(seed: 3, recordDraws: record);
         var session = GameSession.Build(host.Scene, new GameOptions { Seed = 3, Headless = true, Autoplay = true });
         host.Loop.Input = session.WrapInput(host.Loop.Input);
-        if (!record) host.Loop.Renderer = null;
         if (liquidsInView) AddLiquidsAndCoins(host.Scene);
         host.Run(600); // warm up: pools, caches, first jumps
         var sample = FrameSample.Take(host, 3000);
@@ -52,5 +51,6 @@ public static class RoundFrameBench
         Benchmarks.Report(name + "_mean", sample.mean, "us");
         Benchmarks.Report(name + "_p99", sample.p99, "us");
         Benchmarks.Report(name + "_allocated", sample.bytesPerFrame, "bytes/frame");
+        if (!record && !liquidsInView) Benchmarks.Report("round.headless_realtime_multiple", 1e6 / 60.0 / sample.mean, "x real time (goal >= 500)");
     }
 }
