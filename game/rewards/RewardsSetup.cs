@@ -19,5 +19,7 @@ public static class RewardsSetup
         var wheel = WheelScreen.Build(wheelCanvas.entity);
         EndOfRound.prizeWheel = wheel;
         if (screens.ui.SOR_UI is { } sor) StartRoundSpin.Build(sor, wheel);
+        foreach (var root in new[] { screens.ui.Respawn_UI, canvas.entity, wheelCanvas.entity, screens.ui.SOR_UI })
+            if (root is not null) LabelLocaliser.AttachAll(scene, root);
     }
 }

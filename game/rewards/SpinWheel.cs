@@ -73,7 +73,7 @@ public sealed partial class SpinWheel : Behaviour, IPrizeWheel
     {
         AudioManager.Play("SFX_Spinwheel_Appear");
         glow?.SetActive(false);
-        if (prizeLabel is not null) prizeLabel.text = "Watch an ad to spin!";
+        if (prizeLabel is not null) prizeLabel.text = WheelTexts.Prompt;
         if (spinButton is not null) spinButton.interactable = true;
         CharacterReroll.Inst?.rerollButton?.SetActive(false);
     }
@@ -134,7 +134,7 @@ public sealed partial class SpinWheel : Behaviour, IPrizeWheel
     public void PlayEffect()
     {
         glow?.SetActive(true);
-        if (prizeLabel is not null && prize is not null) prizeLabel.text = WheelTexts.Won(prize.type, coinsToAward);
+        if (prizeLabel is not null && prize is not null) prizeLabel.text = WheelTexts.Won(prize.type);
         AudioManager.Play(prize?.type == PrizeType.Coins ? "Coin" : "Bonus");
         StartCoroutine(CollectAfter());
     }

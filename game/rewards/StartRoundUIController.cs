@@ -43,7 +43,7 @@ public sealed class StartRoundUIController : Behaviour
         else
         {
             var left = wheel.TimeTilNextSpin;
-            countdown.text = "Next spin " + ((int)left.TotalMinutes).ToString(CultureInfo.InvariantCulture) + ":" + left.Seconds.ToString("00", CultureInfo.InvariantCulture);
+            countdown.text = ((int)left.TotalMinutes).ToString(CultureInfo.InvariantCulture) + ":" + left.Seconds.ToString("00", CultureInfo.InvariantCulture);
         }
     }
 

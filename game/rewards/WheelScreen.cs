@@ -38,7 +38,7 @@ public static class WheelScreen
             wedgeRt.transform.localAngle = 45f * i + 22.5f;
             var arm = UIBuilder.Rect(disc.entity, "Arm" + i, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
             arm.transform.localAngle = 45f * i;
-            UIBuilder.Label(UIBuilder.Rect(arm.entity, "Prize", ScreenKit.Centre, new Vector2(0f, 135f), new Vector2(120f, 70f)), WheelTexts.Sector(spec[i], wheel.coinsToAward), UIStyle.CaptionSize);
+            UIBuilder.Label(UIBuilder.Rect(arm.entity, "Prize", ScreenKit.Centre, new Vector2(0f, 140f), new Vector2(120f, 50f)), WheelTexts.Sector(spec[i], wheel.coinsToAward), UIStyle.CaptionSize + 4f);
         }
         var hub = UIBuilder.Panel(UIBuilder.Rect(rimRt.entity, "Hub", ScreenKit.Centre, Vector2.Zero, new Vector2(80f, 80f)), UIStyle.Panel, 40f, UIStyle.OutlineWidth, shadow: 0f);
         hub.highlight = true;
@@ -53,10 +53,12 @@ public static class WheelScreen
 
         wheel.transformToRotate = disc.transform;
         wheel.glow = glowImg.entity;
-        wheel.prizeLabel = ScreenKit.Caption(card.entity, "Result", "", new Vector2(0.5f, 0f), new Vector2(0f, 118f), new Vector2(600f, 40f), UIStyle.BodySize, UIStyle.TextDark, outline: false);
-        wheel.spinButton = ScreenKit.Button(card.entity, "SpinButton", "Spin (watch an ad)", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(360f, 80f), UIStyle.Success);
+        wheel.prizeLabel = ScreenKit.Caption(card.entity, "Result", WheelTexts.Prompt, new Vector2(0.5f, 0f), new Vector2(0f, 118f), new Vector2(600f, 40f), UIStyle.BodySize, UIStyle.TextDark, outline: false);
+        // The result line takes whatever English the wheel writes, in the player's language.
+        LocalisationStringFinder.Follow(wheel.prizeLabel);
+        wheel.spinButton = ScreenKit.Button(card.entity, "SpinButton", "Spin", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(360f, 80f), UIStyle.Success);
         wheel.spinButton.onClick.AddListener(wheel.Spin);
-        var close = ScreenKit.Button(card.entity, "CloseButton", "X", new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(70f, 70f), UIStyle.Danger);
+        var close = ScreenKit.Button(card.entity, "CloseButton", "\u00D7", new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(70f, 70f), UIStyle.Danger);
         close.onClick.AddListener(() => { if (!wheel.spinning) panel.SetActive(false); });
         wheel.closeButton = close;
         panel.SetActive(false);
