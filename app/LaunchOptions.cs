@@ -1,4 +1,6 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
 
 namespace Trellix.App;
 
@@ -6,9 +8,9 @@ namespace Trellix.App;
 public static class LaunchOptions
 {
     public static readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder for saves, logs and shared pictures (default: $XDG_DATA_HOME/Trellix or ~/.local/share/Trellix)" };
-    public static readonly Option<int?> Seed = new("--seed") { Description = "Seed of the random source, to replay a run" };
+    public static readonly Option<int?> Seed = new("--seed") { Description = "Seed of the random source, to replay a run", CustomParser = r => WholeNumber(r, "--seed", int.MinValue) };
     public static readonly Option<bool> Headless = new("--headless") { Description = "Run without a window or sound; prints a summary line at the end" };
-    public static readonly Option<int?> Frames = new("--frames") { Description = "Stop after this many frames" };
+    public static readonly Option<int?> Frames = new("--frames") { Description = "Stop after this many frames", CustomParser = r => WholeNumber(r, "--frames", 1) };
     public static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the development pilot play" };
     public static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Write the window at the last frame (see --frames) to this PNG file and exit" };
     public static readonly Option<bool> Windowed = new("--windowed") { Description = "Start in a window (default)" };
@@ -22,9 +24,12 @@ public static class LaunchOptions
         var root = new RootCommand("Trellix: two roped characters take turns jumping along an endless jungle course.");
         foreach (var o in new Option[] { DataDir, Seed, Headless, Frames, Autoplay, Screenshot, Windowed, Fullscreen, RemoteSettings, Demo })
             root.Options.Add(o);
-        Frames.Validators.Add(r =>
+        DataDir.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<int?>() is int n && n < 1) r.AddError("--frames must be 1 or more");
+            if (r.Tokens is not [{ Value: var dir }]) return;
+            if (string.IsNullOrWhiteSpace(dir)) { r.AddError("--data-dir must name a folder"); return; }
+            try { Path.GetFullPath(dir); }
+            catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { r.AddError($"--data-dir '{dir}' is not a usable folder path"); }
         });
         Demo.AcceptOnlyFromAmong("ui", "render", "desktop");
         root.Validators.Add(r =>
@@ -36,6 +41,24 @@ public static class LaunchOptions
         });
         root.SetAction(run);
         return root;
+    }
+
+    // Our own messages: the library's name a .NET type ("System.Nullable`1[...]") and its
+    // validators run on a value it could not convert.
+    static int? WholeNumber(ArgumentResult r, string option, int min)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[^1].Value : "";
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
+        {
+            r.AddError($"{option} must be a whole number, not '{text}'");
+            return null;
+        }
+        if (n < min)
+        {
+            r.AddError($"{option} must be {min} or more");
+            return null;
+        }
+        return n;
     }
 
     public static GameOptions ToGameOptions(ParseResult r) => new()

@@ -5,12 +5,20 @@ using Trellix.Platform.Core;
 using Trellix.Platform.Services;
 using Trellix.Platform.Storage;
 
-return LaunchOptions.Build(Run).Parse(args).Invoke();
+var parsed = LaunchOptions.Build(Run).Parse(args);
+if (parsed.Errors.Count > 0)
+{
+    // One line per mistake and the usual exit code of a bad command line.
+    foreach (var e in parsed.Errors) Console.Error.WriteLine(e.Message);
+    return 2;
+}
+return parsed.Invoke();
 
 static int Run(ParseResult r)
 {
     var options = LaunchOptions.ToGameOptions(r);
-    DataFolder.Override(r.GetValue(LaunchOptions.DataDir));
+    var dataDir = r.GetValue(LaunchOptions.DataDir);
+    DataFolder.Override(dataDir);
     Log.AddSink(new ConsoleLogSink { MinimumLevel = options.Headless ? LogLevel.Warning : LogLevel.Info });
     try
     {
@@ -18,11 +26,13 @@ static int Run(ParseResult r)
     }
     catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
     {
-        Console.Error.WriteLine($"Cannot use the data folder: {ex.Message}");
+        Console.Error.WriteLine($"Cannot use the data folder '{DataFolder.Requested}': it cannot be created or written there");
         return 2;
     }
-    using var store = new JsonFileKeyValueStore(DataFolder.File("prefs.json"));
-    PlayerPrefs.Store = store;
+    // A headless run without a folder of its own must neither read nor change the player's save:
+    // it starts from a fresh store, so a seed replays the same run.
+    using var store = options.Headless && dataDir is null ? null : new JsonFileKeyValueStore(DataFolder.File("prefs.json"));
+    PlayerPrefs.Store = store ?? new MemoryKeyValueStore();
     try
     {
         if (options.Headless) return HeadlessRun.Run(options);
@@ -32,7 +42,7 @@ static int Run(ParseResult r)
     {
         // Settings assets (the save-data managers among them) write what they hold as they unload.
         ScriptableAsset.UnloadAll();
-        store.Save();
+        PlayerPrefs.Store.Save();
         Log.ClearSinks();
     }
 }

@@ -43,14 +43,20 @@ public sealed class PlayerLevelController : Behaviour
             throw new FormatException(Prefix + " Failed to parse level: " + fields[0]);
         if (!int.TryParse(fields[1], NumberStyles.Integer, CultureInfo.CurrentCulture, out int exp))
             throw new FormatException(string.Format(CultureInfo.InvariantCulture, "{0} Failed to parse {1}: {2}", Prefix, "expRequiredForLevel", fields[1]));
-        if (!float.TryParse(fields[2], NumberStyles.Any, CultureInfo.InvariantCulture, out float ropeLen))
+        if (!TryParsePositive(fields[2], out float ropeLen))
             throw new FormatException(Prefix + " Failed to parse ropeLen: " + fields[2]);
-        if (!float.TryParse(fields[3], NumberStyles.Any, CultureInfo.InvariantCulture, out float pull))
+        if (!TryParsePositive(fields[3], out float pull))
             throw new FormatException(Prefix + " Failed to parse maxPullSpeed: " + fields[3]);
         Log.Info(string.Format("{0} Finished reading CSV from level data. {1}: {2}, {3}: {4}, ", Prefix, "level", level, "expRequiredForLevel", exp)
             + string.Format("{0}: {1}, {2}: {3}", "ropeLen", ropeLen, "maxPullSpeed", pull));
         allLevels[level] = new LevelData(ropeLen, pull, exp);
     }
+
+    // A rope length or pull speed of NaN, infinity, zero or less would hand the physics a rope
+    // it cannot solve, so such a row is a parse failure like any unreadable number.
+    static bool TryParsePositive(string field, out float value) =>
+        float.TryParse(field, NumberStyles.Any, CultureInfo.InvariantCulture, out value)
+        && float.IsFinite(value) && value > 0f;
 
     /// <summary>The row of level, else of the highest level below it; below the lowest level, the lowest row.</summary>
     public static LevelData GetLevelData(int level)

@@ -16,6 +16,7 @@ public static class SkinCatalogue
         foreach (var e in entries)
         {
             if (string.IsNullOrWhiteSpace(e.name)) throw new FormatException("a character has no name");
+            if (!StoredKeys.IsStorableName(e.name)) throw new FormatException(e.name + ": a name cannot be blank or hold '+' (it is stored in a name list)");
             if (!names.Add(e.name)) throw new FormatException("two characters are named " + e.name);
             if (!Enum.TryParse<RarityLevel>(e.rarity, out var rarity)) throw new FormatException(e.name + ": unknown rarity " + e.rarity);
             var look1 = e.look1 ?? throw new FormatException(e.name + ": no look1");

@@ -47,9 +47,9 @@ public sealed class RoundLabel : Renderer, IRoundDisplay
         var state = GameController.currentState;
         string? hint = state switch
         {
-            GameStates.SOR => "Tap to jump - hold to go further",
-            GameStates.EOR => "Tap to play again",
-            GameStates.RESPAWN => "Tap to go on",
+            GameStates.SOR => Localise.Text("Tap to jump - hold to go further"),
+            GameStates.EOR => Localise.Text("Tap to play again"),
+            GameStates.RESPAWN => Localise.Text("Tap to go on"),
             _ => null,
         };
         if (hint is not null) Shadowed(list, hint, new Vector2(w * 0.5f, h * 0.76f), 40f * unit, Color.white, ink, TextAlign.MiddleCenter);

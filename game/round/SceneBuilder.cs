@@ -13,6 +13,7 @@ public static class SceneBuilder
         WhiteFlash.instance = null;
         UnlockedCharacters.ResetForTests();
         RoundStats.Reset();
+        Localisation.ResetStatics();
     }
 
     public static void Build(Scene scene, bool autoplay)
@@ -22,6 +23,7 @@ public static class SceneBuilder
         if (!AudioManager.library.Contains("Jump")) SoundBank.Register(AudioManager.library);
         ScoreTexts.Warm(3000);
         var backdrop = BackdropBuilder.Load();
+        LocalisationSetup.Build(scene);
 
         var camera = scene.CreateEntity("Main Camera");
         camera.transform.position = new Vector3(0f, backdrop.cameraYOffset, -20f);

@@ -17,10 +17,26 @@ public static class StoredKeys
     public const string Mute = "Mute";
     public const string HasAcceptedNotiPopup = "HasAcceptedNotiPopup";
 
+    /// <summary>
+    /// True when a name survives the name-list encoding: "+" is its separator and blank entries
+    /// are skipped on reading, so such names would come back split or not at all.
+    /// </summary>
+    public static bool IsStorableName(string? name) =>
+        !string.IsNullOrWhiteSpace(name) && !name.Contains('+');
+
+    /// <summary>Joins names with "+"; a name that would not read back is left out with a warning.</summary>
     public static string WriteNameList(IReadOnlyList<string> names)
     {
         var sb = new StringBuilder();
-        for (int i = 0; i < names.Count; i++) sb.Append(names[i]).Append('+');
+        for (int i = 0; i < names.Count; i++)
+        {
+            if (!IsStorableName(names[i]))
+            {
+                Log.Warning($"[StoredKeys] Left the name '{names[i]}' out of a name list: it cannot be read back");
+                continue;
+            }
+            sb.Append(names[i]).Append('+');
+        }
         return sb.ToString().TrimEnd('+');
     }
 

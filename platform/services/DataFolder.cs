@@ -18,6 +18,9 @@ public static class DataFolder
         }
     }
 
+    /// <summary>The folder asked for (the override, else the default), without creating it.</summary>
+    public static string Requested => s_override ?? Default();
+
     public static void Override(string? path) => s_override = path is null ? null : System.IO.Path.GetFullPath(path);
 
     public static string Default()

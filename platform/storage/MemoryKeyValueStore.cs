@@ -8,6 +8,8 @@ public class MemoryKeyValueStore : IKeyValueStore
     protected readonly Dictionary<string, float> floats = new(64, StringComparer.Ordinal);
     protected readonly Dictionary<string, string> strings = new(64, StringComparer.Ordinal);
 
+    readonly HashSet<string> m_refusedFloats = new(StringComparer.Ordinal);
+
     /// <summary>True when a write has not reached disk yet.</summary>
     public bool IsDirty { get; protected set; }
 
@@ -24,6 +26,12 @@ public class MemoryKeyValueStore : IKeyValueStore
 
     public void SetFloat(string key, float value)
     {
+        // A file cannot hold NaN or infinity: the key keeps its value, with one warning per key.
+        if (!float.IsFinite(value))
+        {
+            if (m_refusedFloats.Add(key)) Trellix.Platform.Core.Log.Warning($"[KeyValueStore] Refused {value} for '{key}': not a finite number; it keeps its value");
+            return;
+        }
         Remove(key);
         floats[key] = value;
         Changed();

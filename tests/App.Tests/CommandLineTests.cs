@@ -29,7 +29,9 @@ public sealed class CommandLineTests : IDisposable
 
     [Theory]
     [InlineData("--frames 0", "--frames must be 1 or more")]
-    [InlineData("--frames many", "many")]
+    [InlineData("--frames many", "--frames must be a whole number, not 'many'")]
+    [InlineData("--frames 1.5", "--frames must be a whole number, not '1.5'")]
+    [InlineData("--seed abc", "--seed must be a whole number, not 'abc'")]
     [InlineData("--windowed --fullscreen", "cannot both be given")]
     [InlineData("--no-such-option", "--no-such-option")]
     [InlineData("--demo nowhere", "nowhere")]
@@ -37,8 +39,36 @@ public sealed class CommandLineTests : IDisposable
     public void Bad_options_fail_with_a_message(string args, string messagePart)
     {
         var r = AppProcess.Run([.. args.Split(' '), "--headless", "--data-dir", dataDir]);
-        Assert.NotEqual(0, r.ExitCode);
+        Assert.Equal(2, r.ExitCode);
         Assert.Contains(messagePart, r.Stderr + r.Stdout);
+        Assert.DoesNotContain("System.", r.Stderr);
+    }
+
+    [Theory]
+    [InlineData("", "--data-dir must name a folder")]
+    [InlineData("/proc/trellix-x", "Cannot use the data folder '/proc/trellix-x'")]
+    public void An_unusable_data_folder_gets_one_line_and_exit_code_2(string folder, string message)
+    {
+        var r = AppProcess.Run("--headless", "--frames", "2", "--data-dir", folder);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Equal(message, r.Stderr.Trim()[..message.Length]);
+        Assert.Single(r.Stderr.Trim().Split('\n'));
+    }
+
+    [Fact]
+    public void Headless_runs_without_a_data_folder_replay_the_same_seed_and_leave_the_save_alone()
+    {
+        var home = new Dictionary<string, string> { ["XDG_DATA_HOME"] = dataDir };
+        var first = AppProcess.Run(home, "--headless", "--autoplay", "--frames", "3000", "--seed", "3");
+        var second = AppProcess.Run(home, "--headless", "--autoplay", "--frames", "3000", "--seed", "3");
+        Assert.True(first.ExitCode == 0, first.Stderr);
+        var a = Summary(first.Stdout);
+        a.Remove("elapsedSeconds");
+        var b = Summary(second.Stdout);
+        b.Remove("elapsedSeconds");
+        Assert.Equal(a.ToJsonString(), b.ToJsonString());
+        Assert.True((int)a["rounds"]! > 0, "the pilot played rounds whose experience would carry over");
+        Assert.False(File.Exists(Path.Combine(dataDir, "Trellix", "prefs.json")));
     }
 
     [Fact]

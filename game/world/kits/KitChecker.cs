@@ -7,14 +7,13 @@ public static class KitChecker
 {
     const float Tolerance = 0.05f;
 
-    static readonly HashSet<string> s_areas = ["jungle", "cave", "underwater"];
-    static readonly HashSet<string> s_layers = ["Ground", "NoJumpCollision"];
-    static readonly HashSet<string> s_zones = ["Water", "Sand"];
-    static readonly HashSet<string> s_styles = ["plank", "log", "stone", "slab", "crystal", "coral", "rock"];
+    static readonly HashSet<string> s_areas = KitFields.Areas;
+    static readonly HashSet<string> s_layers = KitFields.Layers;
+    static readonly HashSet<string> s_zones = KitFields.Zones;
+    static readonly HashSet<string> s_styles = KitFields.Styles;
     static readonly HashSet<string> s_modes = ["None", "One", "Two", "OneHold", "TwoHold"];
 
-    public static readonly HashSet<string> DecorationKinds =
-        ["tuft", "bush", "fern", "flower", "hangingVine", "stalactite", "stalagmite", "crystal", "coral", "weed", "bubbles", "shell", "rock", "mushroom"];
+    public static readonly HashSet<string> DecorationKinds = KitFields.Decorations;
 
     /// <summary>Every problem found, as readable lines; empty when the kit is sound.</summary>
     public static List<string> Check(KitDefinition kit, KitReach reach)

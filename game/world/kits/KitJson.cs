@@ -29,6 +29,7 @@ public static class KitJson
         }
         if (kit is null) throw new InvalidDataException($"{source}: the file holds no kit");
         if (string.IsNullOrWhiteSpace(kit.name)) throw new InvalidDataException($"{source}: the kit has no name");
+        KitFields.Validate(kit, source);
         kit.source = source;
         return kit;
     }

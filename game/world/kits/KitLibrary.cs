@@ -13,10 +13,13 @@ public sealed class KitLibrary
     /// <summary>Files that failed to load, with the reason.</summary>
     public List<string> Problems { get; } = [];
 
-    public static KitLibrary Load(string folder = Folder)
+    public static KitLibrary Load(string folder = Folder) => FromFiles(ReadAll(folder));
+
+    /// <summary>A library of the given (resource path, text) files; a file that fails is logged and left out.</summary>
+    public static KitLibrary FromFiles(IEnumerable<(string path, string text)> files)
     {
         var lib = new KitLibrary();
-        foreach (var (path, text) in ReadAll(folder))
+        foreach (var (path, text) in files)
         {
             try
             {

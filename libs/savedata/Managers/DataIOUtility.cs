@@ -52,6 +52,47 @@ public static class DataIOUtility
         return Path.Combine(DataFolder.Path, subDirectory ?? "").Replace('\\', '/');
     }
 
+    /// <summary>
+    /// Deletes the temporary files ("&lt;file&gt;.&lt;8 hex&gt;.tmp" beside files ending in "." + extension)
+    /// that saves killed mid-write left in folder (top level only). Returns how many went.
+    /// </summary>
+    public static int RemoveStaleTempFiles(string folder, string extension)
+    {
+        if (!Directory.Exists(folder)) return 0;
+        int removed = 0;
+        string[] files;
+        try { files = Directory.GetFiles(folder, "*.tmp", SearchOption.TopDirectoryOnly); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return 0; }
+        foreach (var file in files)
+        {
+            if (!IsOwnTempFile(Path.GetFileName(file), extension)) continue;
+            try
+            {
+                File.Delete(file);
+                removed++;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"DataIOUtility could not remove the stale temporary file '{file}'. ERROR: {ex.Message}");
+            }
+        }
+        return removed;
+    }
+
+    // Exactly the shape SaveProfile makes, so nobody else's .tmp file is touched.
+    static bool IsOwnTempFile(string name, string extension)
+    {
+        const int HexLength = 8;
+        var tail = "." + extension + ".";
+        if (!name.EndsWith(".tmp", StringComparison.Ordinal)) return false;
+        var stem = name[..^4];
+        if (stem.Length < tail.Length + HexLength + 1) return false;
+        var hex = stem[^HexLength..];
+        foreach (var c in hex)
+            if (!char.IsAsciiHexDigitLower(c)) return false;
+        return stem[..^HexLength].EndsWith(tail, StringComparison.Ordinal);
+    }
+
     // ---- saving -----------------------------------------------------------------------------
 
     public static void SaveProfile(string path, DataProfile profile, DataProcessingBlock? block)

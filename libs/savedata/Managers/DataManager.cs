@@ -29,6 +29,20 @@ public sealed class DataManager : ScriptableSingleton<DataManager>
     [JsonIgnore] public string dataFileName { get => m_fileName; set => m_fileName = value ?? ""; }
     [JsonIgnore] public string dataStorageExtension { get => m_extension; set => m_extension = value ?? ""; }
 
+    [JsonIgnore] bool m_sweptTempFiles;
+
+    // Once per run, before the first load: saves killed mid-write leave their temporary files behind.
+    void SweepTempFiles()
+    {
+        if (m_sweptTempFiles) return;
+        m_sweptTempFiles = true;
+        try
+        {
+            DataIOUtility.RemoveStaleTempFiles(DataIOUtility.GetStorageFolder(dataStorageSubDirectory), dataStorageExtension);
+        }
+        catch (ArgumentException) { }
+    }
+
     public override string ToString() => "[DataManager]";
 
     /// <summary>The file path, or null (logged) when the configured name would not be a plain file.</summary>
@@ -88,6 +102,7 @@ public sealed class DataManager : ScriptableSingleton<DataManager>
         }
         var path = StoragePath();
         if (path is null) return null;
+        SweepTempFiles();
         try
         {
             return DataIOUtility.LoadProfile(path, profileType, processingBlock);

@@ -32,6 +32,20 @@ public sealed class MultiDataManager : ScriptableSingleton<MultiDataManager>
     [JsonIgnore] public DefaultProfilePool defaultPool => m_defaultPool ??= new DefaultProfilePool(defaultDataProfiles);
     [JsonIgnore] public DefaultProfilePool overridePool => m_overridePool ??= new DefaultProfilePool(debugOverrideDataProfiles);
 
+    [JsonIgnore] bool m_sweptTempFiles;
+
+    // Once per run, before the first load: saves killed mid-write leave their temporary files behind.
+    void SweepTempFiles()
+    {
+        if (m_sweptTempFiles) return;
+        m_sweptTempFiles = true;
+        try
+        {
+            DataIOUtility.RemoveStaleTempFiles(DataIOUtility.GetStorageFolder(dataStorageSubDirectory), dataStorageExtension);
+        }
+        catch (ArgumentException) { }
+    }
+
     public override string ToString() => "[MultiDataManager]";
 
     static string NameOr(string? name) => string.IsNullOrEmpty(name) ? DEFAULT_PROFILE_NAME : name;
@@ -95,6 +109,7 @@ public sealed class MultiDataManager : ScriptableSingleton<MultiDataManager>
         }
         var path = StoragePath(name);
         if (path is null) return null;
+        SweepTempFiles();
         try
         {
             return DataIOUtility.LoadProfile(path, profileType, processingBlock);

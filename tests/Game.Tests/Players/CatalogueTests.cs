@@ -39,6 +39,7 @@ public class CatalogueTests
     [InlineData("[{\"name\":\"A\",\"rarity\":\"LEGENDARY\",\"look1\":{}}]", "unknown rarity")]
     [InlineData("[{\"name\":\"A\",\"look1\":{}},{\"name\":\"A\",\"look1\":{}}]", "two characters")]
     [InlineData("[{\"name\":\"A\"}]", "no look1")]
+    [InlineData("[{\"name\":\"Mon+key\",\"look1\":{}}]", "cannot be blank or hold '+'")]
     public void Bad_entries_are_refused_with_a_reason(string json, string reason)
     {
         var e = Assert.Throws<FormatException>(() => SkinCatalogue.Parse(json));

@@ -70,6 +70,11 @@ public class LevelTableTests : IDisposable
     [InlineData("h\n1,0,7,14\n2,lots,7,14\n", "[PlayerLevelController] Failed to parse expRequiredForLevel: lots")]
     [InlineData("h\n1,0,7,14\n2,5,long,14\n", "[PlayerLevelController] Failed to parse ropeLen: long")]
     [InlineData("h\n1,0,7,14\n2,5,7,fast\n", "[PlayerLevelController] Failed to parse maxPullSpeed: fast")]
+    [InlineData("h\n1,0,7,14\n2,5,NaN,14\n", "[PlayerLevelController] Failed to parse ropeLen: NaN")]
+    [InlineData("h\n1,0,7,14\n2,5,1e39,14\n", "[PlayerLevelController] Failed to parse ropeLen: 1e39")]
+    [InlineData("h\n1,0,7,14\n2,5,0,14\n", "[PlayerLevelController] Failed to parse ropeLen: 0")]
+    [InlineData("h\n1,0,7,14\n2,5,7,-Infinity\n", "[PlayerLevelController] Failed to parse maxPullSpeed: -Infinity")]
+    [InlineData("h\n1,0,7,14\n2,5,7,-3\n", "[PlayerLevelController] Failed to parse maxPullSpeed: -3")]
     public void A_bad_field_stops_the_reading_keeping_the_rows_above(string csv, string error)
     {
         PlayerLevelController.ReadCSV(csv);

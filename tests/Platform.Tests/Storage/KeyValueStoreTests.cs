@@ -25,6 +25,7 @@ public sealed class KeyValueStoreTests : IDisposable
         store.SetFloat("Volume", 0.25f);
         store.SetString("Players", "Dragon+Christmas Elves");
         store.Save();
+        store.Flush();
 
         var reopened = new JsonFileKeyValueStore(FilePath);
         Assert.Equal(42, reopened.GetInt("Coins"));
@@ -85,6 +86,7 @@ public sealed class KeyValueStoreTests : IDisposable
         var store = new JsonFileKeyValueStore(FilePath);
         store.SetInt("Coins", 10);
         store.Save();
+        store.Flush();
         // A crash in the middle of the next save: half a temporary file on disk.
         File.WriteAllText(FilePath + ".tmp", "{ \"version\": 1, \"ints\": { \"Coins\": 99");
 
@@ -99,16 +101,20 @@ public sealed class KeyValueStoreTests : IDisposable
         var store = new JsonFileKeyValueStore(FilePath);
         store.SetInt("Coins", 1);
         store.Save();
+        store.Flush();
         var old = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
         File.SetLastWriteTimeUtc(FilePath, old);
         store.Save();
+        store.Flush();
         Assert.Equal(old, File.GetLastWriteTimeUtc(FilePath));
         store.SetInt("Coins", 2);
         store.Save();
+        store.Flush();
         Assert.NotEqual(old, File.GetLastWriteTimeUtc(FilePath));
         Assert.Equal(2, new JsonFileKeyValueStore(FilePath).GetInt("Coins"));
         File.Delete(FilePath);
         store.Save(); // the file went away: written again though nothing changed
+        store.Flush();
         Assert.Equal(2, new JsonFileKeyValueStore(FilePath).GetInt("Coins"));
     }
 
@@ -121,6 +127,96 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.False(File.Exists(FilePath)); // too soon
         Thread.Sleep(TimeSpan.FromSeconds(JsonFileKeyValueStore.AutoSaveSeconds + 0.1));
         store.OnFrame();
+        store.Flush();
         Assert.Equal(5, new JsonFileKeyValueStore(FilePath).GetInt("Coins"));
+    }
+
+    [Theory]
+    [InlineData("{\"ints\": null, \"floats\": {\"Volume\": 0.5}, \"strings\": {}}", "ints: Null")]
+    [InlineData("{\"ints\": {\"Coins\": \"lots\", \"HighScore\": 70}, \"floats\": {\"Volume\": 0.5}}", "ints.Coins")]
+    [InlineData("{\"ints\": {\"Coins\": 99999999999, \"HighScore\": 70}, \"floats\": {\"Volume\": 0.5}}", "ints.Coins")]
+    [InlineData("{\"ints\": {\"Coins\": 1.5, \"HighScore\": 70}, \"floats\": {\"Volume\": 0.5}}", "ints.Coins")]
+    [InlineData("{\"ints\": {\"HighScore\": 70}, \"floats\": {\"Volume\": 0.5, \"Far\": 1e39}}", "floats.Far")]
+    [InlineData("{\"ints\": {\"HighScore\": 70}, \"floats\": {\"Volume\": 0.5}, \"strings\": {\"Players\": 3}}", "strings.Players")]
+    [InlineData("{\"ints\": {\"HighScore\": 70}, \"floats\": {\"Volume\": 0.5}, \"strings\": {\"Bad\": \"\\ud800\"}}", "strings.Bad")]
+    [InlineData("{\"ints\": {\"HighScore\": 70}, \"floats\": {\"Volume\": 0.5, \"HighScore\": 2}}", "floats.HighScore")]
+    public void A_bad_value_drops_only_its_key_and_a_copy_is_kept(string content, string dropped)
+    {
+        File.WriteAllText(FilePath, content);
+        using var store = new JsonFileKeyValueStore(FilePath);
+        Assert.Equal(0.5f, store.GetFloat("Volume"));
+        Assert.False(store.HasKey("Coins"));
+        Assert.Equal(content.Contains("HighScore\": 70") ? 70 : 0, store.GetInt("HighScore"));
+        var warning = Assert.Single(log.Messages(LogLevel.Warning));
+        Assert.Contains(dropped, warning);
+        var aside = Assert.Single(Directory.GetFiles(dir, "prefs.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        // The store writes itself back clean, and the clean file reads without a word.
+        store.Save();
+        store.Flush();
+        log.Clear();
+        using var reopened = new JsonFileKeyValueStore(FilePath);
+        Assert.Equal(0.5f, reopened.GetFloat("Volume"));
+        Assert.Empty(log.Messages(LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    [InlineData(float.NaN)]
+    public void A_non_finite_float_is_refused_and_the_key_keeps_its_value(float value)
+    {
+        using var store = new JsonFileKeyValueStore(FilePath);
+        store.SetFloat("Volume", 0.25f);
+        store.SetFloat("Volume", value);
+        store.SetFloat("Volume", value);
+        Assert.Equal(0.25f, store.GetFloat("Volume"));
+        Assert.Single(log.Messages(LogLevel.Warning));
+        store.Save();
+        store.Flush();
+        Assert.Empty(log.Messages(LogLevel.Error));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+        Assert.Equal(0.25f, new JsonFileKeyValueStore(FilePath).GetFloat("Volume"));
+    }
+
+    [Fact]
+    public void Saves_coalesce_and_the_newest_values_win()
+    {
+        using (var store = new JsonFileKeyValueStore(FilePath))
+        {
+            for (int i = 1; i <= 500; i++)
+            {
+                store.SetInt("HighScore", i);
+                store.SetString("Players", "p" + i);
+                store.Save();
+            }
+        } // disposing waits for the write in flight
+        using var reopened = new JsonFileKeyValueStore(FilePath);
+        Assert.Equal(500, reopened.GetInt("HighScore"));
+        Assert.Equal("p500", reopened.GetString("Players"));
+    }
+
+    [Fact]
+    public void A_write_that_fails_is_logged_and_retried_once_the_folder_is_back()
+    {
+        var sub = Path.Combine(dir, "sub");
+        Directory.CreateDirectory(sub);
+        var path = Path.Combine(sub, "prefs.json");
+        using var store = new JsonFileKeyValueStore(path);
+        File.WriteAllText(Path.Combine(dir, "blocker"), "");
+        Directory.Delete(sub);
+        // A file where the folder should be: the writer cannot create it.
+        File.Move(Path.Combine(dir, "blocker"), sub);
+        store.SetInt("Coins", 3);
+        store.Save();
+        store.Flush();
+        Assert.True(log.ContainsPart("Could not save", LogLevel.Error));
+        store.OnFrame();
+        Assert.True(store.IsDirty);
+        File.Delete(sub);
+        Thread.Sleep(TimeSpan.FromSeconds(JsonFileKeyValueStore.AutoSaveSeconds + 0.1));
+        store.OnFrame();
+        store.Flush();
+        Assert.Equal(3, new JsonFileKeyValueStore(path).GetInt("Coins"));
     }
 }

@@ -1,0 +1,6 @@
+/// <summary>Translation for code that builds texts itself (popups, toasts, notifications).</summary>
+public static class Localise
+{
+    /// <summary>english in the current language; unchanged when there is no localisation (tests, tools).</summary>
+    public static string Text(string english) => Localisation.Inst is { } l ? l.GetLocalisedString(english) : english;
+}
