@@ -41,6 +41,7 @@ public static class SceneBuilder
         label.sortingLayerName = "UI";
         GameController.display = label;
         game.AddBehaviour<GameController>();
+        game.AddBehaviour<DeathCaption>().sortingLayerName = "UI";
         var flash = game.AddBehaviour<WhiteFlash>();
         flash.sortingLayerName = "Overlay";
 

@@ -25,6 +25,9 @@ public abstract class HazardKind
     /// <summary>Sets up an instance just taken out at its anchor (a reused one included).</summary>
     public virtual void SetUp(ObstacleSpawner anchor, Entity obstacle) { }
 
+    /// <summary>Places this hazard gives a character to stand on, in kit coordinates (for the reach check).</summary>
+    public virtual void AddSurfaces(KitObstacle anchor, int index, List<KitSurface> into) { }
+
     /// <summary>The settings used when a kit gives none.</summary>
     public HazardSettings DefaultSettings() => (HazardSettings)Activator.CreateInstance(SettingsType)!;
 }

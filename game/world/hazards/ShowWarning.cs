@@ -31,22 +31,32 @@ public sealed class ShowWarning : Behaviour
         {
             AudioManager.Play(AlertOf(enemyType), transform);
             playedAudio = true;
-            WarningMark.Toggle(true, enemyType);
+            Mark(true);
         }
         float h = mainCam.pixelHeight;
         WarningMark.SetWarningPos(h > 0f ? mainCam.WorldToScreenPoint(at).Y / h : 0.5f);
         var bounds = m_collider is not null && m_collider.enabled ? m_collider.bounds : new Bounds(at, new Vector3(1f, 1f, 1f));
         if (CameraScript.instance?.CheckPointInCamera(bounds) ?? mainCam.IsVisible(bounds))
         {
-            WarningMark.Toggle(false, enemyType);
+            Mark(false);
             enabled = false;
         }
     }
 
     public override void OnDisable()
     {
-        if (playedAudio) WarningMark.Toggle(false, enemyType);
+        Mark(false);
         playedAudio = false;
+    }
+
+    bool m_markShown;
+
+    // The mark is shared by every hazard coming: each shows and hides its own share once.
+    void Mark(bool show)
+    {
+        if (show == m_markShown) return;
+        m_markShown = show;
+        WarningMark.Toggle(show, enemyType);
     }
 
     public static string AlertOf(EnemyType type) => type switch

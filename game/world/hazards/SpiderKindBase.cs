@@ -13,7 +13,10 @@ public abstract class SpiderKindBase<TSettings> : DangleKind<TSettings> where TS
         var grab = root.AddBehaviour<SpiderDeath>();
         grab.m_col = col;
         grab.trackedObject = body.transform;
-        root.CreateChild("Art").Attach(art).sortingOrder = 6;
+        var look = root.CreateChild("Art");
+        look.Attach(art).sortingOrder = 6;
+        // Big enough to read against the dark roof from across the screen.
+        look.transform.localScale = new Vector3(1.35f, 1.35f, 1f);
     }
 
     public override void SetUp(ObstacleSpawner anchor, Entity obstacle)

@@ -3,7 +3,7 @@ public static class AcidSpiderLook
 {
     public static SpiderArt Art() => new()
     {
-        body = new Color(0.16f, 0.32f, 0.1f),
+        body = new Color(0.3f, 0.62f, 0.18f),
         mark = new Color(0.95f, 0.9f, 0.2f),
         eye = HazardInk.Acid,
         drips = true,

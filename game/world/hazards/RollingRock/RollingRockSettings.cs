@@ -19,7 +19,10 @@ public sealed class RollingRockSettings : HazardSettings
         if (curve.Count < 4) return;
         var e = anchor.entity.CreateChild("Curve");
         var c = e.AddBehaviour<BezierCurve>();
-        c.SetFromKitPoints(curve, anchorPosition);
+        var local = new List<Vector2>(curve.Count);
+        for (int i = 0; i < curve.Count; i++) local.Add(curve[i] - anchorPosition);
+        c.SetChain(local);
+        c.drawCurve();
         anchor.curve = c;
     }
 }

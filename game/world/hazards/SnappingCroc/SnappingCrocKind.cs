@@ -31,6 +31,12 @@ public sealed class SnappingCrocKind : HazardKind<SnappingCrocSettings>
         root.CreateChild("Art").Attach(new SnappingCrocArt()).sortingOrder = 2;
     }
 
+    public override void AddSurfaces(KitObstacle anchor, int index, List<KitSurface> into)
+    {
+        var p = anchor.position;
+        into.Add(new KitSurface(index, p.X + BackLeft, p.X + BackRight, p.Y + BackTop, false));
+    }
+
     public override void SetUp(ObstacleSpawner anchor, Entity obstacle)
     {
         var s = SettingsOf(anchor);

@@ -5,7 +5,7 @@
 /// </summary>
 public sealed class SpiderArt : Renderer
 {
-    public Color body = new(0.18f, 0.12f, 0.2f);
+    public Color body = new(0.55f, 0.32f, 0.5f);
     public Color mark = new(0.9f, 0.15f, 0.1f);
     public Color eye = HazardInk.Danger;
     public bool drips;
@@ -28,9 +28,10 @@ public sealed class SpiderArt : Renderer
     {
         if (m_drop?.body is not { } b) return;
         var at = new Vector2(b.localPosition.X, b.localPosition.Y) + new Vector2(b.parent?.localPosition.X ?? 0f, b.parent?.localPosition.Y ?? 0f);
+        at /= MathF.Max(0.01f, transform.localScale.X); // the art may be drawn larger than the body it follows
         float tell = m_drop.tell, drop = m_drop.drop;
         bool holding = m_grab is { deadPlayers.Count: > 0 };
-        list.Line(new Vector2(0f, 0.2f), at + new Vector2(0f, 0.3f), 0.035f, new Color(0.92f, 0.92f, 0.95f, 0.85f));
+        list.Line(new Vector2(0f, 0.2f), at + new Vector2(0f, 0.3f), 0.05f, new Color(0.92f, 0.92f, 0.95f, 0.85f));
         float twitch = (0.05f + 0.25f * tell) * MathF.Sin(m_time * (4f + 26f * tell));
         for (int side = -1; side <= 1; side += 2)
             for (int i = 0; i < 4; i++)
