@@ -23,7 +23,7 @@ public static class WindowRun
             Console.Error.WriteLine($"Cannot write the screenshot: folder {dir} does not exist");
             return 2;
         }
-        using var host = DesktopHost.Open(desktop, new Scene());
+        using var host = DesktopHost.Open(desktop);
         if (host is null) return 3;
         Scene.Current = host.Scene;
         SoundBank.Register(Trellix.Platform.Audio.AudioManager.library);

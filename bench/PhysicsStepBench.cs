@@ -36,21 +36,21 @@ public static class PhysicsStepBench
         for (int i = 0; i < 200; i++)
         {
             var e = scene.CreateEntity("ground" + i);
-            e.layer = Layers.Ground;
+            e.layer = LayerMask.NameToLayer(PhysicsLayers.Ground);
             e.transform.position = new Vector3(i * 1.2f, 0f, 0f);
             e.Attach(new BoxCollider2D { size = new Vector2(1.2f, 1f) });
         }
         for (int i = 0; i < 60; i++)
         {
             var e = scene.CreateEntity("ledge" + i);
-            e.layer = Layers.NoJumpCollision;
+            e.layer = LayerMask.NameToLayer(PhysicsLayers.NoJumpCollision);
             e.transform.position = new Vector3(i * 4f + 1f, 4f, 0f);
             e.Attach(new EdgeCollider2D { points = [new Vector2(-1f, 0f), new Vector2(0f, 0.3f), new Vector2(1f, 0f)] });
         }
         for (int i = 0; i < 40; i++)
         {
             var e = scene.CreateEntity("rock" + i);
-            e.layer = Layers.Death;
+            e.layer = LayerMask.NameToLayer(PhysicsLayers.Death);
             e.transform.position = new Vector3(i * 6f + 3f, 7f, 0f);
             e.Attach(new CircleCollider2D { radius = 0.5f });
         }
@@ -65,7 +65,7 @@ public static class PhysicsStepBench
         for (int i = 0; i < 10; i++)
         {
             var e = scene.CreateEntity("water" + i);
-            e.layer = Layers.Water;
+            e.layer = LayerMask.NameToLayer(PhysicsLayers.Water);
             e.transform.position = new Vector3(i * 24f + 12f, 1f, 0f);
             e.Attach(new BoxCollider2D { size = new Vector2(5f, 1.5f), isTrigger = true });
         }
@@ -74,7 +74,7 @@ public static class PhysicsStepBench
         for (int i = 0; i < 4; i++)
         {
             var e = scene.CreateEntity("runner" + i);
-            e.layer = Layers.Player;
+            e.layer = LayerMask.NameToLayer(PhysicsLayers.Player);
             e.transform.position = new Vector3(i * 3f + 1f, 1.0f, 0f);
             if (i % 2 == 0) e.Attach(new BoxCollider2D { size = new Vector2(0.6f, 0.9f) });
             else e.Attach(new CircleCollider2D { radius = 0.4f });

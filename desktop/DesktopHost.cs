@@ -3,6 +3,7 @@ using Trellix.Desktop.Audio;
 using Trellix.Desktop.Text;
 using Trellix.Platform.Audio;
 using Trellix.Platform.Core;
+using Trellix.Platform.Hosting;
 using Trellix.Platform.Physics;
 using Trellix.Platform.Render;
 using Trellix.Platform.Services;
@@ -21,16 +22,19 @@ public sealed class DesktopHost : IDisposable
     RaylibAudioBackend? m_audio;
     bool m_focused = true;
 
-    DesktopHost(DesktopOptions options, Scene scene)
+    DesktopHost(DesktopOptions options, Runtime runtime, RaylibInput input)
     {
         m_options = options;
-        Scene = scene;
+        Scene = runtime.Scene;
+        Loop = runtime.Loop;
+        Physics = runtime.Physics;
+        InputSource = input;
     }
 
     public Scene Scene { get; }
-    public FrameLoop Loop { get; private set; } = null!;
-    public PhysicsWorld2D Physics { get; private set; } = null!;
-    public RaylibInput InputSource { get; } = new();
+    public FrameLoop Loop { get; }
+    public PhysicsWorld2D Physics { get; }
+    public RaylibInput InputSource { get; }
     public RaylibRenderBackend Renderer { get; private set; } = null!;
     public TextRenderer Text { get; private set; } = null!;
     public FontSet Fonts { get; private set; } = null!;
@@ -51,13 +55,8 @@ public sealed class DesktopHost : IDisposable
             Console.Error.WriteLine(problem);
             return null;
         }
-        Time.Reset();
-        PInput.Input.Reset();
-        AudioManager.Reset();
-        Platform.Core.Random.InitState(options.seed);
-        MainThread.Claim();
-        MainThread.Clear();
-        DeviceInfo.IsHeadless = false;
+        // Clean before the window opens: the frame rate and the text measurer set below must stay.
+        Runtime.ResetProcessState(options.seed, headless: false);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Multisampling smooths every edge; on a CPU rasteriser it costs about half the frame. Where
@@ -80,19 +79,14 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTargetFPS(Environment.GetEnvironmentVariable("TRELLIX_UNCAPPED") == "1" ? 0 : Time.targetFrameRate > 0 ? Time.targetFrameRate : 60);
         if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        var host = new DesktopHost(options, scene ?? new Scene());
-        host.Fonts = new FontSet();
-        host.Text = new TextRenderer(host.Fonts);
-        TextMeasure.Current = host.Text;
-        host.Renderer = new RaylibRenderBackend(host.Text) { cacheStatic = Environment.GetEnvironmentVariable("TRELLIX_CACHE") != "0" };
-        host.InputSource.logTouches = options.logTouches;
+        var fonts = new FontSet();
+        var text = new TextRenderer(fonts);
+        var backend = new RaylibRenderBackend(text) { cacheStatic = Environment.GetEnvironmentVariable("TRELLIX_CACHE") != "0" };
+        var input = new RaylibInput { logTouches = options.logTouches };
+        var runtime = Runtime.Compose(backend, input, options.seed, headless: false, scene);
+        TextMeasure.Current = text;
+        var host = new DesktopHost(options, runtime, input) { Fonts = fonts, Text = text, Renderer = backend };
         host.UpdateScreen();
-        host.Physics = new PhysicsWorld2D();
-        host.Loop = new FrameLoop(host.Scene) { Input = host.InputSource, Physics = host.Physics, Renderer = new RenderSystem(host.Renderer) };
-        host.Loop.AddService(new AudioFrameService());
-        Platform.UI.EventSystem.Install();
-        Platform.UI.UIRenderer.Install();
-        host.Loop.AddService(new Platform.UI.UIFrameService());
         if (options.audio)
         {
             host.m_audio = RaylibAudioBackend.TryOpen();

@@ -4,233 +4,168 @@ using Trellix.Platform.Core;
 namespace Trellix.Desktop.Text;
 
 /// <summary>
-/// The fonts of the fallback chain, loaded with only the codepoints the game's strings use (so CJK
-/// atlases stay small). A codepoint drawn later that no atlas holds is queued and the font that
-/// should have it is rebuilt at the end of the frame. With no font at all, raylib's built-in font
-/// is used and one warning logged.
+/// The glyph atlases of the shaper's faces, holding only the glyphs the game's text uses (so CJK
+/// atlases stay small). Glyphs are asked for by id (see <see cref="GlyphIdCmap"/>). A glyph drawn
+/// later that no atlas holds is queued and its face rebuilt at the end of the frame.
 /// </summary>
-public sealed class FontSet : IGlyphSource, IDisposable
+public sealed class FontSet : IDisposable
 {
-    const int RoleCount = 8;
-
-    sealed class Loaded
+    sealed class Atlas
     {
         public Font font;
-        /// <summary>Line height the glyphs are measured against (smaller than the atlas size for enlarged scripts).</summary>
-        public float lineSize;
-        /// <summary>Added to every glyph's top offset so this font's baseline meets the Latin one.</summary>
-        public float shift;
         public readonly Dictionary<int, int> index = [];
-        public bool isDefault;
+        public int size, ascentPx;
     }
 
-    readonly Loaded?[] m_fonts = new Loaded?[RoleCount];
-    readonly HashSet<int>[] m_wanted = new HashSet<int>[RoleCount];
-    readonly bool[] m_dirty = new bool[RoleCount];
-    readonly bool[] m_located = new bool[RoleCount];
-    readonly FontLocator.Found?[] m_files = new FontLocator.Found?[RoleCount];
-    readonly Dictionary<long, GlyphMetrics> m_cache = [];
-    readonly Dictionary<int, int> m_attempts = [];
-    readonly HashSet<int> m_warnedRoles = [];
-    readonly FontRole[] m_chain = new FontRole[10];
-    bool m_anyPending, m_warnedDefault;
+    readonly List<Atlas?> m_atlases = [];
+    readonly List<HashSet<int>> m_wanted = [];
+    readonly List<bool> m_dirty = [];
+    readonly Dictionary<long, GlyphBitmap> m_bitmaps = [];
+    readonly TextLayout m_warm;
+    bool m_anyPending, m_warnedNone;
 
-    public FontSet()
+    public FontSet() : this(new Shaper()) { }
+
+    public FontSet(Shaper shaper)
     {
-        for (int i = 0; i < RoleCount; i++) m_wanted[i] = [];
-        for (int cp = 32; cp < 127; cp++) m_wanted[(int)FontRole.Latin].Add(cp);
-        AddRange(FontRole.Latin, 0xA0, 0x17F);
-        AddRange(FontRole.Latin, 0x400, 0x45F);
-        AddRange(FontRole.Latin, 0x2010, 0x2026);
-        AddRange(FontRole.Latin, 0x20AC, 0x20AC);
-        foreach (int cp in m_wanted[(int)FontRole.Latin]) m_wanted[(int)FontRole.LatinBold].Add(cp);
-        m_dirty[(int)FontRole.LatinBold] = true;
+        Shaper = shaper;
+        m_warm = new TextLayout(shaper);
+        // The Latin faces always hold printable ASCII, so measuring before any text is known works.
+        AddText(" !\"#$%&'()*+,-./0123456789:;<=>?@ABCDEFGHIJKLMNOPQRSTUVWXYZ[\\]^_`abcdefghijklmnopqrstuvwxyz{|}~", null, "bold");
+        AddText(" !\"#$%&'()*+,-./0123456789:;<=>?@ABCDEFGHIJKLMNOPQRSTUVWXYZ[\\]^_`abcdefghijklmnopqrstuvwxyz{|}~", null, null);
     }
 
-    /// <summary>Atlas line height of Latin fonts (largest UI text drawn crisp at this size).</summary>
+    public Shaper Shaper { get; }
+
+    /// <summary>Atlas line height of Latin faces (largest UI text drawn crisp at this size).</summary>
     public int latinSize { get; set; } = 72;
 
     /// <summary>Atlas line height of the other scripts (many more glyphs, so smaller).</summary>
     public int otherSize { get; set; } = 56;
 
-    public bool usingDefaultFont => m_fonts[0] is { isDefault: true };
+    public bool usingDefaultFont => !Shaper.anyFace;
 
-    void AddRange(FontRole role, int from, int to)
+    void Grow(int face)
     {
-        for (int cp = from; cp <= to; cp++) m_wanted[(int)role].Add(cp);
-    }
-
-    /// <summary>Adds a string's codepoints to the fonts that will draw them (call before <see cref="Build"/>).</summary>
-    public void AddText(string text, string? language = null)
-    {
-        for (int i = 0; i < text.Length; i++)
+        while (m_atlases.Count <= face)
         {
-            int cp = char.IsHighSurrogate(text[i]) && i + 1 < text.Length ? char.ConvertToUtf32(text[i], text[++i]) : text[i];
-            if (cp < 32) continue;
-            var chain = Chain(cp, null, language);
-            var role = chain[0];
-            if (m_wanted[(int)role].Add(cp)) m_dirty[(int)role] = true;
-            if (role == FontRole.Latin && m_wanted[(int)FontRole.LatinBold].Add(cp)) m_dirty[(int)FontRole.LatinBold] = true;
-        }
-        if (ArabicShaper.NeedsShaping(Codepoints(text)))
-        {
-            // The shaper draws presentation forms: the Arabic atlas needs all of them.
-            AddRange(FontRole.Arabic, 0xFE70, 0xFEFC);
-            AddRange(FontRole.Arabic, 0x0627, 0x0627); // the baseline reference
-            m_dirty[(int)FontRole.Arabic] = true;
+            m_atlases.Add(null);
+            m_wanted.Add([]);
+            m_dirty.Add(false);
         }
     }
 
-    static int[] Codepoints(string s)
+    void Want(int face, int glyph)
     {
-        var list = new List<int>(s.Length);
-        for (int i = 0; i < s.Length; i++) list.Add(char.IsHighSurrogate(s[i]) && i + 1 < s.Length ? char.ConvertToUtf32(s[i], s[++i]) : s[i]);
-        return [.. list];
+        Grow(face);
+        if (m_wanted[face].Add(glyph))
+        {
+            m_dirty[face] = true;
+            m_anyPending = true;
+        }
     }
 
-    /// <summary>Loads every font that has codepoints to hold and is not loaded with them yet.</summary>
+    /// <summary>
+    /// Adds the glyphs a text needs (call before <see cref="Build"/>), each line shaped with the
+    /// hint. Han letters are added in every CJK face, since which one draws them depends on the
+    /// language a label is shown in.
+    /// </summary>
+    public void AddText(string text, string? language = null, string? hint = "bold")
+    {
+        foreach (var line in text.Split('\n', '\t'))
+        {
+            if (line.Length == 0) continue;
+            m_warm.Layout(line, hint, language, false, 0f);
+            foreach (var g in m_warm.glyphs) Want(g.face, g.glyph);
+        }
+        bool bold = hint is null || FaceKey.Parse(hint).bold;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (Scripts.Of(rune.Value) is not (Script.Han or Script.Kana or Script.Hangul)) continue;
+            foreach (var family in s_cjk)
+            {
+                int slot = Shaper.Slot(new FaceKey(family, bold));
+                if (Shaper.Face(slot) is { } f && f.Has(rune.Value) && f.Nominal(rune.Value) is int g) Want(slot, g);
+            }
+        }
+    }
+
+    static readonly string[] s_cjk = ["Noto Sans CJK JP", "Noto Sans CJK SC", "Noto Sans CJK TC", "Noto Sans CJK KR"];
+
+    /// <summary>Loads every atlas that has glyphs to hold and is not loaded with them yet.</summary>
     public void Build()
     {
-        m_dirty[(int)FontRole.Latin] |= m_fonts[(int)FontRole.Latin] is null;
-        for (int r = 0; r < RoleCount; r++)
+        for (int face = 0; face < m_atlases.Count; face++)
         {
-            if (!m_dirty[r] || m_wanted[r].Count == 0) continue;
-            m_dirty[r] = false;
-            Load((FontRole)r);
+            if (!m_dirty[face] || m_wanted[face].Count == 0) continue;
+            m_dirty[face] = false;
+            Load(face);
         }
-        if (m_fonts[(int)FontRole.Latin] is null)
+        if (!Shaper.anyFace && !m_warnedNone)
         {
-            if (!m_warnedDefault) Log.Warning("[Text] No usable font found; using raylib's default font");
-            m_warnedDefault = true;
-            var def = new Loaded { font = Raylib.GetFontDefault(), isDefault = true };
-            def.lineSize = def.font.BaseSize;
-            Index(def);
-            m_fonts[(int)FontRole.Latin] = def;
+            m_warnedNone = true;
+            Log.Warning("[Text] No usable font found; text will not show (install fonts-noto-core)");
         }
-        m_cache.Clear();
+        m_bitmaps.Clear();
     }
 
-    void Load(FontRole role)
+    void Load(int slot)
     {
-        int r = (int)role;
-        if (!m_located[r])
-        {
-            m_located[r] = true;
-            m_files[r] = FontLocator.Locate(role);
-            if (m_files[r] is null && m_warnedRoles.Add(r) && role != FontRole.LatinBold)
-                Log.Warning($"[Text] No font found for {role}; text in it will not show");
-        }
-        if (m_files[r] is not { } file) return;
+        if (Shaper.Face(slot) is not { } face) return;
         byte[] data;
         try
         {
-            data = FontCollection.Extract(File.ReadAllBytes(file.path), file.index);
+            data = GlyphIdCmap.Patch(FontCollection.Extract(File.ReadAllBytes(face.path), face.index), face.glyphCount);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentOutOfRangeException)
         {
-            Log.Warning($"[Text] Cannot read font {file.path}: {ex.Message}");
-            m_files[r] = null;
+            Log.Warning($"[Text] Cannot read font {face.path}: {ex.Message}");
             return;
         }
-        var cps = new int[m_wanted[r].Count];
-        m_wanted[r].CopyTo(cps);
-        Array.Sort(cps);
-        int nominal = role is FontRole.Latin or FontRole.LatinBold ? latinSize : otherSize;
-        int size = (int)MathF.Round(nominal * VisualScale(role));
-        string ext = file.path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase) ? ".otf" : ".ttf";
+        var ids = new int[m_wanted[slot].Count];
+        m_wanted[slot].CopyTo(ids);
+        Array.Sort(ids);
+        var cps = new int[ids.Length];
+        for (int i = 0; i < ids.Length; i++) cps[i] = GlyphIdCmap.Codepoint(ids[i]);
+        int nominal = face.family == FaceKey.Latin ? latinSize : otherSize;
+        int size = (int)MathF.Round(nominal * face.scale);
+        string ext = face.path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase) || face.path.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase) ? ".otf" : ".ttf";
         var font = Raylib.LoadFontFromMemory(ext, data, size, cps, cps.Length);
         if (font.BaseSize != size || font.Texture.Id == 0 || font.GlyphCount == 0)
         {
-            Log.Warning($"[Text] Font {Path.GetFileName(file.path)} did not load");
-            m_files[r] = null;
+            Log.Warning($"[Text] Font {Path.GetFileName(face.path)} did not load");
             return;
         }
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        if (m_fonts[r] is { isDefault: false } old) Raylib.UnloadFont(old.font);
-        var loaded = new Loaded { font = font, lineSize = nominal };
-        Index(loaded);
-        loaded.shift = BaselineShift(role, loaded);
-        m_fonts[r] = loaded;
+        if (m_atlases[slot] is { } old) Raylib.UnloadFont(old.font);
+        var atlas = new Atlas { font = font, size = nominal, ascentPx = (int)(face.ascent * (float)size / (face.ascent - face.descent)) };
+        Index(atlas);
+        m_atlases[slot] = atlas;
     }
 
-    /// <summary>
-    /// Arabic letters sit small in their em (the font leaves room for stacked marks): drawn larger,
-    /// they match the Latin letters beside them.
-    /// </summary>
-    static float VisualScale(FontRole role) => role == FontRole.Arabic ? 1.3f : 1f;
-
-    /// <summary>Moves an enlarged font's baseline (the bottom of a reference letter) onto the Latin one.</summary>
-    unsafe float BaselineShift(FontRole role, Loaded l)
+    static unsafe void Index(Atlas a)
     {
-        if (VisualScale(role) == 1f) return 0f;
-        float latin = m_fonts[(int)FontRole.Latin] is { } lat && Bottom(lat, 'x') is float lb ? lb / lat.lineSize : 0.76f;
-        int reference = role == FontRole.Arabic ? 0x0627 : 'x';
-        if (Bottom(l, reference) is not float own) return 0f;
-        return latin * l.lineSize - own;
+        for (int i = 0; i < a.font.GlyphCount; i++) a.index[a.font.Glyphs[i].Value - GlyphIdCmap.Base] = i;
     }
 
-    static unsafe float? Bottom(Loaded l, int codepoint)
+    /// <summary>The atlas entry of a glyph; false (and queued for the next rebuild) when no atlas holds it yet.</summary>
+    public unsafe bool TryGetBitmap(int face, int glyph, out GlyphBitmap bitmap)
     {
-        if (!l.index.TryGetValue(codepoint, out int i)) return null;
-        var g = l.font.Glyphs[i];
-        return g.OffsetY + l.font.Recs[i].Height;
-    }
-
-    static unsafe void Index(Loaded l)
-    {
-        for (int i = 0; i < l.font.GlyphCount; i++)
+        long key = ((long)face << 32) | (uint)glyph;
+        if (m_bitmaps.TryGetValue(key, out bitmap)) return true;
+        if (face < m_atlases.Count && m_atlases[face] is { } a && a.index.TryGetValue(glyph, out int i))
         {
-            var g = l.font.Glyphs[i];
-            // A glyph the file lacks comes back with an empty image; spaces are empty too but advance.
-            bool has = g.Image.Width > 0 || (g.AdvanceX > 0 && IsSpace(g.Value));
-            if (has) l.index[g.Value] = i;
-        }
-    }
-
-    static bool IsSpace(int cp) => cp is ' ' or 0xA0 or 0x3000 or >= 0x2000 and <= 0x200B;
-
-    public unsafe bool TryGetGlyph(int codepoint, string? fontHint, string? language, out GlyphMetrics glyph)
-    {
-        bool bold = fontHint is not null && (fontHint.Contains("bold", StringComparison.OrdinalIgnoreCase) || fontHint.Contains("title", StringComparison.OrdinalIgnoreCase));
-        int pref = LanguagePreference(language);
-        long key = ((long)codepoint << 8) | (uint)(pref << 1) | (bold ? 1u : 0u);
-        if (m_cache.TryGetValue(key, out glyph)) return glyph.baseSize > 0;
-        var chain = Chain(codepoint, fontHint, language);
-        foreach (var role in chain)
-        {
-            var l = m_fonts[(int)role];
-            if (l is null || !l.index.TryGetValue(codepoint, out int i)) continue;
-            var g = l.font.Glyphs[i];
-            var rec = l.font.Recs[i];
-            glyph = new GlyphMetrics((int)role, i, g.AdvanceX > 0 ? g.AdvanceX : (Scripts.IsCombiningMark(codepoint) ? 0 : rec.Width), g.OffsetX, g.OffsetY + l.shift, rec.Width, rec.Height, l.lineSize);
-            m_cache[key] = glyph;
+            var g = a.font.Glyphs[i];
+            var rec = a.font.Recs[i];
+            float u = 1f / a.size;
+            bitmap = new GlyphBitmap(i, g.OffsetX * u, (g.OffsetY - a.ascentPx) * u, rec.Width * u, rec.Height * u);
+            m_bitmaps[key] = bitmap;
             return true;
         }
-        Miss(codepoint, chain);
-        glyph = default;
-        m_cache[key] = glyph;
+        Want(face, glyph);
+        bitmap = default;
         return false;
-    }
-
-    void Miss(int cp, ReadOnlySpan<FontRole> chain)
-    {
-        if (cp < 32 || IsSpace(cp) && cp != ' ') return;
-        m_attempts.TryGetValue(cp, out int attempt);
-        if (attempt >= chain.Length) return; // no font has it
-        m_attempts[cp] = attempt + 1;
-        var role = chain[attempt];
-        if (m_wanted[(int)role].Add(cp))
-        {
-            m_dirty[(int)role] = true;
-            m_anyPending = true;
-        }
-        else if (attempt + 1 < chain.Length && m_wanted[(int)chain[attempt + 1]].Add(cp))
-        {
-            m_dirty[(int)chain[attempt + 1]] = true;
-            m_attempts[cp] = attempt + 2;
-            m_anyPending = true;
-        }
     }
 
     const int MaxAtlasSize = 160;
@@ -243,7 +178,7 @@ public sealed class FontSet : IGlyphSource, IDisposable
     }
 
     /// <summary>
-    /// Rebuilds fonts that were asked for codepoints they lacked, or all of them when text is drawn
+    /// Rebuilds atlases that were asked for glyphs they lacked, or all of them when text is drawn
     /// much larger than the atlases (the host calls it after presenting).
     /// </summary>
     public bool EndFrame()
@@ -253,7 +188,7 @@ public sealed class FontSet : IGlyphSource, IDisposable
             int size = Math.Min(MaxAtlasSize, (int)MathF.Ceiling(m_largestDrawn / 8f) * 8);
             otherSize = Math.Min(MaxAtlasSize, Math.Max(otherSize, size * otherSize / latinSize));
             latinSize = size;
-            for (int r = 0; r < RoleCount; r++) m_dirty[r] = m_fonts[r] is { isDefault: false };
+            for (int r = 0; r < m_atlases.Count; r++) m_dirty[r] = m_atlases[r] is not null;
             m_anyPending = true;
         }
         if (!m_anyPending) return false;
@@ -262,64 +197,15 @@ public sealed class FontSet : IGlyphSource, IDisposable
         return true;
     }
 
-    public Font FontOf(int role) => m_fonts[role]!.font;
-
-    static int LanguagePreference(string? language)
-    {
-        if (string.IsNullOrEmpty(language)) return 0;
-        if (language.StartsWith("ja", StringComparison.OrdinalIgnoreCase)) return 1;
-        if (language.StartsWith("ko", StringComparison.OrdinalIgnoreCase)) return 4;
-        if (language.StartsWith("zh", StringComparison.OrdinalIgnoreCase))
-            return language.Contains("Hant", StringComparison.OrdinalIgnoreCase) || language.EndsWith("TW", StringComparison.OrdinalIgnoreCase) || language.EndsWith("HK", StringComparison.OrdinalIgnoreCase) ? 3 : 2;
-        return 0;
-    }
-
-    ReadOnlySpan<FontRole> Chain(int cp, string? hint, string? language)
-    {
-        bool bold = hint is not null && (hint.Contains("bold", StringComparison.OrdinalIgnoreCase) || hint.Contains("title", StringComparison.OrdinalIgnoreCase));
-        var cjk = LanguagePreference(language) switch
-        {
-            2 => FontRole.ChineseSimplified,
-            3 => FontRole.ChineseTraditional,
-            4 => FontRole.Korean,
-            _ => FontRole.Japanese,
-        };
-        int n = 0;
-        void Add(FontRole r)
-        {
-            for (int i = 0; i < n; i++) if (m_chain[i] == r) return;
-            m_chain[n++] = r;
-        }
-        switch (Scripts.Of(cp))
-        {
-            case Script.Han: Add(cjk); break;
-            case Script.Kana: Add(FontRole.Japanese); break;
-            case Script.Hangul: Add(FontRole.Korean); break;
-            case Script.Thai: Add(FontRole.Thai); break;
-            case Script.Arabic: Add(FontRole.Arabic); break;
-            default:
-                if (bold) Add(FontRole.LatinBold);
-                Add(FontRole.Latin);
-                break;
-        }
-        Add(bold ? FontRole.LatinBold : FontRole.Latin);
-        Add(FontRole.Latin);
-        Add(cjk);
-        Add(FontRole.Japanese);
-        Add(FontRole.ChineseSimplified);
-        Add(FontRole.ChineseTraditional);
-        Add(FontRole.Korean);
-        Add(FontRole.Thai);
-        Add(FontRole.Arabic);
-        return new ReadOnlySpan<FontRole>(m_chain, 0, n);
-    }
+    public Font FontOf(int face) => m_atlases[face]!.font;
 
     public void Dispose()
     {
-        for (int r = 0; r < RoleCount; r++)
+        for (int r = 0; r < m_atlases.Count; r++)
         {
-            if (m_fonts[r] is { isDefault: false } l) Raylib.UnloadFont(l.font);
-            m_fonts[r] = null;
+            if (m_atlases[r] is { } a) Raylib.UnloadFont(a.font);
+            m_atlases[r] = null;
         }
+        Shaper.Dispose();
     }
 }

@@ -1,8 +1,8 @@
 namespace Trellix.Desktop.Text;
 
-/// <summary>A glyph placed in a text block: position of its bitmap's top-left, in line-height units from the block's top-left, y down.</summary>
+/// <summary>A glyph placed in a text block: its face and glyph id, and its origin on the baseline, in line-height units from the block's top-left, y down.</summary>
 public struct PlacedGlyph
 {
-    public int font, index;
-    public float x, y, width, height;
+    public int face, glyph;
+    public float x, y;
 }

@@ -3,22 +3,36 @@ using System.Numerics;
 namespace Trellix.Desktop.Text;
 
 /// <summary>
-/// Lays out a block of text for drawing and measuring: lines split at '\n' and wrapped at a width,
-/// Arabic shaped and right-to-left runs put in visual order, combining marks set over their base.
-/// Positions are in line-height units (1 = one line), y down from the block's top-left; each line
-/// also records its width so the renderer can align it. Buffers are reused: no allocation once warm.
+/// Lays out a block of text for drawing and measuring: paragraphs split at '\n', each codepoint
+/// given a face (per-codepoint fallback) and a direction, runs of one face and direction shaped,
+/// lines wrapped at a width (at spaces, or between CJK and Thai letters), and each line's runs put
+/// in visual order. Positions are in line-height units (1 = one line), y down from the block's
+/// top-left; each line records its width so the renderer can align it. Buffers are reused and
+/// shaping is cached: no allocation and no shaping once warm.
 /// </summary>
 public sealed class TextLayout
 {
-    readonly IGlyphSource m_glyphs;
+    struct Run
+    {
+        public int start, end, face;
+        public bool rtl;
+    }
+
+    readonly IShaper m_shaper;
     int[] m_cps = new int[256];
-    int[] m_line = new int[256];
+    int[] m_faces = new int[256];
     bool[] m_rtl = new bool[256];
+    float[] m_advance = new float[256];
+    Run[] m_runs = new Run[32];
+    Run[] m_lineRuns = new Run[32];
+    bool[] m_lineRunRtl = new bool[32];
+    int[] m_order = new int[32];
     PlacedGlyph[] m_placed = new PlacedGlyph[256];
     float[] m_lineWidths = new float[16];
     int[] m_lineFirstGlyph = new int[17];
+    int m_runCount;
 
-    public TextLayout(IGlyphSource glyphs) => m_glyphs = glyphs;
+    public TextLayout(IShaper shaper) => m_shaper = shaper;
 
     public int glyphCount { get; private set; }
     public int lineCount { get; private set; }
@@ -39,7 +53,7 @@ public sealed class TextLayout
         for (int i = 0; i <= n; i++)
         {
             if (i < n && m_cps[i] != '\n') continue;
-            widest = MathF.Max(widest, LayoutParagraph(start, i - start, fontHint, language, rightToLeft, wrapWidth));
+            widest = MathF.Max(widest, LayoutParagraph(start, i, fontHint, language, rightToLeft, wrapWidth));
             start = i + 1;
         }
         m_lineFirstGlyph[lineCount] = glyphCount;
@@ -49,7 +63,14 @@ public sealed class TextLayout
 
     int Decode(ReadOnlySpan<char> text)
     {
-        if (m_cps.Length < text.Length) m_cps = new int[text.Length * 2];
+        if (m_cps.Length < text.Length)
+        {
+            int cap = text.Length * 2;
+            m_cps = new int[cap];
+            m_faces = new int[cap];
+            m_rtl = new bool[cap];
+            m_advance = new float[cap];
+        }
         int n = 0;
         for (int i = 0; i < text.Length; i++)
         {
@@ -64,115 +85,140 @@ public sealed class TextLayout
         return n;
     }
 
-    float LayoutParagraph(int start, int count, string? hint, string? language, bool forceRtl, float wrapWidth)
+    float LayoutParagraph(int start, int end, string? hint, string? language, bool forceRtl, float wrapWidth)
     {
-        var src = new ReadOnlySpan<int>(m_cps, start, count);
-        EnsureLine(count);
-        int len = ArabicShaper.NeedsShaping(src) ? ArabicShaper.Shape(src, m_line) : Copy(src);
-        bool rtl = BidiOrder.IsRightToLeftLine(new ReadOnlySpan<int>(m_line, 0, len), forceRtl);
+        var src = new ReadOnlySpan<int>(m_cps, start, end - start);
+        bool rtl = BidiLevels.IsRightToLeftParagraph(src, forceRtl);
+        BidiLevels.Resolve(src, new Span<bool>(m_rtl, start, end - start), rtl);
+        int previous = -1;
+        for (int i = start; i < end; i++) previous = m_faces[i] = m_shaper.FaceFor(m_cps[i], hint, language, previous);
+        SplitRuns(start, end);
+        if (wrapWidth > 0f) MeasureAdvances(language);
         float widest = 0f;
-        int lineStart = 0;
+        int lineStart = start;
         while (true)
         {
-            int end = wrapWidth > 0f ? WrapEnd(lineStart, len, hint, language, wrapWidth) : len;
-            widest = MathF.Max(widest, EmitLine(lineStart, end - lineStart, hint, language, rtl));
-            lineStart = end;
-            while (lineStart < len && m_line[lineStart] == ' ') lineStart++;
-            if (lineStart >= len) break;
+            int lineEnd = wrapWidth > 0f ? WrapEnd(lineStart, end, wrapWidth) : end;
+            int trimmed = lineEnd;
+            while (trimmed > lineStart && m_cps[trimmed - 1] == ' ') trimmed--;
+            widest = MathF.Max(widest, EmitLine(lineStart, trimmed, language, rtl));
+            lineStart = lineEnd;
+            while (lineStart < end && m_cps[lineStart] == ' ') lineStart++;
+            if (lineStart >= end) break;
         }
         return widest;
     }
 
-    int Copy(ReadOnlySpan<int> src)
+    void SplitRuns(int start, int end)
     {
-        src.CopyTo(m_line);
-        return src.Length;
+        m_runCount = 0;
+        for (int i = start; i < end;)
+        {
+            int j = i + 1;
+            while (j < end && m_faces[j] == m_faces[i] && m_rtl[j] == m_rtl[i]) j++;
+            if (m_runCount == m_runs.Length) Array.Resize(ref m_runs, m_runs.Length * 2);
+            m_runs[m_runCount++] = new Run { start = i, end = j, face = m_faces[i], rtl = m_rtl[i] };
+            i = j;
+        }
     }
 
-    /// <summary>End of the line starting at start that fits in width: after the last space (or between CJK letters) that fits.</summary>
-    int WrapEnd(int start, int len, string? hint, string? language, float width)
+    /// <summary>Each codepoint's share of its run's shaped advance (a glyph's advance counts at its cluster), for wrapping.</summary>
+    void MeasureAdvances(string? language)
+    {
+        for (int r = 0; r < m_runCount; r++)
+        {
+            var run = m_runs[r];
+            for (int i = run.start; i < run.end; i++) m_advance[i] = 0f;
+            if (run.face < 0) continue;
+            foreach (var g in m_shaper.Shape(run.face, new ReadOnlySpan<int>(m_cps, run.start, run.end - run.start), run.rtl, language))
+                m_advance[run.start + Math.Min(g.cluster, run.end - run.start - 1)] += g.advance;
+        }
+    }
+
+    /// <summary>End of the line starting at start that fits in width: at the last break that fits, else inside the word.</summary>
+    int WrapEnd(int start, int end, float width)
     {
         float x = 0f;
         int lastBreak = -1;
-        for (int i = start; i < len; i++)
+        for (int i = start; i < end; i++)
         {
-            int cp = m_line[i];
+            int cp = m_cps[i];
             if (cp == ' ') lastBreak = i;
-            else if (i > start && Breakable(cp)) lastBreak = i;
-            x += Advance(cp, hint, language);
-            if (x > width && i > start)
+            else if (i > start && BreakBefore(cp) && m_cps[i - 1] != ' ') lastBreak = i;
+            x += m_advance[i];
+            if (x > width && i > start && cp != ' ')
             {
                 if (lastBreak > start) return lastBreak;
-                return i; // one long word: break inside it
+                int k = i;
+                while (k > start + 1 && !BreakBefore(m_cps[k]) && Scripts.IsCombiningMark(m_cps[k])) k--;
+                return k; // one long word: break inside it, never before a mark
             }
         }
-        return len;
+        return end;
     }
 
-    static bool Breakable(int cp) => Scripts.Of(cp) is Script.Han or Script.Kana or Script.Thai;
-
-    float Advance(int cp, string? hint, string? language)
+    /// <summary>A line may start before this codepoint (between letters of scripts written without spaces).</summary>
+    static bool BreakBefore(int cp)
     {
-        if (Scripts.IsCombiningMark(cp) || !m_glyphs.TryGetGlyph(cp, hint, language, out var g)) return 0f;
-        return g.advance / g.baseSize;
+        if (Scripts.IsCombiningMark(cp)) return false;
+        return Scripts.Of(cp) switch
+        {
+            Script.Han or Script.Kana => !IsClosingPunctuation(cp),
+            // Thai: before a consonant or a leading vowel, never before a following vowel or mark.
+            Script.Thai => cp is >= 0x0E01 and <= 0x0E2E or >= 0x0E40 and <= 0x0E44,
+            _ => false,
+        };
     }
 
-    float EmitLine(int start, int count, string? hint, string? language, bool rtl)
+    static bool IsClosingPunctuation(int cp) => cp is 0x3001 or 0x3002 or 0xFF01 or 0xFF0C or 0xFF1F or 0xFF09 or 0x300D or 0x300F or 0x30FC or 0xFF1A;
+
+    float EmitLine(int start, int end, string? language, bool rtl)
     {
         if (lineCount + 1 >= m_lineWidths.Length)
         {
             Array.Resize(ref m_lineWidths, m_lineWidths.Length * 2);
             Array.Resize(ref m_lineFirstGlyph, m_lineWidths.Length + 1);
         }
-        var line = new Span<int>(m_line, start, count);
-        if (rtl || HasRtl(line))
-        {
-            if (m_rtl.Length < count) m_rtl = new bool[count * 2];
-            BidiOrder.Reorder(line, m_rtl, rtl);
-        }
         m_lineFirstGlyph[lineCount] = glyphCount;
-        float pen = 0f, basePen = 0f;
-        GlyphMetrics baseGlyph = default;
-        int prevMark = 0;
-        float top = lineCount;
-        for (int i = 0; i < count; i++)
+        // The paragraph's runs cut to this line, in logical order.
+        int count = 0;
+        for (int r = 0; r < m_runCount; r++)
         {
-            int cp = line[i];
-            if (!m_glyphs.TryGetGlyph(cp, hint, language, out var g)) continue;
-            float unit = 1f / g.baseSize;
-            if (Scripts.IsCombiningMark(cp))
+            var run = m_runs[r];
+            int a = Math.Max(run.start, start), b = Math.Min(run.end, end);
+            if (a >= b) continue;
+            if (count == m_lineRuns.Length)
             {
-                var (mx, dy) = ThaiMarks.Place(cp, prevMark, basePen, baseGlyph, g);
-                Put(g, mx * unit, top + (g.offsetY + dy) * unit);
-                prevMark = cp;
-                continue;
+                Array.Resize(ref m_lineRuns, count * 2);
+                Array.Resize(ref m_lineRunRtl, count * 2);
+                Array.Resize(ref m_order, count * 2);
             }
-            prevMark = 0;
-            if (g.width > 0f) Put(g, pen + g.offsetX * unit, top + g.offsetY * unit);
-            // Scale the base's metrics into line units once, so marks can be placed over it.
-            basePen = pen / unit;
-            baseGlyph = g;
-            pen += g.advance * unit;
+            m_lineRuns[count] = new Run { start = a, end = b, face = run.face, rtl = run.rtl };
+            m_lineRunRtl[count] = run.rtl;
+            m_order[count] = count;
+            count++;
+        }
+        BidiLevels.VisualOrder(new Span<int>(m_order, 0, count), m_lineRunRtl, rtl);
+        float pen = 0f;
+        float baseline = lineCount + m_shaper.baseline;
+        for (int k = 0; k < count; k++)
+        {
+            var run = m_lineRuns[m_order[k]];
+            if (run.face < 0) continue;
+            foreach (var g in m_shaper.Shape(run.face, new ReadOnlySpan<int>(m_cps, run.start, run.end - run.start), run.rtl, language))
+            {
+                Put(g.face, g.glyph, pen + g.offsetX, baseline - g.offsetY);
+                pen += g.advance;
+            }
         }
         m_lineWidths[lineCount] = pen;
         lineCount++;
         return pen;
     }
 
-    static bool HasRtl(ReadOnlySpan<int> line)
-    {
-        foreach (int cp in line) if (Scripts.IsRightToLeft(cp)) return true;
-        return false;
-    }
-
-    void Put(in GlyphMetrics g, float x, float y)
+    void Put(int face, int glyph, float x, float y)
     {
         if (glyphCount == m_placed.Length) Array.Resize(ref m_placed, m_placed.Length * 2);
-        m_placed[glyphCount++] = new PlacedGlyph { font = g.font, index = g.index, x = x, y = y, width = g.width / g.baseSize, height = g.height / g.baseSize };
-    }
-
-    void EnsureLine(int count)
-    {
-        if (m_line.Length < count) m_line = new int[count * 2];
+        m_placed[glyphCount++] = new PlacedGlyph { face = face, glyph = glyph, x = x, y = y };
     }
 }

@@ -16,7 +16,7 @@ public sealed class TextRenderer : ITextMeasurer, IDisposable
     public TextRenderer(FontSet fonts)
     {
         Fonts = fonts;
-        m_layout = new TextLayout(fonts);
+        m_layout = new TextLayout(fonts.Shaper);
     }
 
     public FontSet Fonts { get; }
@@ -53,19 +53,20 @@ public sealed class TextRenderer : ITextMeasurer, IDisposable
             for (int i = m_layout.LineFirstGlyph(line); i < end; i++)
             {
                 ref readonly var g = ref glyphs[i];
-                if (g.font != currentFont)
+                if (!Fonts.TryGetBitmap(g.face, g.glyph, out var bmp) || bmp.width <= 0f) continue;
+                if (g.face != currentFont)
                 {
                     if (currentFont >= 0) { Rlgl.End(); Rlgl.SetTexture(0); }
-                    var font = Fonts.FontOf(g.font);
+                    var font = Fonts.FontOf(g.face);
                     texW = font.Texture.Width;
                     texH = font.Texture.Height;
                     Rlgl.SetTexture(font.Texture.Id);
                     Rlgl.Begin(DrawMode.Quads);
-                    currentFont = g.font;
+                    currentFont = g.face;
                 }
-                var rec = GlyphRec(g);
-                float x0 = left + (lineOffset + g.x) * s, x1 = x0 + g.width * s;
-                float y0 = top - g.y * s, y1 = y0 - g.height * s;
+                var rec = GlyphRec(g.face, bmp.index);
+                float x0 = left + (lineOffset + g.x + bmp.left) * s, x1 = x0 + bmp.width * s;
+                float y0 = top - (g.y + bmp.top) * s, y1 = y0 - bmp.height * s;
                 float u0 = rec.X / texW, u1 = (rec.X + rec.Width) / texW, v0 = rec.Y / texH, v1 = (rec.Y + rec.Height) / texH;
                 var a = Vector2.Transform(new Vector2(x0, y0), m);
                 var b = Vector2.Transform(new Vector2(x1, y0), m);
@@ -78,7 +79,7 @@ public sealed class TextRenderer : ITextMeasurer, IDisposable
         if (currentFont >= 0) { Rlgl.End(); Rlgl.SetTexture(0); }
     }
 
-    unsafe Rectangle GlyphRec(in PlacedGlyph g) => Fonts.FontOf(g.font).Recs[g.index];
+    unsafe Rectangle GlyphRec(int face, int index) => Fonts.FontOf(face).Recs[index];
 
     static void Quad(Vector2 a, Vector2 b, Vector2 d, Vector2 e, float u0, float v0, float u1, float v1)
     {

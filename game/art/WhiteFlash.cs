@@ -1,7 +1,8 @@
 /// <summary>The screen flash on death: a white card over everything that fades out quickly.</summary>
 public sealed class WhiteFlash : Renderer
 {
-    public static WhiteFlash? instance;
+    static readonly SceneStatic<WhiteFlash?> s_instance = new();
+    public static WhiteFlash? instance { get => s_instance.Value; set => s_instance.Value = value; }
     float m_alpha;
     float m_fade = 4f;
 

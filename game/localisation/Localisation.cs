@@ -64,7 +64,9 @@ public sealed class Localisation : Behaviour
         remove => s_languageUpdated.Remove(value);
     }
 
-    /// <summary>Clears the class-wide table, names and subscribers (a new scene, or a test).</summary>
+    static Localisation() => SceneState.OnReset(ResetStatics);
+
+    /// <summary>Clears the class-wide table, names and subscribers (every new host does it).</summary>
     public static void ResetStatics()
     {
         strings.Clear();

@@ -4,7 +4,8 @@
 /// </summary>
 public sealed class CameraScript : Behaviour
 {
-    public static CameraScript? instance;
+    static readonly SceneStatic<CameraScript?> s_instance = new();
+    public static CameraScript? instance { get => s_instance.Value; set => s_instance.Value = value; }
 
     public readonly Entity?[] playerObjects = new Entity?[2];
     public Camera? m_cam;

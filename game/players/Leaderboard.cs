@@ -23,6 +23,8 @@ public static class Leaderboard
         if (!s_achievements.Contains(id)) s_achievements.Add(id);
     }
 
+    static Leaderboard() => SceneState.OnReset(ResetForTests);
+
     public static void ResetForTests()
     {
         lastReported = 0;

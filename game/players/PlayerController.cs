@@ -38,6 +38,8 @@ public sealed partial class PlayerController : Behaviour
         set => SetScoreValue(value);
     }
 
+    static PlayerController() => SceneState.OnReset(ResetStatics);
+
     public static void ResetStatics()
     {
         instance = null;

@@ -46,6 +46,7 @@ public sealed partial class PlayerObject
     void Land(Entity ground)
     {
         currentState = PlayerStates.Grounded;
+        PlatformTally.Landed(ground);
         var pc = PlayerController.instance;
         if (!(GameController.instance?.InChallenge() ?? false))
         {

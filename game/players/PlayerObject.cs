@@ -67,9 +67,15 @@ public sealed partial class PlayerObject : Behaviour
     public BoxCollider2D Collider => m_collider;
     public CharacterAnimator? Anim => m_anim;
 
+    static PlayerObject() => SceneState.OnReset(ResetStatics);
+
+    /// <summary>Launch values of the class-wide state (every new host does it).</summary>
     public static void ResetStatics()
     {
         players[0] = players[1] = null;
+        gravityModifier = playerMass = JumpTime = releaseDropSpeed = releaseXVelocityMaintain = 0f;
+        waterFallingSpeed = waterPullingSpeed = vineFallSpeed = quickSandFallSpeed = quickSandPullSpeed = 0f;
+        s_jumpLogged = false;
         reloadDelay = 0.5f;
         lastBlockLanded = -1;
         textPopups = new RecycleStack();

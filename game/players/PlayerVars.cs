@@ -4,7 +4,8 @@ using System.Text.Json.Serialization;
 /// <summary>The designer's jump and liquid tuning, handed to the characters' shared tuning on the first tick.</summary>
 public sealed class PlayerVars : Behaviour
 {
-    public static PlayerVars? instance;
+    static readonly SceneStatic<PlayerVars?> s_instance = new();
+    public static PlayerVars? instance { get => s_instance.Value; set => s_instance.Value = value; }
 
     public float gravityModifier = 4f;
     public float playerMass = 1f;

@@ -7,6 +7,12 @@ public sealed class ResolutionDownScaler : Behaviour
 {
     static bool s_done;
 
+    static ResolutionDownScaler() => SceneState.OnReset(static () =>
+    {
+        s_done = false;
+        targetResolution = default;
+    });
+
     /// <summary>The resolution chosen (zero until the first tick).</summary>
     public static (int width, int height) targetResolution { get; private set; }
 

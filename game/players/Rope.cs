@@ -4,7 +4,8 @@
 /// </summary>
 public sealed class Rope : Behaviour
 {
-    public static Rope? instance;
+    static readonly SceneStatic<Rope?> s_instance = new();
+    public static Rope? instance { get => s_instance.Value; set => s_instance.Value = value; }
 
     public int ropeSegments = 15;
     public float ropeLength = 20f;

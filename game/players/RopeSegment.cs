@@ -4,7 +4,8 @@
 /// </summary>
 public sealed class RopeSegment : Behaviour
 {
-    public static bool disableSegmentsHack;
+    static readonly SceneStatic<bool> s_disableSegmentsHack = new();
+    public static bool disableSegmentsHack { get => s_disableSegmentsHack.Value; set => s_disableSegmentsHack.Value = value; }
 
     public readonly RopeSegment?[] connectedTo = new RopeSegment?[2];
     public Vector3 offset;

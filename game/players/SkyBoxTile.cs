@@ -4,7 +4,8 @@
 /// </summary>
 public sealed class SkyBoxTile : Behaviour
 {
-    public static SkyBoxTile? instance;
+    static readonly SceneStatic<SkyBoxTile?> s_instance = new();
+    public static SkyBoxTile? instance { get => s_instance.Value; set => s_instance.Value = value; }
 
     public List<Template> skyboxTiles = [];
     public readonly List<Entity> tileInstances = [];

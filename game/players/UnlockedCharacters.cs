@@ -28,6 +28,8 @@ public static class UnlockedCharacters
         StoredKeys.SaveNameList(StoredKeys.Players, s_names);
     }
 
+    static UnlockedCharacters() => SceneState.OnReset(ResetForTests);
+
     public static void ResetForTests()
     {
         s_names.Clear();

@@ -20,6 +20,9 @@ public sealed class iPhoneXCompliance : Behaviour
     static float s_width, s_height, s_invWidth, s_invHeight;
     bool m_appliedLandscape;
 
+    static iPhoneXCompliance() => SceneState.OnReset(ResetForTests);
+
+    /// <summary>Measures the screen again on the next panel (a new host may have another screen).</summary>
     public static void ResetForTests() => s_measured = false;
 
     public override void Awake() => ApplyOffsets(Screen.width, Screen.height);

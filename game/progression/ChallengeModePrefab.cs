@@ -4,7 +4,8 @@
 /// </summary>
 public sealed class ChallengeModePrefab : Behaviour
 {
-    public static ChallengeModePrefab? inst;
+    static readonly SceneStatic<ChallengeModePrefab?> s_inst = new();
+    public static ChallengeModePrefab? inst { get => s_inst.Value; set => s_inst.Value = value; }
 
     /// <summary>Raised when the level is won (each qualifying finish-line contact wins again).</summary>
     public event Action<ChallengeModePrefab>? Won;

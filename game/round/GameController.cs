@@ -9,7 +9,6 @@ public sealed class GameController : Behaviour
     public static bool PAUSE;
     public static bool InputConsumed;
     public static int totalRoundsPlayed;
-    static int s_mainThread = Environment.CurrentManagedThreadId;
 
     /// <summary>The course the round resets (the test course or the ground spawner).</summary>
     public static ICourse? course;
@@ -25,7 +24,7 @@ public sealed class GameController : Behaviour
     public Template? PlatformCoin;
     public Template? waterPFXPrefab, sandPFXPrefab, lavaPFXPrefab, acidPFXPrefab;
     public AudioSnapshot defaultAudioSnapshot = AudioSnapshot.Default;
-    public AudioSnapshot caveAudioSnapshot = AudioSnapshot.Cave;
+    public AudioSnapshot caveAudioSnapshot = GameSnapshots.Cave;
 
     /// <summary>The challenge level being played, restarted by <see cref="ChallengeReset"/>.</summary>
     public Entity? currentChallengeLevel;
@@ -39,7 +38,9 @@ public sealed class GameController : Behaviour
         set => SetCoins(value);
     }
 
-    /// <summary>Resets the class-wide state to its launch values (a new scene in tests).</summary>
+    static GameController() => SceneState.OnReset(ResetStatics);
+
+    /// <summary>Resets the class-wide state to its launch values (every new host does it).</summary>
     public static void ResetStatics()
     {
         instance = null;
@@ -49,7 +50,6 @@ public sealed class GameController : Behaviour
         totalRoundsPlayed = 0;
         course = null;
         display = null;
-        s_mainThread = Environment.CurrentManagedThreadId;
     }
 
     public override void Awake()
@@ -89,7 +89,7 @@ public sealed class GameController : Behaviour
         if (value > coins && PlayerController.instance is { } pc) pc.coinsCollectedThisRound += value - coins;
         coins = value;
         display?.ShowCoins(coins);
-        if (Environment.CurrentManagedThreadId == s_mainThread)
+        if (MainThread.IsMainThread)
         {
             AudioManager.Play("Coin");
             display?.PopCoins();

@@ -5,6 +5,8 @@
 /// </summary>
 public sealed class JumpPlanner
 {
+    static readonly int s_noJumpLayer = LayerMask.NameToLayer(PhysicsLayers.NoJumpCollision);
+
     const float StepTime = 0.02f;
     const int MaxSteps = 120;
 
@@ -44,7 +46,7 @@ public sealed class JumpPlanner
             float len = seg.Length();
             if (len < 1e-4f) continue;
             var hit = Physics2D.BoxCast(m_path[i - 1] + lift, size, 0f, seg / len, len, groundMask);
-            if (hit && hit.collider is { isTrigger: false } && (seg.Y < 0f || hit.collider.entity.layer != Layers.NoJumpCollision))
+            if (hit && hit.collider is { isTrigger: false } && (seg.Y < 0f || hit.collider.entity.layer != s_noJumpLayer))
             {
                 n = i - 1;
                 break;

@@ -36,6 +36,8 @@ public static class RoundStats
         Died?.Invoke(reason);
     }
 
+    static RoundStats() => SceneState.OnReset(Reset);
+
     public static void Reset()
     {
         rounds = deaths = bestScore = lastScore = 0;

@@ -1,25 +1,15 @@
 /// <summary>Builds the one game scene: controllers, the two characters and their rope, camera, backdrop and course.</summary>
 public static class SceneBuilder
 {
-    public static void ResetStatics()
-    {
-        GameController.ResetStatics();
-        PlayerObject.ResetStatics();
-        PlayerController.ResetStatics();
-        PlayerVars.instance = null;
-        CameraScript.instance = null;
-        Rope.instance = null;
-        SkyBoxTile.instance = null;
-        WhiteFlash.instance = null;
-        UnlockedCharacters.ResetForTests();
-        RoundStats.Reset();
-        Localisation.ResetStatics();
-    }
+    /// <summary>
+    /// Every class-wide value of the game back to launch values. Hosts do it before they build a
+    /// scene; a class takes part by keeping its statics in a SceneStatic or registering its reset
+    /// with SceneState, so there is no list here to keep up to date.
+    /// </summary>
+    public static void ResetStatics() => SceneState.ResetAll();
 
     public static void Build(Scene scene, bool autoplay)
     {
-        ResetStatics();
-        PhysicsLayers.Setup();
         if (!AudioManager.library.Contains("Jump")) SoundBank.Register(AudioManager.library);
         ScoreTexts.Warm(3000);
         var backdrop = BackdropBuilder.Load();
@@ -40,13 +30,20 @@ public static class SceneBuilder
         var label = game.AddBehaviour<RoundLabel>();
         label.sortingLayerName = "UI";
         GameController.display = label;
+<<<<<<< HEAD
         game.AddBehaviour<GameController>();
         game.AddBehaviour<DeathCaption>().sortingLayerName = "UI";
+=======
+        var controller = game.AddBehaviour<GameController>();
+        CoinTemplates.Configure(controller);
+        LiquidSplashes.Configure(controller);
+>>>>>>> main
         var flash = game.AddBehaviour<WhiteFlash>();
         flash.sortingLayerName = "Overlay";
 
         BackdropBuilder.Build(scene, backdrop, camera.transform);
         WorldBuilder.Build(scene);
+        CoinTemplates.RegisterObstacle();
 
         var p1 = CharacterBuilder.Build(scene, 1, new Vector3(0.5f, 0.05f, 0f), myTurn: false);
         var p2 = CharacterBuilder.Build(scene, 2, new Vector3(-2.5f, 0.05f, 0f), myTurn: true);

@@ -76,7 +76,9 @@ public sealed class RemoteSync : Behaviour
         BannerAdEnabled = RemoteSettings.GetBool("BannerAdsEnabled", BannerAdEnabled);
     }
 
-    /// <summary>Back to zero / false, as before any RemoteSync existed (tests).</summary>
+    static RemoteSync() => SceneState.OnReset(ResetForTests);
+
+    /// <summary>Back to zero / false, as before any RemoteSync existed (every new host does it).</summary>
     public static void ResetForTests()
     {
         InterstitialCooldown = InterstitialCooldown_android = InterstitialCooldown_ios2020 = 0;

@@ -7,7 +7,8 @@ using System.Globalization;
 /// </summary>
 public sealed partial class GroundSpawner : Behaviour, ICourse
 {
-    public static GroundSpawner? instance;
+    static readonly SceneStatic<GroundSpawner?> s_instance = new();
+    public static GroundSpawner? instance { get => s_instance.Value; set => s_instance.Value = value; }
 
     public PlatformDifficultyContainer[] kits = [];
     public Template? startingPlatform;

@@ -4,7 +4,10 @@
 /// </summary>
 public static class PoolManager
 {
-    public static readonly Dictionary<string, RecycleStack> stacks = [];
+    // A pool hands out entities of the scene that made them: each scene starts with no stacks.
+    static readonly SceneStatic<Dictionary<string, RecycleStack>> s_stacks = new(static () => []);
+
+    public static Dictionary<string, RecycleStack> stacks => s_stacks.Value;
 
     public static Entity GetEntity(Template template) => Named(StackFor(template).RetrieveOrCreate(template), template);
 

@@ -193,7 +193,7 @@ public sealed class Transform
     /// <summary>The direct child with this name, or a path of names separated by '/'.</summary>
     public Transform? Find(string path)
     {
-        // Walks the path's parts as spans: kits are looked up by name while laying, so no Split here.
+        // Walks the path's parts as spans: lookups by name happen in play, so no Split here.
         var t = this;
         var rest = path.AsSpan();
         while (true)

@@ -12,23 +12,13 @@ public sealed class HeadlessHost
 {
     public HeadlessHost(float frameTime = 1f / 60f, int seed = 1)
     {
-        Time.Reset();
-        Input.Input.Reset();
-        Audio.AudioManager.Reset();
-        Core.Random.InitState(seed);
-        MainThread.Claim();
-        MainThread.Clear();
-        Services.DeviceInfo.IsHeadless = true;
         FrameTime = frameTime;
-        Scene = new Scene();
         Renderer = new RecordingRenderBackend();
-        RenderSystem = new Render.RenderSystem(Renderer);
-        Physics = new PhysicsWorld2D(Scene);
-        Loop = new FrameLoop(Scene) { Input = InputSource, Physics = Physics, Renderer = RenderSystem };
-        Loop.AddService(new Audio.AudioFrameService());
-        UI.EventSystem.Install();
-        UI.UIRenderer.Install();
-        Loop.AddService(new UI.UIFrameService());
+        var runtime = Hosting.Runtime.Compose(Renderer, InputSource, seed, headless: true);
+        Scene = runtime.Scene;
+        RenderSystem = runtime.RenderSystem;
+        Physics = runtime.Physics;
+        Loop = runtime.Loop;
     }
 
     public float FrameTime { get; set; }

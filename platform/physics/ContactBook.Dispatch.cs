@@ -24,6 +24,12 @@ internal sealed partial class ContactBook
         {
             m_queued.Clear();
             m_stepEvents.Clear();
+            // Pairs a callback ended (a collider switched off in its own Enter) are still listed as
+            // live; drop them before they go back to the pool, or the next step ends them twice.
+            int write = 0;
+            for (int i = 0; i < m_liveList.Count; i++)
+                if (!m_liveList[i].ended) m_liveList[write++] = m_liveList[i];
+            m_liveList.RemoveRange(write, m_liveList.Count - write);
             for (int i = 0; i < m_ended.Count; i++)
             {
                 m_ended[i].Clear();

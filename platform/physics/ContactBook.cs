@@ -39,7 +39,7 @@ internal sealed partial class ContactBook
     {
         m_owner = owner;
         m_triggerQuery = OnTriggerCandidate;
-        // A course keeps a few dozen pairs alive at most; made now, they are not made mid-round.
+        // A busy scene keeps a few dozen pairs alive; made now, they are not made in play.
         for (int i = 0; i < 48; i++) m_pool.Push(new ContactPair().Prepared());
     }
 

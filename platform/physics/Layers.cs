@@ -1,8 +1,11 @@
 namespace Trellix.Platform.Physics;
 
 /// <summary>
-/// The 32 physics layers by name and which pairs of them collide. This is the one place the
-/// collision matrix is set; change it here (or at run time with <see cref="SetCollision"/>).
+/// The 32 physics layers by name and which pairs of them collide. The engine names its own few
+/// (Default, TransparentFX, Ignore Raycast, UI); a game names the rest with <see cref="Define"/>
+/// and sets its matrix with <see cref="SetDefaultCollision"/>, once, at start. Hosts put the
+/// matrix back to those defaults (<see cref="ResetCollisionMatrix"/>); <see cref="SetCollision"/>
+/// changes it until then.
 /// </summary>
 public static class Layers
 {
@@ -11,51 +14,50 @@ public static class Layers
     public const int Default = 0;
     public const int TransparentFX = 1;
     public const int IgnoreRaycast = 2;
-    public const int Ground = 3;
-    public const int Water = 4;
     public const int UI = 5;
-    public const int NoJumpCollision = 6;
-    public const int Sand = 7;
-    public const int Lava = 8;
-    public const int Vine = 9;
-    public const int Death = 10;
-    public const int SlowMo = 11;
-    public const int CentreBonus = 12;
-    public const int Player = 13;
-    public const int Rope = 14;
-    public const int Jackpot = 15;
 
     static readonly string[] s_names = new string[Count];
+    static readonly int[] s_defaults = new int[Count];
     static readonly int[] s_matrix = new int[Count];
 
     static Layers()
     {
-        string[] builtIn =
-        [
-            "Default", "TransparentFX", "Ignore Raycast", "Ground", "Water", "UI", "NoJumpCollision", "Sand",
-            "Lava", "Vine", "Death", "SlowMo", "CentreBonus", "Player", "Rope", "Jackpot",
-        ];
-        for (int i = 0; i < Count; i++) s_names[i] = i < builtIn.Length ? builtIn[i] : "";
+        for (int i = 0; i < Count; i++) s_names[i] = "";
+        s_names[Default] = "Default";
+        s_names[TransparentFX] = "TransparentFX";
+        s_names[IgnoreRaycast] = "Ignore Raycast";
+        s_names[UI] = "UI";
+        // Everything meets everything, except the interface layer, which meets nothing.
+        for (int i = 0; i < Count; i++) s_defaults[i] = -1;
+        for (int i = 0; i < Count; i++) SetBits(s_defaults, UI, i, false);
         ResetCollisionMatrix();
     }
 
     /// <summary>Bumped on every matrix change so the world refilters its fixtures.</summary>
     internal static int version { get; private set; }
 
-    /// <summary>
-    /// The game's matrix: everything collides except the interface layer (nothing), the rope
-    /// (neither the characters it ties nor itself) and the two characters with each other (they
-    /// leapfrog along the course, and a kinematic jump must not shove the partner).
-    /// </summary>
+    /// <summary>The matrix back to the registered defaults.</summary>
     public static void ResetCollisionMatrix()
     {
-        for (int i = 0; i < Count; i++) s_matrix[i] = -1;
-        for (int i = 0; i < Count; i++) SetCollisionBits(UI, i, false);
-        SetCollisionBits(Rope, Player, false);
-        SetCollisionBits(Rope, Rope, false);
-        SetCollisionBits(Player, Player, false);
+        Array.Copy(s_defaults, s_matrix, Count);
         version++;
     }
+
+    /// <summary>Names a layer for the game (the same as <see cref="SetName"/>).</summary>
+    public static void Define(int layer, string layerName) => SetName(layer, layerName);
+
+    /// <summary>Sets whether two layers meet by default, and now.</summary>
+    public static void SetDefaultCollision(int layerA, int layerB, bool collide)
+    {
+        Check(layerA, nameof(layerA));
+        Check(layerB, nameof(layerB));
+        SetBits(s_defaults, layerA, layerB, collide);
+        SetBits(s_matrix, layerA, layerB, collide);
+        version++;
+    }
+
+    /// <summary>True when the two layers meet in the registered defaults.</summary>
+    public static bool CollideByDefault(int layerA, int layerB) => (s_defaults[layerA & 31] & (1 << (layerB & 31))) != 0;
 
     public static string LayerToName(int layer) => layer is >= 0 and < Count ? s_names[layer] : "";
 
@@ -83,25 +85,31 @@ public static class Layers
     /// <summary>The layers that layer meets, as a mask.</summary>
     public static int CollisionMask(int layer) => s_matrix[layer & 31];
 
+    /// <summary>Sets whether two layers meet until the host next resets the matrix.</summary>
     public static void SetCollision(int layerA, int layerB, bool collide)
     {
-        if (layerA is < 0 or >= Count) throw new ArgumentOutOfRangeException(nameof(layerA), $"layer {layerA} is not 0..31");
-        if (layerB is < 0 or >= Count) throw new ArgumentOutOfRangeException(nameof(layerB), $"layer {layerB} is not 0..31");
-        SetCollisionBits(layerA, layerB, collide);
+        Check(layerA, nameof(layerA));
+        Check(layerB, nameof(layerB));
+        SetBits(s_matrix, layerA, layerB, collide);
         version++;
     }
 
-    static void SetCollisionBits(int a, int b, bool collide)
+    static void Check(int layer, string name)
+    {
+        if (layer is < 0 or >= Count) throw new ArgumentOutOfRangeException(name, $"layer {layer} is not 0..31");
+    }
+
+    static void SetBits(int[] matrix, int a, int b, bool collide)
     {
         if (collide)
         {
-            s_matrix[a] |= 1 << b;
-            s_matrix[b] |= 1 << a;
+            matrix[a] |= 1 << b;
+            matrix[b] |= 1 << a;
         }
         else
         {
-            s_matrix[a] &= ~(1 << b);
-            s_matrix[b] &= ~(1 << a);
+            matrix[a] &= ~(1 << b);
+            matrix[b] &= ~(1 << a);
         }
     }
 }

@@ -16,7 +16,7 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
     static bool s_warnedNoWorld;
 
     readonly World m_world;
-    // Sized for a long course at start, so laying kits never grows them mid-round.
+    // Sized for a large scene at start, so adding colliders in play never grows them.
     readonly List<Collider2D> m_colliders = new(1024);
     readonly List<Rigidbody2D> m_bodies = new(128);
     readonly List<SpringJoint2D> m_joints = [];
@@ -50,7 +50,7 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
 
     /// <summary>
     /// Aether makes a new contact object each time more bodies touch than ever before; touch a
-    /// crowd once at start so its pool holds enough and a round never allocates for them.
+    /// crowd once at start so its pool holds enough and play never allocates for them.
     /// </summary>
     void PrewarmContacts(int count)
     {
@@ -302,7 +302,7 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
         else host.Enabled = true;
         m_colliders.Add(c);
         // Subscribed once for the collider's life: adding and removing it on every enable would
-        // allocate a combined delegate each time a kit with several colliders is laid.
+        // allocate a combined delegate each time an entity with several colliders is reused.
         if (c.layerHandler is null)
         {
             c.layerHandler = LayerHandlerFor(c);

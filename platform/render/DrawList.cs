@@ -14,14 +14,14 @@ namespace Trellix.Platform.Render;
 /// </summary>
 public sealed partial class DrawList
 {
-    // Sized for a busy game frame (a big kit in view), so the buffers do not grow mid-round.
+    // Sized for a busy frame, so the buffers do not grow in play.
     DrawCommand[] m_commands = new DrawCommand[2048];
     Vector2[] m_positions = new Vector2[8192];
     Color[] m_colors = new Color[8192];
     Vector2[] m_uvs = new Vector2[8192];
     int[] m_indices = new int[8192];
     long[] m_keys = new long[2048];
-    StaticGroup[] m_groups = new StaticGroup[128]; // a course in view holds dozens of static kits
+    StaticGroup[] m_groups = new StaticGroup[128]; // a view may hold dozens of static groups
     int m_count, m_vertexCount, m_indexCount, m_groupCount, m_openGroup = -1;
     bool m_sorted;
 

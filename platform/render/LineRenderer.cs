@@ -5,7 +5,7 @@ namespace Trellix.Platform.Render;
 
 /// <summary>
 /// A thick line through points (world or local space) with round joins, width and colour from start to
-/// end, and the material's "_MainTex" (offset and scale) along its length, so a rope pattern can scroll.
+/// end, and the material's "_MainTex" (offset and scale) along its length, so a pattern can scroll along it.
 /// </summary>
 public sealed class LineRenderer : Renderer
 {

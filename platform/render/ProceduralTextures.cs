@@ -2,11 +2,11 @@ using Trellix.Platform.Core;
 
 namespace Trellix.Platform.Render;
 
-/// <summary>Small pattern textures made in code (rope twists, planks), for lines and meshes to tile.</summary>
+/// <summary>Small pattern textures made in code (twists, planks), for lines and meshes to tile.</summary>
 public static class ProceduralTextures
 {
     /// <summary>
-    /// Diagonal two-colour stripes with a soft edge and a darker band along both long sides: a twisted rope
+    /// Diagonal two-colour stripes with a soft edge and a darker band along both long sides: a twisted cord
     /// when tiled along a line. Width is along the line, height across it.
     /// </summary>
     public static Texture2D RopeTwist(Color light, Color dark, int width = 32, int height = 8, float stripes = 2f)

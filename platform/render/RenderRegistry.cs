@@ -9,7 +9,7 @@ public sealed class RenderRegistry
     static readonly ConditionalWeakTable<Scene, RenderRegistry> s_registries = new();
 
     internal readonly List<Camera> cameras = [];
-    // Sized for a long course at start, so a kit coming into view never grows it mid-round.
+    // Sized for a large scene at start, so renderers coming into view never grow it in play.
     internal readonly List<Renderer> renderers = new(1024);
 
     public static RenderRegistry For(Scene scene) => s_registries.GetValue(scene, static _ => new RenderRegistry());

@@ -44,7 +44,7 @@ public abstract class Renderer : Behaviour, IAnimatedColor
 
     /// <summary>
     /// Static art: drawn the same way every frame unless its entity moves or <see cref="MarkChanged"/> is called,
-    /// so the backend may cache it in a texture (backdrops, a kit's platforms).
+    /// so the backend may cache it in a texture (backdrops, level geometry).
     /// </summary>
     public bool isStatic;
 

@@ -11,9 +11,9 @@ public static class SortingLayers
     [
         "Sky",          // sky gradient, far backdrop
         "Background",   // parallax scenery layers
-        "Midground",    // scenery right behind the course
-        "Default",      // the course: platforms, obstacles, characters, rope
-        "Foreground",   // scenery in front of the course
+        "Midground",    // scenery right behind the play field
+        "Default",      // the play field itself
+        "Foreground",   // scenery in front of the play field
         "Effects",      // particles, trails, flashes over everything in the world
         "UI",           // interface canvases
         "Overlay",      // fades, ad cards, debug text

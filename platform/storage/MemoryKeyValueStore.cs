@@ -3,7 +3,7 @@ namespace Trellix.Platform.Storage;
 /// <summary>The store's values in memory; the file store builds on it, tests use it alone.</summary>
 public class MemoryKeyValueStore : IKeyValueStore
 {
-    // Room for a save's keys from the start: a key first written at a round's end must not grow them.
+    // Room for a save's keys from the start: a key first written in play must not grow them.
     protected readonly Dictionary<string, int> ints = new(128, StringComparer.Ordinal);
     protected readonly Dictionary<string, float> floats = new(64, StringComparer.Ordinal);
     protected readonly Dictionary<string, string> strings = new(64, StringComparer.Ordinal);

@@ -43,7 +43,7 @@ public sealed class ManagerTests : SaveDataFixture
     }
 
     [Fact]
-    public void The_shipped_assets_load_with_the_defaults()
+    public void The_configuration_assets_load_with_the_defaults()
     {
         var dm = DataManager.Instance!;
         Assert.Equal("SaveData/", dm.dataStorageSubDirectory);

@@ -21,6 +21,7 @@ public static class KitRender
         ObstacleManager.instance = null;
         HazardRegistry.Fill(host.Scene.CreateEntity("ObstacleManager").AddBehaviour<ObstacleManager>());
         var kit = host.Scene.Instantiate(template);
+        ShowCoins(host.Scene, kit);
         foreach (var anchor in kit.GetBehavioursInChildren<ObstacleSpawner>()) anchor.SpawnObject();
         host.Scene.CreateEntity("Paths").AddBehaviour<KitPaths>().kit = def;
         float left = -Margin, right = def.endPoint.X + Margin;
@@ -49,6 +50,27 @@ public static class KitRender
         var picture = canvas.Downsample(Supersample);
         PixelFont.Draw(picture, def.name, 6, 6, 2, new Color(1f, 1f, 1f, 1f));
         return picture;
+    }
+
+    // No controller hands out coins here: put one on each place a coin would go, and draw the
+    // curves of coin rows faintly so a designer sees the arc the coins follow.
+    static void ShowCoins(Scene scene, Entity kit)
+    {
+        var rows = new List<CoinSpline>();
+        kit.GetBehavioursInChildren(rows);
+        foreach (var row in rows)
+        {
+            row.drawCurve();
+            var line = row.entity.AddBehaviour<ShapeRenderer>();
+            line.sortingOrder = 5;
+            line.Add(Shape.Polyline([.. row.pts], 0.05f, new Color(1f, 0.9f, 0.4f, 0.45f)));
+            int n = Math.Max(2, row.coinsToSpawnOnSpline);
+            for (int i = 0; i < n; i++) scene.Instantiate(CoinTemplates.Coin, null, row.GetPointOnCurve(i / (float)(n - 1)));
+        }
+        var scorers = new List<GroundScorer>();
+        kit.GetBehavioursInChildren(scorers);
+        foreach (var s in scorers)
+            if (s.Coin is { } place && s.coinChance > 0) scene.Instantiate(CoinTemplates.Coin, null, place.transform.position);
     }
 
     // The game's sky sits behind the course; a plain gradient per area stands in for it here.

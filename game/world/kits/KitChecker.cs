@@ -31,7 +31,6 @@ public static class KitChecker
             if (!s_layers.Contains(p.layer)) Fail($"{label} has layer '{p.layer}' (Ground or NoJumpCollision)");
             if (p.style is not null && !s_styles.Contains(p.style)) Fail($"{label} has unknown style '{p.style}'");
             if (p.coinChance is < 0 or > 100) Fail($"{label} coin chance {p.coinChance} is not 0-100");
-            if (p.coinChance > 0 || p.coin is not null) Fail($"{label} carries a platform coin: those are cleared away with their kit, so course kits use coin curves or Coin anchors");
             if (p.move is not null && p.animation is not null) Fail($"{label} has both a movement and an animation");
             if (p.move is { } m)
             {
@@ -49,13 +48,13 @@ public static class KitChecker
         CheckOverlaps(kit, Fail);
         CheckAnchors(kit, Fail);
         foreach (var z in kit.zones)
-            if (!s_zones.Contains(z.kind) || z.width <= 0 || z.height <= 0) Fail($"zone '{z.kind}' at {z.x} is not a Water or Sand box");
+            if (!s_zones.Contains(z.kind) || z.width <= 0 || z.height <= 0) Fail($"zone '{z.kind}' at {z.x} is not a Water, Sand, Lava or Acid box");
         foreach (var v in kit.vines)
             if (v.length <= 0.5f) Fail($"vine at {v.x} is too short");
         foreach (var d in kit.decorations)
             if (!DecorationKinds.Contains(d.kind)) Fail($"unknown decoration '{d.kind}'");
         foreach (var c in kit.coinCurves)
-            if (c.points.Count < 4 || (c.points.Count - 1) % 3 != 0 || c.coins < 1) Fail("coin curve needs 3n+1 control points and one coin or more");
+            if (c.points.Count < 4 || (c.points.Count - 1) % 3 != 0 || c.coins < 2) Fail("coin curve needs 3n+1 control points and two coins or more");
 
         var surfaces = Surfaces(kit);
         CheckEnds(kit, reach, surfaces, Fail);
@@ -79,7 +78,11 @@ public static class KitChecker
         foreach (var p in kit.platforms)
             if (p.move is null && p.animation is null && p.wobble is null && p.layer == "Ground"
                 && r.X >= p.x + reach.EdgeMargin && r.X <= p.Right - reach.EdgeMargin && r.Y >= p.top && r.Y <= p.top + 2f)
+            {
                 onGround = true;
+                // Clean-up takes a coin platform away once the camera has passed it; a pair revived there would fall.
+                if (p.coinChance > 0 || p.coin is not null) fail($"respawn point {Show(r)} stands on a platform with a coin, which is cleared away once passed");
+            }
         if (!onGround) fail($"respawn point {Show(r)} is not just above a fixed, level Ground platform");
         _ = surfaces;
     }

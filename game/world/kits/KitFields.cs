@@ -17,7 +17,7 @@ public static class KitFields
 
     public static readonly HashSet<string> Areas = ["jungle", "cave", "underwater"];
     public static readonly HashSet<string> Layers = ["Ground", "NoJumpCollision"];
-    public static readonly HashSet<string> Zones = ["Water", "Sand"];
+    public static readonly HashSet<string> Zones = ["Water", "Sand", "Lava", "Acid"];
     public static readonly HashSet<string> Styles = ["plank", "log", "stone", "slab", "crystal", "coral", "rock"];
     public static readonly HashSet<string> Decorations =
         ["tuft", "bush", "fern", "flower", "hangingVine", "stalactite", "stalagmite", "crystal", "coral", "weed", "bubbles", "shell", "rock", "mushroom"];

@@ -28,9 +28,9 @@ public sealed class KitTemplate : Template
         for (int i = 0; i < d.triggers.Count; i++) BuildTrigger(root, d.triggers[i], i, anchors);
         for (int i = 0; i < d.coinCurves.Count; i++)
         {
-            var line = root.CreateChild("CoinCurve" + i).AddBehaviour<KitCoinLine>();
-            line.controlPoints = [.. d.coinCurves[i].points];
-            line.coins = d.coinCurves[i].coins;
+            var line = root.CreateChild("CoinCurve" + i).AddBehaviour<CoinSpline>();
+            line.SetChain(d.coinCurves[i].points);
+            line.coinsToSpawnOnSpline = d.coinCurves[i].coins;
         }
         KitArt.Decorations(root, d, back: false);
         if (d.deathDepth > 0f) BuildDeathFloor(root, d);
@@ -55,7 +55,8 @@ public sealed class KitTemplate : Template
     static void BuildPlatform(Entity root, KitDefinition d, int index)
     {
         var p = d.platforms[index];
-        var e = Child(root, string.IsNullOrEmpty(p.name) ? "Platform" + index : p.name, p.Centre);
+        bool scored = p.coinChance > 0 || p.coin is not null;
+        var e = Child(scored ? ScoredHolder(root, index) : root, string.IsNullOrEmpty(p.name) ? "Platform" + index : p.name, p.Centre);
         e.layer = Math.Max(0, LayerMask.NameToLayer(p.layer));
         var col = e.AddBehaviour<BoxCollider2D>();
         col.size = new Vector2(p.width, p.height);
@@ -87,7 +88,7 @@ public sealed class KitTemplate : Template
             tracker.charsNeededForMovement = Enum.Parse<CharsNeededForMovement>(a.mode);
             tracker.m_anim = anim;
         }
-        if (p.coinChance > 0 || p.coin is not null)
+        if (scored)
         {
             var scorer = e.AddBehaviour<GroundScorer>();
             scorer.coinChance = p.coinChance;
@@ -96,6 +97,15 @@ public sealed class KitTemplate : Template
         var art = e.CreateChild("Art").AddBehaviour<ShapeRenderer>();
         art.isStatic = !moves && p.wobble is null;
         KitArt.Platform(art, p, d.area, HashCode.Combine(d.name.GetHashCode(StringComparison.Ordinal), index));
+    }
+
+    // A scoring platform sits in a holder of its own, so clearing it away takes only that platform.
+    static Entity ScoredHolder(Entity root, int index)
+    {
+        var slots = root.GetBehaviour<ScoredPlatformSlots>() ?? root.AddBehaviour<ScoredPlatformSlots>();
+        var holder = root.CreateChild("Scored" + index);
+        slots.holders.Add(holder);
+        return holder;
     }
 
     static void BuildVine(Entity root, KitDefinition d, KitVine v, int index)
@@ -111,17 +121,7 @@ public sealed class KitTemplate : Template
         KitArt.Vine(art, v, d.area, index);
     }
 
-    static void BuildZone(Entity root, KitDefinition d, KitZone z, int index)
-    {
-        var e = Child(root, z.kind + index, new Vector2(z.x + z.width * 0.5f, z.top - z.height * 0.5f));
-        e.layer = Math.Max(0, LayerMask.NameToLayer(z.kind));
-        var col = e.AddBehaviour<BoxCollider2D>();
-        col.isTrigger = true;
-        col.size = new Vector2(z.width, z.height);
-        var art = e.AddBehaviour<ShapeRenderer>();
-        art.isStatic = true;
-        KitArt.Zone(art, z, d.area, index);
-    }
+    static void BuildZone(Entity root, KitDefinition d, KitZone z, int index) => LiquidBuilder.Build(root, z, index);
 
     static ObstacleSpawner BuildAnchor(Entity root, KitObstacle o)
     {

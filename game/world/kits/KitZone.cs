@@ -1,4 +1,4 @@
-/// <summary>A liquid volume: "Water" or "Sand" (quicksand). Its top is the surface.</summary>
+/// <summary>A liquid volume: "Water", "Sand" (quicksand), "Lava" or "Acid". Its top is the surface.</summary>
 public sealed class KitZone
 {
     public string kind = "Water";

@@ -1,7 +1,8 @@
 /// <summary>Holds the obstacle templates by kind (index = <see cref="Obstacles"/> value). One per scene.</summary>
 public sealed class ObstacleManager : Behaviour
 {
-    public static ObstacleManager? instance;
+    static readonly SceneStatic<ObstacleManager?> s_instance = new();
+    public static ObstacleManager? instance { get => s_instance.Value; set => s_instance.Value = value; }
 
     /// <summary>Configured: the template of each kind; empty entries take nothing out.</summary>
     public Template?[] obstacles = new Template?[Enum.GetValues<Obstacles>().Length];

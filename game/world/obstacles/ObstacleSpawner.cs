@@ -31,6 +31,8 @@ public sealed class ObstacleSpawner : Behaviour
     /// <summary>Raised after an obstacle was put out and set up.</summary>
     public static event Action<ObstacleSpawner, Entity>? ObstacleSpawned;
 
+    static ObstacleSpawner() => SceneState.OnReset(static () => ObstacleSpawned = null);
+
     public void SpawnObject()
     {
         if (Entity.IsAlive(currentObstacle)) return;

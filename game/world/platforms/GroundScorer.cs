@@ -12,6 +12,9 @@ public sealed class GroundScorer : Behaviour
 
     public Entity? myCoinObj;
     Transform? m_coinParent;
+    bool m_started, m_hasCoin;
+    Vector3 m_coinPos;
+    Quaternion m_coinRot;
 
     public override void Start()
     {
@@ -24,14 +27,11 @@ public sealed class GroundScorer : Behaviour
             var template = GameController.instance?.PlatformCoin;
             if (draw < coinChance && template is not null)
             {
-                var coin = PoolManager.GetEntity(template);
                 m_coinParent = Coin.transform.parent;
-                coin.transform.SetParent(m_coinParent, false);
-                coin.transform.localPosition = Coin.transform.localPosition;
-                coin.transform.localRotation = Coin.transform.localRotation;
-                coin.transform.localScale = Vector3.One;
-                coin.SetActive(true);
-                myCoinObj = coin;
+                m_coinPos = Coin.transform.localPosition;
+                m_coinRot = Coin.transform.localRotation;
+                m_hasCoin = true;
+                PlaceCoin(template);
                 Coin.Destroy();
                 Coin = null;
             }
@@ -42,6 +42,25 @@ public sealed class GroundScorer : Behaviour
         }
 
         if (ChallengeModePrefab.inst is null) entity.Attach(new PlatformDistanceDeleter { scorer = this });
+        m_started = true;
+    }
+
+    // A platform cleared away and laid again with its kit keeps the outcome of its draw: its coin comes back.
+    public override void OnEnable()
+    {
+        if (!m_started || !m_hasCoin || (myCoinObj is not null && Entity.IsAlive(myCoinObj) && myCoinObj.transform.parent == m_coinParent)) return;
+        if (GameController.instance?.PlatformCoin is { } template && m_coinParent is not null) PlaceCoin(template);
+    }
+
+    void PlaceCoin(Template template)
+    {
+        var coin = PoolManager.GetEntity(template);
+        coin.transform.SetParent(m_coinParent, false);
+        coin.transform.localPosition = m_coinPos;
+        coin.transform.localRotation = m_coinRot;
+        coin.transform.localScale = Vector3.One;
+        coin.SetActive(true);
+        myCoinObj = coin;
     }
 
     static readonly List<Collider2D> s_colliders = [];
@@ -57,7 +76,11 @@ public sealed class GroundScorer : Behaviour
         return found;
     }
 
-    /// <summary>Lays one more kit, hands the coin back to the pools and destroys the platform's parent (or the platform).</summary>
+    /// <summary>
+    /// Lays one more kit, hands the coin back to the pools and takes the platform away: a holder
+    /// inside a pooled kit is switched off (the kit brings it back when laid again); any other
+    /// parent, or the platform itself, is destroyed.
+    /// </summary>
     public void Cleanup()
     {
         GroundSpawner.instance?.SpawnGround();
@@ -68,6 +91,8 @@ public sealed class GroundScorer : Behaviour
             PoolManager.Recycle(myCoinObj);
         }
         myCoinObj = null;
-        (entity.parent ?? entity).Destroy();
+        var target = entity.parent ?? entity;
+        if (ScoredPlatformSlots.IsHolder(target)) target.SetActive(false);
+        else target.Destroy();
     }
 }

@@ -45,7 +45,7 @@ public static class RenderDemo
         Plank(scene, "Left Plank", new Vector3(-5f, -2.2f, 0f));
         Plank(scene, "Right Plank", new Vector3(5f, -2.2f, 0f));
 
-        var waterEntity = scene.CreateEntity("Water");
+        var waterEntity = scene.CreateEntity("Pool");
         waterEntity.transform.position = new Vector3(-9f, -3.1f, 0f);
         var water = waterEntity.AddBehaviour<MeshRenderer>();
         water.sortingLayerName = "Foreground";
@@ -76,11 +76,11 @@ public static class RenderDemo
         var driver = hopperEntity.AddBehaviour<HopDriver>();
         driver.puff = puff;
 
-        var ropeEntity = scene.CreateEntity("Rope");
+        var ropeEntity = scene.CreateEntity("Cord");
         var rope = ropeEntity.AddBehaviour<LineRenderer>();
         rope.startWidth = rope.endWidth = 0.16f;
         rope.textureMode = LineTextureMode.Tile;
-        rope.sharedMaterial = new Material("Rope") { mainTexture = ProceduralTextures.RopeTwist(Color.FromHex("#E8C27A"), Color.FromHex("#A8773A")), mainTextureScale = new Vector2(2.5f, 1f) };
+        rope.sharedMaterial = new Material("Cord") { mainTexture = ProceduralTextures.RopeTwist(Color.FromHex("#E8C27A"), Color.FromHex("#A8773A")), mainTextureScale = new Vector2(2.5f, 1f) };
         var strung = ropeEntity.AddBehaviour<RopeBetween>();
         strung.from = hopperEntity.Find("Art")!.transform; // the rope follows the hop
         strung.to = partner.transform;

@@ -62,11 +62,44 @@ public class FontFileTests
         var file = Path.GetTempFileName();
         try
         {
-            Assert.Equal(new FontLocator.Found(file, 2), FontLocator.ParseFcMatch($"Noto Sans CJK SC|{file}|2", "Noto Sans CJK SC"));
-            Assert.Null(FontLocator.ParseFcMatch($"DejaVu Sans|{file}|0", "Noto Sans CJK SC"));
-            Assert.Null(FontLocator.ParseFcMatch("Noto Sans|/no/such/file.ttf|0", "Noto Sans"));
+            Assert.Equal(new FontLocator.Found(file, 2), FontLocator.ParseFcMatch($"Noto Sans CJK SC|Regular|{file}|2", "Noto Sans CJK SC"));
+            Assert.Equal(new FontLocator.Found(file, 0), FontLocator.ParseFcMatch($"Noto Sans Thai,Noto Sans Thai UI|Bold|{file}|0", "Noto Sans Thai", bold: true));
+            Assert.Null(FontLocator.ParseFcMatch($"Noto Sans Thai|Regular|{file}|0", "Noto Sans Thai", bold: true));
+            Assert.Null(FontLocator.ParseFcMatch($"DejaVu Sans|Book|{file}|0", "Noto Sans CJK SC"));
+            Assert.Null(FontLocator.ParseFcMatch("Noto Sans|Regular|/no/such/file.ttf|0", "Noto Sans"));
             Assert.Null(FontLocator.ParseFcMatch("", "Noto Sans"));
         }
         finally { File.Delete(file); }
     }
+
+    [Fact]
+    public void A_patched_font_maps_private_codepoints_to_glyph_ids()
+    {
+        var found = FontLocator.Locate(new FaceKey("Noto Sans", false));
+        Assert.NotNull(found);
+        var original = File.ReadAllBytes(found.Value.path);
+        using var face = new FontFace(found.Value.path, found.Value.index, "Noto Sans", false, 1f);
+        var patched = GlyphIdCmap.Patch(original, face.glyphCount);
+        var file = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllBytes(file, patched);
+            using var copy = new FontFace(file, 0, "Noto Sans", false, 1f);
+            int a = face.Nominal('A')!.Value;
+            Assert.Equal(a, copy.Nominal(GlyphIdCmap.Codepoint(a)));
+            Assert.Equal(face.glyphCount - 1, copy.Nominal(GlyphIdCmap.Codepoint(face.glyphCount - 1)));
+            Assert.Null(copy.Nominal('A'));
+            Assert.Equal(face.ascent, copy.ascent);
+        }
+        finally { File.Delete(file); }
+    }
+
+    [Theory]
+    [InlineData(null, "Noto Sans", false)]
+    [InlineData("bold", "Noto Sans", true)]
+    [InlineData("title", "Noto Sans", true)]
+    [InlineData("Noto Sans CJK TC:bold", "Noto Sans CJK TC", true)]
+    [InlineData("Noto Sans Thai", "Noto Sans Thai", false)]
+    [InlineData("Comic", "Noto Sans", false)]
+    public void Font_hints_name_a_family_and_weight(string? hint, string family, bool bold) => Assert.Equal(new FaceKey(family, bold), FaceKey.Parse(hint));
 }

@@ -2,83 +2,112 @@ using Trellix.Desktop.Text;
 
 namespace Trellix.Desktop.Tests.Text;
 
-public class ShapingTests
+/// <summary>HarfBuzz over the system's Noto fonts (CI installs fonts-noto-core and fonts-noto-cjk).</summary>
+public sealed class ShapingTests : IDisposable
 {
-    static int[] Cps(string s)
+    readonly Shaper m_shaper = new();
+
+    public void Dispose() => m_shaper.Dispose();
+
+    static int[] Cps(string s) => [.. s.EnumerateRunes().Select(r => r.Value)];
+
+    ShapedGlyph[] Shape(string text, string hint, bool rtl = false, string? language = null)
     {
-        var list = new List<int>();
-        for (int i = 0; i < s.Length; i++) list.Add(char.IsHighSurrogate(s[i]) ? char.ConvertToUtf32(s[i], s[++i]) : s[i]);
-        return [.. list];
+        var cps = Cps(text);
+        int face = m_shaper.FaceFor(cps[0], hint, language, -1);
+        Assert.True(face >= 0, $"no face for {text} with {hint}");
+        return m_shaper.Shape(face, cps, rtl, language).ToArray();
     }
 
-    static int[] Shape(string s)
+    [Fact]
+    public void Arabic_letters_join()
     {
-        var src = Cps(s);
-        var dst = new int[src.Length];
-        int n = ArabicShaper.Shape(src, dst);
-        return dst[..n];
+        const string word = "سلام";
+        var joined = Shape(word, "Noto Sans Arabic:bold", rtl: true).Select(g => g.glyph).ToArray();
+        var isolated = word.Select(c => Shape(c.ToString(), "Noto Sans Arabic:bold", rtl: true).Single().glyph).Reverse().ToArray();
+        Assert.True(joined.Length <= word.Length);
+        Assert.NotEqual(isolated, joined.Length == isolated.Length ? joined : isolated.Skip(1).ToArray());
+        Assert.DoesNotContain(0, joined);
+    }
+
+    [Fact]
+    public void Thai_marks_sit_over_their_bases_and_a_tone_rises_over_an_upper_vowel()
+    {
+        // tho thahan + sara ii + mai ek, and tho thahan + mai ek alone.
+        var stacked = Shape("ที่", "Noto Sans Thai:bold");
+        var single = Shape("ท่", "Noto Sans Thai:bold");
+        var face = m_shaper.Face(stacked[0].face)!;
+        Assert.Equal(3, stacked.Length);
+        float baseWidth = stacked[0].advance;
+        Assert.True(baseWidth > 0f);
+        float pen = baseWidth;
+        foreach (var mark in stacked.Skip(1))
+        {
+            var (left, width, _, _) = face.Extents(mark.glyph);
+            float centre = pen + mark.offsetX + left + width * 0.5f;
+            Assert.InRange(centre, 0f, baseWidth);
+            Assert.Equal(0f, mark.advance, 3);
+        }
+        float Top(ShapedGlyph g) => g.offsetY + face.Extents(g.glyph).top;
+        Assert.True(Top(stacked[2]) > Top(single[1]) + 0.02f, $"stacked tone {Top(stacked[2])} vs alone {Top(single[1])}");
+    }
+
+    [Fact]
+    public void Kerning_pulls_AV_together()
+    {
+        var av = Shape("AV", "bold").Sum(g => g.advance);
+        float a = Shape("A", "bold").Single().advance, v = Shape("V", "bold").Single().advance;
+        Assert.True(av < a + v - 0.005f, $"AV {av} vs {a + v}");
     }
 
     [Theory]
-    // seen-lam-alef-meem: initial seen, medial lam? no: lam+alef become a final ligature, meem isolated
-    [InlineData("سلام", new[] { 0xFEB3, 0xFEFC, 0xFEE1 })]
-    [InlineData("لا", new[] { 0xFEFB })]
-    [InlineData("ب", new[] { 0xFE8F })]
-    [InlineData("ببب", new[] { 0xFE91, 0xFE92, 0xFE90 })]
-    // dal does not join forwards: the beh after it starts again
-    [InlineData("دب", new[] { 0xFEA9, 0xFE8F })]
-    // a fatha between two behs does not break their join
-    [InlineData("بَب", new[] { 0xFE91, 0x064E, 0xFE90 })]
-    [InlineData("ab", new[] { 0x61, 0x62 })]
-    public void Arabic_letters_take_their_contextual_forms(string text, int[] expected) => Assert.Equal(expected, Shape(text));
-
-    static string Visual(string text, bool rtl)
+    [InlineData("Noto Sans CJK TC:bold", "zh-Hant")]
+    [InlineData("Noto Sans CJK SC:bold", "zh-Hans")]
+    public void Each_chinese_column_draws_han_with_its_own_family(string hint, string language)
     {
-        var line = Cps(text);
-        var scratch = new bool[line.Length];
-        BidiOrder.Reorder(line, scratch, BidiOrder.IsRightToLeftLine(line, rtl));
-        var sb = new System.Text.StringBuilder();
-        foreach (int cp in line) sb.Append(char.ConvertFromUtf32(cp));
-        return sb.ToString();
+        int face = m_shaper.FaceFor('骨', hint, language, -1);
+        Assert.Equal(FaceKey.Parse(hint).family, m_shaper.Face(face)!.family);
+    }
+
+    [Fact]
+    public void Traditional_and_simplified_faces_draw_different_forms()
+    {
+        int tc = m_shaper.FaceFor('骨', "Noto Sans CJK TC:bold", "zh-Hant", -1), sc = m_shaper.FaceFor('骨', "Noto Sans CJK SC:bold", "zh-Hans", -1);
+        Assert.NotEqual(m_shaper.Face(tc)!.Nominal('骨'), m_shaper.Face(sc)!.Nominal('骨'));
     }
 
     [Theory]
-    [InlineData("hello 12", false, "hello 12")]
-    [InlineData("سلام 123", false, "123 مالس")]
-    [InlineData("hi سلام!", false, "hi مالس!")]
-    [InlineData("(سلام)", false, "(مالس)")]
-    [InlineData("abc", true, "abc")]
-    public void Lines_come_out_in_visual_order(string text, bool forceRtl, string expected) => Assert.Equal(expected, Visual(text, forceRtl));
-
-    [Fact]
-    public void A_mark_follows_its_base_after_reversal()
+    [InlineData('漢', "Noto Sans CJK JP")]
+    [InlineData('ก', "Noto Sans Thai")]
+    [InlineData('ب', "Noto Sans Arabic")]
+    [InlineData('Ж', "Noto Sans")]
+    public void A_codepoint_the_hints_face_lacks_falls_back_to_its_scripts_family(int cp, string family)
     {
-        var v = Cps(Visual("بَت", false));
-        Assert.Equal(new[] { 0x062A, 0x0628, 0x064E }, v);
-    }
-
-    static GlyphMetrics G(float advance, float offsetX, float width) => new(0, 0, advance, offsetX, 0f, width, 10f, 40f);
-
-    [Fact]
-    public void Thai_mark_pulled_back_by_the_font_stays_where_the_font_put_it()
-    {
-        var (x, dy) = ThaiMarks.Place(0x0E48, 0, basePenX: 100f, G(20f, 1f, 18f), G(0f, -12f, 8f));
-        Assert.Equal(108f, x);
-        Assert.Equal(0f, dy);
+        int face = m_shaper.FaceFor(cp, "bold", null, -1);
+        Assert.Equal(family, m_shaper.Face(face)!.family);
+        Assert.True(m_shaper.Face(face)!.bold);
     }
 
     [Fact]
-    public void Thai_mark_without_a_pull_back_is_centred_on_its_base()
+    public void A_codepoint_no_font_has_is_counted_missing()
     {
-        var (x, _) = ThaiMarks.Place(0x0E34, 0, basePenX: 100f, G(20f, 1f, 18f), G(0f, 2f, 8f));
-        Assert.Equal(100f + 1f + 5f, x);
+        m_shaper.ResetCounters();
+        Assert.Equal(-1, m_shaper.FaceFor(0x10FFFD, "bold", null, -1));
+        Assert.Equal(1, m_shaper.missingGlyphs);
+        var layout = new TextLayout(m_shaper);
+        layout.Layout("ok", "bold", null, false, 0f);
+        Assert.Equal(1, m_shaper.missingGlyphs);
     }
 
     [Fact]
-    public void Tone_mark_over_an_upper_vowel_is_raised()
+    public void Unchanged_text_is_shaped_once_whatever_its_size()
     {
-        var (_, dy) = ThaiMarks.Place(0x0E49, 0x0E34, 0f, G(20f, 0f, 18f), G(0f, -10f, 8f));
-        Assert.True(dy < 0f);
+        var layout = new TextLayout(m_shaper);
+        layout.Layout("Tap to play again — اربح 250", "bold", null, false, 0f);
+        long once = m_shaper.shapeCount;
+        Assert.True(once > 0);
+        for (int i = 0; i < 10; i++) layout.Layout("Tap to play again — اربح 250", "bold", null, false, 0f);
+        Assert.Equal(once, m_shaper.shapeCount);
     }
 
     [Theory]
@@ -89,5 +118,5 @@ public class ShapingTests
     [InlineData('한', Script.Hangul)]
     [InlineData('ก', Script.Thai)]
     [InlineData('ب', Script.Arabic)]
-    public void Codepoints_map_to_the_font_that_draws_them(char c, Script script) => Assert.Equal(script, Scripts.Of(c));
+    public void Codepoints_map_to_their_script(char c, Script script) => Assert.Equal(script, Scripts.Of(c));
 }

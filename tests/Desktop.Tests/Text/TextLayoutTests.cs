@@ -5,14 +5,19 @@ namespace Trellix.Desktop.Tests.Text;
 
 public class TextLayoutTests
 {
-    readonly TextLayout m_layout = new(new FakeGlyphs());
+    readonly FakeShaper m_shaper = new();
+    readonly TextLayout m_layout;
+
+    public TextLayoutTests() => m_layout = new TextLayout(m_shaper);
 
     [Theory]
     [InlineData("abcd", 0f, 2f, 1)]
     [InlineData("ab\ncdef", 0f, 2f, 2)]
     [InlineData("", 0f, 0f, 1)]
     [InlineData("aa bb cc", 1.6f, 1.0f, 3)]
+    [InlineData("aa bb cc", 2.6f, 2.5f, 2)]
     [InlineData("aaaaaa", 1.6f, 1.5f, 2)]
+    [InlineData("漢字漢字", 1.1f, 1.0f, 2)]
     public void Size_counts_lines_and_the_widest_one(string text, float wrap, float width, int lines)
     {
         var size = m_layout.Layout(text, null, null, false, wrap);
@@ -20,26 +25,36 @@ public class TextLayoutTests
         Assert.Equal(lines, size.Y);
     }
 
-    [Fact]
-    public void Thai_marks_add_no_width_and_sit_over_their_base()
+    string Visual(string text, bool rtl = false)
     {
-        var size = m_layout.Layout("กั", null, null, false, 0f);
-        Assert.Equal(0.5f, size.X, 3);
-        var g = m_layout.glyphs;
-        Assert.Equal(2, g.Length);
-        Assert.Equal(g[0].x + 0.5f - 0.4f - 0.05f, g[1].x, 2); // pulled back by the font over the base
+        m_layout.Layout(text, null, null, rtl, 0f);
+        var sb = new System.Text.StringBuilder();
+        foreach (var g in m_layout.glyphs) sb.Append(char.ConvertFromUtf32(g.glyph));
+        return sb.ToString();
     }
 
+    [Theory]
+    [InlineData("hello 12", false, "hello 12")]
+    [InlineData("سلام 123", false, "123 مالس")]
+    [InlineData("hi سلام!", false, "hi مالس!")]
+    [InlineData("اربح 250 coins الآن", false, "نآلا coins 250 حبرا")]
+    [InlineData("abc", true, "abc")]
+    [InlineData("abc def", true, "abc def")]
+    public void Lines_come_out_in_visual_order(string text, bool forceRtl, string expected) => Assert.Equal(expected, Visual(text, forceRtl));
+
     [Fact]
-    public void Arabic_is_shaped_and_reads_right_to_left()
+    public void Glyphs_advance_left_to_right_and_sit_on_the_baseline()
     {
-        m_layout.Layout("لا ب", null, "ar", false, 0f);
-        var g = m_layout.glyphs.ToArray().Where(x => x.width > 0).ToArray();
-        // lam-alef ligature and an isolated beh; the first in reading order is on the right
-        Assert.Equal(2, g.Length);
-        Assert.Equal(0xFE8F, g[0].index);
-        Assert.Equal(0xFEFB, g[1].index);
-        Assert.True(g[0].x < g[1].x);
+        m_layout.Layout("ab\nc", null, null, false, 0f);
+        var g = m_layout.glyphs;
+        Assert.Equal(0f, g[0].x, 3);
+        Assert.Equal(0.5f, g[1].x, 3);
+        Assert.Equal(0.8f, g[0].y, 3);
+        Assert.Equal(1.8f, g[2].y, 3);
+        Assert.Equal(2, m_layout.lineCount);
+        Assert.Equal(0, m_layout.LineFirstGlyph(0));
+        Assert.Equal(2, m_layout.LineFirstGlyph(1));
+        Assert.Equal(3, m_layout.LineFirstGlyph(2));
     }
 
     [Fact]
@@ -50,14 +65,12 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void Lines_record_their_glyph_ranges()
+    public void Thai_wraps_between_syllables_never_before_a_mark()
     {
-        m_layout.Layout("ab\nc", null, null, false, 0f);
+        // ก + mai han-akat, then ข + sara i: a break fits only between the two syllables.
+        m_layout.Layout("กัขิ", null, null, false, 0.7f);
         Assert.Equal(2, m_layout.lineCount);
-        Assert.Equal(0, m_layout.LineFirstGlyph(0));
         Assert.Equal(2, m_layout.LineFirstGlyph(1));
-        Assert.Equal(3, m_layout.LineFirstGlyph(2));
-        Assert.Equal(1.2f, m_layout.glyphs[2].y, 3);
     }
 
     [Theory]
@@ -70,9 +83,11 @@ public class TextLayoutTests
     [Fact]
     public void Laying_out_again_allocates_nothing()
     {
-        m_layout.Layout("warm up the buffers", null, null, false, 0f);
+        var shaper = new Shaper(_ => null);
+        var layout = new TextLayout(shaper);
+        layout.Layout("warm up the buffers", null, null, false, 0f);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) m_layout.Layout("warm up the buffers", null, null, false, 0f);
+        for (int i = 0; i < 100; i++) layout.Layout("warm up the buffers", null, null, false, 0f);
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
 }

@@ -16,9 +16,8 @@ public sealed class LocalisationFixture : IDisposable
     {
         PlayerPrefs.Store = store ?? new MemoryKeyValueStore();
         Log.AddSink(log);
-        global::Localisation.ResetStatics();
+        host = new HeadlessHost(); // resets the class-wide state, so the device is set after it
         global::Localisation.deviceLanguage = () => device;
-        host = new HeadlessHost();
         var e = host.Scene.CreateEntity("Localisation");
         var l = new global::Localisation { stringTable = table, fontGroups = LocalisationFonts.Default() };
         configure?.Invoke(l);

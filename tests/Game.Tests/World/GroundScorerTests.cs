@@ -111,4 +111,65 @@ public class GroundScorerTests : IDisposable
         m_f.Host.Step();
         Assert.Equal(3f, s.xSize, 3);
     }
+
+    static KitTemplate ScoredKit() => new(new KitDefinition
+    {
+        name = "scored",
+        endPoint = new Vector2(10f, 0f),
+        respawnPoint = new Vector2(1f, 0.05f),
+        platforms =
+        [
+            new KitPlatform { x = 0f, top = 0f, width = 3f },
+            new KitPlatform { x = 4f, top = 0f, width = 2f, coinChance = 100 },
+            new KitPlatform { x = 7f, top = 0f, width = 3f },
+        ],
+    });
+
+    [Fact]
+    public void Clean_up_in_a_course_kit_takes_only_its_platform_and_the_kit_brings_it_back_with_its_coin()
+    {
+        m_f.Make(SpawnerFixture.Band(0, 100000, SpawnerFixture.KitOf("A", 2f)));
+        var kit = m_f.Host.Scene.Instantiate(ScoredKit());
+        m_f.Host.Step();
+        var scorer = kit.GetBehaviourInChildren<GroundScorer>()!;
+        var holder = scorer.entity.parent!;
+        Assert.NotSame(kit, holder);
+        var coin = scorer.myCoinObj!;
+        Assert.NotNull(coin);
+
+        m_camera.transform.position = new Vector3(5f + 3f * 2f + 0.5f, 0f, -10f);
+        m_f.Host.RunSeconds(1.1f);
+        Assert.False(kit.IsDestroyed);
+        Assert.True(kit.activeSelf);
+        Assert.False(holder.activeSelf);
+        Assert.False(holder.IsDestroyed);
+        Assert.True(kit.Find("Platform0")!.activeSelf);
+        Assert.False(coin.activeSelf); // back in its pool
+
+        // Laid again (back to the pool and out), the kit is whole and the platform has a coin again.
+        int parts = Descendants(kit);
+        for (int round = 0; round < 5; round++)
+        {
+            m_camera.transform.position = new Vector3(-50f, 0f, -10f);
+            kit.SetActive(false);
+            kit.SetActive(true);
+            m_f.Host.Step();
+            Assert.True(holder.activeSelf);
+            Assert.NotNull(scorer.myCoinObj);
+            Assert.True(scorer.myCoinObj!.activeInHierarchy);
+            m_camera.transform.position = new Vector3(20f, 0f, -10f);
+            m_f.Host.RunSeconds(1.1f);
+            Assert.False(holder.activeSelf);
+        }
+        // The same coin goes round: nothing piles up in the kit or the coin pool.
+        Assert.Equal(parts, Descendants(kit));
+        Assert.Equal(1, PoolManager.stacks["PlatformCoin"].Count());
+    }
+
+    static int Descendants(Entity e)
+    {
+        int n = 0;
+        foreach (var c in e.transform.children) n += 1 + Descendants(c.entity);
+        return n;
+    }
 }

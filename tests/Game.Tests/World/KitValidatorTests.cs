@@ -108,7 +108,8 @@ public class KitValidatorTests
     [InlineData("unknown-obstacle", "unknown obstacle 'Yeti'")]
     [InlineData("trigger-lists-missing-anchor", "unknown anchor")]
     [InlineData("anchor-never-fired", "no zone fires")]
-    [InlineData("platform-coin", "platform coin")]
+    [InlineData("coin-under-respawn", "stands on a platform with a coin")]
+    [InlineData("coin-on-a-later-platform", "")]
     [InlineData("ledge-through-from-below", "")]
     public void The_checker_finds_what_makes_a_kit_unplayable(string caseName, string expected)
     {
@@ -123,7 +124,8 @@ public class KitValidatorTests
             case "unknown-obstacle": k.obstacles.Add(new KitObstacle { name = "y", kind = "Yeti" }); break;
             case "trigger-lists-missing-anchor": k.triggers.Add(new KitTrigger { anchors = ["ghost"] }); break;
             case "anchor-never-fired": k.obstacles.Add(new KitObstacle { name = "e", kind = "Eagle", spawnFromTrigger = true }); break;
-            case "platform-coin": k.platforms[0].coinChance = 50; break;
+            case "coin-under-respawn": k.platforms[0].coinChance = 50; break;
+            case "coin-on-a-later-platform": k.platforms[1].coinChance = 50; break;
             case "ledge-through-from-below":
                 // A ledge right above the take-off can only be reached by jumping through it.
                 k.platforms[1] = new KitPlatform { x = 3.5f, top = 2f, width = 3f, height = 0.4f, layer = "NoJumpCollision" };

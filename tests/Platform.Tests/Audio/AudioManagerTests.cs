@@ -110,8 +110,9 @@ public class AudioManagerTests
     [InlineData(1f, 0f)]
     public void Snapshot_transition_blends_from_where_the_mixer_is(float seconds, float expectedEcho)
     {
-        AudioManager.TransitionTo(AudioSnapshot.Cave, 0f);
-        Assert.Equal(AudioSnapshot.Cave.echo, AudioManager.CurrentEffects().echo, 3);
+        var room = new AudioSnapshot("Room", lowPass: 0.35f, echo: 0.55f);
+        AudioManager.TransitionTo(room, 0f);
+        Assert.Equal(room.echo, AudioManager.CurrentEffects().echo, 3);
         AudioSnapshot.Default.TransitionTo(0.3f);
         m_host.RunSeconds(seconds);
         Assert.Equal(expectedEcho, AudioManager.CurrentEffects().echo, 2);
@@ -166,5 +167,15 @@ public class AudioManagerTests
         public void SetEffects(float lowPass, float echo) { }
         public void Update() { }
         public void Shutdown() { }
+    }
+
+    [Fact]
+    public void Snapshots_are_found_by_the_name_they_were_registered_under()
+    {
+        var hall = AudioSnapshot.Register(new AudioSnapshot("TestHall", echo: 0.4f));
+        Assert.Same(hall, AudioSnapshot.Find("TestHall"));
+        Assert.Same(hall, AudioSnapshot.Register(new AudioSnapshot("TestHall", echo: 0.9f)));
+        Assert.Same(AudioSnapshot.Default, AudioSnapshot.Find("Default"));
+        Assert.Null(AudioSnapshot.Find("NoSuchMix"));
     }
 }

@@ -46,7 +46,7 @@ public class BadInputTests : IDisposable
     public void A_skipped_collider_joins_once_its_size_is_fixed()
     {
         var s = new PhysicsScene();
-        var e = s.Entity("late", Vector2.Zero, Layers.Ground);
+        var e = s.Entity("late", Vector2.Zero, TestLayers.Ground);
         var box = e.Attach(new BoxCollider2D { size = Vector2.Zero });
         Assert.Null(Physics2D.OverlapPoint(Vector2.Zero));
 

@@ -153,9 +153,9 @@ public class ContactCallbackTests
     public void A_collider_switched_off_in_its_own_enter_callback_hears_no_exit()
     {
         var s = new PhysicsScene();
-        var water = s.StaticBox("water", Vector2.Zero, new Vector2(4, 4), Layers.Water, trigger: true);
+        var water = s.StaticBox("water", Vector2.Zero, new Vector2(4, 4), TestLayers.Water, trigger: true);
         var waterJournal = water.entity.AddBehaviour<ContactJournal>();
-        var player = s.DynamicBox("player", new Vector2(0, 0), new Vector2(0.5f, 0.5f), Layers.Player);
+        var player = s.DynamicBox("player", new Vector2(0, 0), new Vector2(0.5f, 0.5f), TestLayers.Player);
         var dies = player.entity.AddBehaviour<DiesInWater>();
 
         s.Run(5);

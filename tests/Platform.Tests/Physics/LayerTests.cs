@@ -25,27 +25,38 @@ public class LayerTests
         Assert.Equal((1 << 3) | (1 << 6) | (1 << 10), LayerMask.GetMask("Ground", "NoJumpCollision", "Death"));
         Assert.Equal(1 << 13, LayerMask.GetMask("Player", "No Such Layer"));
         LayerMask mask = LayerMask.GetMask("Water");
-        Assert.True(mask.Contains(Layers.Water));
-        Assert.False(mask.Contains(Layers.Sand));
+        Assert.True(mask.Contains(TestLayers.Water));
+        Assert.False(mask.Contains(TestLayers.Sand));
     }
 
     [Fact]
     public void The_matrix_keeps_players_apart_and_can_be_changed_in_one_place()
     {
         var s = new PhysicsScene();
-        var a = s.DynamicBox("a", new Vector2(0f, 0f), Vector2.One, Layers.Player);
-        var b = s.DynamicBox("b", new Vector2(0.5f, 0f), Vector2.One, Layers.Player);
+        var a = s.DynamicBox("a", new Vector2(0f, 0f), Vector2.One, TestLayers.Player);
+        var b = s.DynamicBox("b", new Vector2(0.5f, 0f), Vector2.One, TestLayers.Player);
         a.gravityScale = b.gravityScale = 0f;
         s.Run(5);
         Assert.Equal(0f, a.position.X);
-        Assert.True(Physics2D.GetIgnoreLayerCollision(Layers.Player, Layers.Player));
+        Assert.True(Physics2D.GetIgnoreLayerCollision(TestLayers.Player, TestLayers.Player));
 
-        Physics2D.IgnoreLayerCollision(Layers.Player, Layers.Player, false);
+        Physics2D.IgnoreLayerCollision(TestLayers.Player, TestLayers.Player, false);
         s.Run(5);
 
         Assert.True(b.position.X - a.position.X > 0.9f, $"{a.position} {b.position}");
         Assert.True(a.IsTouching(b.entity.GetBehaviour<Collider2D>()!));
         Layers.ResetCollisionMatrix();
+    }
+
+    [Fact]
+    public void A_host_puts_the_matrix_back_to_the_registered_defaults()
+    {
+        Layers.SetCollision(TestLayers.Ground, TestLayers.Water, false);
+        Layers.SetCollision(TestLayers.Player, TestLayers.Player, true);
+        _ = new Trellix.Platform.Headless.HeadlessHost();
+        Assert.True(Layers.Collide(TestLayers.Ground, TestLayers.Water));
+        Assert.False(Layers.Collide(TestLayers.Player, TestLayers.Player));
+        Assert.False(Layers.Collide(Layers.UI, TestLayers.Ground));
     }
 
     [Fact]

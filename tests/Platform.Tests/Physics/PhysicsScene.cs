@@ -31,7 +31,7 @@ public sealed class PhysicsScene
         return e;
     }
 
-    public BoxCollider2D StaticBox(string name, Vector2 centre, Vector2 size, int layer = Layers.Ground, bool trigger = false)
+    public BoxCollider2D StaticBox(string name, Vector2 centre, Vector2 size, int layer = TestLayers.Ground, bool trigger = false)
     {
         var e = Entity(name, centre, layer);
         var box = e.Attach(new BoxCollider2D { size = size, isTrigger = trigger });

@@ -15,7 +15,7 @@ public class QueryTests
         var s = new PhysicsScene();
         var wall = s.StaticBox("wall", new Vector2(10f, 0f), new Vector2(1f, 10f));
 
-        var hit = Physics2D.BoxCast(Vector2.Zero, new Vector2(width, 1f), angle, Vector2.UnitX, 50f, 1 << Layers.Ground);
+        var hit = Physics2D.BoxCast(Vector2.Zero, new Vector2(width, 1f), angle, Vector2.UnitX, 50f, 1 << TestLayers.Ground);
 
         Assert.Same(wall, hit.collider);
         Assert.Equal(expected, hit.distance, 3);
@@ -68,12 +68,12 @@ public class QueryTests
     {
         var s = new PhysicsScene();
         s.StaticBox("ground", Vector2.Zero, new Vector2(20f, 1f));
-        var box = s.DynamicBox("box", new Vector2(0, 1.0f), Vector2.One, Layers.Player);
+        var box = s.DynamicBox("box", new Vector2(0, 1.0f), Vector2.One, TestLayers.Player);
         s.Run(30);
         var centre = box.position;
 
-        var up = Physics2D.BoxCast(centre, Vector2.One, 0f, Vector2.UnitY, 1f, 1 << Layers.Ground);
-        var down = Physics2D.BoxCast(centre, Vector2.One, 0f, -Vector2.UnitY, 0.25f, 1 << Layers.Ground);
+        var up = Physics2D.BoxCast(centre, Vector2.One, 0f, Vector2.UnitY, 1f, 1 << TestLayers.Ground);
+        var down = Physics2D.BoxCast(centre, Vector2.One, 0f, -Vector2.UnitY, 0.25f, 1 << TestLayers.Ground);
 
         Assert.False(up);
         Assert.True(down);
@@ -85,7 +85,7 @@ public class QueryTests
     public void A_circle_cast_hits_a_circle_at_the_touching_distance()
     {
         var s = new PhysicsScene();
-        var target = s.Entity("target", new Vector2(5f, 0.3f), Layers.Ground);
+        var target = s.Entity("target", new Vector2(5f, 0.3f), TestLayers.Ground);
         var circle = target.Attach(new CircleCollider2D { radius = 0.5f });
 
         var hit = Physics2D.CircleCast(Vector2.Zero, 0.5f, Vector2.UnitX, 10f, -1);
@@ -104,9 +104,9 @@ public class QueryTests
         s.StaticBox("far", new Vector2(0f, -8f), new Vector2(4f, 1f));
         var near = s.StaticBox("near", new Vector2(0f, -3f), new Vector2(4f, 1f));
 
-        var hit = Physics2D.Raycast(Vector2.Zero, -Vector2.UnitY, 10f, 1 << Layers.Ground);
+        var hit = Physics2D.Raycast(Vector2.Zero, -Vector2.UnitY, 10f, 1 << TestLayers.Ground);
         var results = new RaycastHit2D[4];
-        int n = Physics2D.RaycastNonAlloc(Vector2.Zero, -Vector2.UnitY, results, 10f, 1 << Layers.Ground);
+        int n = Physics2D.RaycastNonAlloc(Vector2.Zero, -Vector2.UnitY, results, 10f, 1 << TestLayers.Ground);
 
         Assert.Same(near, hit.collider);
         Assert.Equal(new Vector2(0f, -2.5f), hit.point);
@@ -115,7 +115,7 @@ public class QueryTests
         Assert.Equal(0.25f, hit.fraction, 4);
         Assert.Equal(2, n);
         Assert.Equal(["near", "far"], results.Take(n).Select(r => r.collider!.name));
-        Assert.False(Physics2D.Raycast(Vector2.Zero, -Vector2.UnitY, 2f, 1 << Layers.Ground));
+        Assert.False(Physics2D.Raycast(Vector2.Zero, -Vector2.UnitY, 2f, 1 << TestLayers.Ground));
         Assert.Equal(2, Physics2D.RaycastAll(Vector2.Zero, -Vector2.UnitY, 10f, -1).Length);
         Assert.Same(near, Physics2D.Linecast(Vector2.Zero, new Vector2(0f, -20f), -1).collider);
         Assert.False(Physics2D.Linecast(Vector2.Zero, new Vector2(0f, -2f), -1));
@@ -123,18 +123,18 @@ public class QueryTests
 
     public static TheoryData<string, int, bool> MaskCases => new()
     {
-        { "ray", 1 << Layers.Ground, true },
-        { "ray", 1 << Layers.Water, false },
-        { "box", 1 << Layers.Ground, true },
+        { "ray", 1 << TestLayers.Ground, true },
+        { "ray", 1 << TestLayers.Water, false },
+        { "box", 1 << TestLayers.Ground, true },
         { "box", LayerMask.GetMask("Water", "Death"), false },
         { "circlecast", LayerMask.GetMask("Ground"), true },
-        { "circlecast", ~(1 << Layers.Ground), false },
-        { "point", 1 << Layers.Ground, true },
+        { "circlecast", ~(1 << TestLayers.Ground), false },
+        { "point", 1 << TestLayers.Ground, true },
         { "point", 1 << Layers.Default, false },
         { "circle", -1, true },
         { "circle", 0, false },
-        { "overlapbox", 1 << Layers.Ground, true },
-        { "overlapbox", 1 << Layers.Player, false },
+        { "overlapbox", 1 << TestLayers.Ground, true },
+        { "overlapbox", 1 << TestLayers.Player, false },
     };
 
     [Theory]
@@ -142,7 +142,7 @@ public class QueryTests
     public void Layer_masks_include_and_exclude(string query, int mask, bool hits)
     {
         var s = new PhysicsScene();
-        var ground = s.StaticBox("ground", Vector2.Zero, new Vector2(4f, 1f), Layers.Ground);
+        var ground = s.StaticBox("ground", Vector2.Zero, new Vector2(4f, 1f), TestLayers.Ground);
 
         Collider2D? found = query switch
         {
@@ -163,16 +163,16 @@ public class QueryTests
         var s = new PhysicsScene();
         var a = s.StaticBox("a", new Vector2(0f, 0f), Vector2.One);
         var b = s.StaticBox("b", new Vector2(2f, 0f), Vector2.One);
-        var c = s.StaticBox("c", new Vector2(1f, 0f), Vector2.One, Layers.Water, trigger: true);
+        var c = s.StaticBox("c", new Vector2(1f, 0f), Vector2.One, TestLayers.Water, trigger: true);
         var buffer = new Collider2D[8];
 
         Assert.Equal(3, Physics2D.OverlapCircleNonAlloc(new Vector2(1f, 0f), 0.6f, buffer, -1));
-        int grounds = Physics2D.OverlapCircleNonAlloc(new Vector2(1f, 0f), 0.6f, buffer, 1 << Layers.Ground);
+        int grounds = Physics2D.OverlapCircleNonAlloc(new Vector2(1f, 0f), 0.6f, buffer, 1 << TestLayers.Ground);
         Assert.Equal(2, grounds);
         Assert.Contains(a, buffer.Take(grounds));
         Assert.Contains(b, buffer.Take(grounds));
         // Near the corner of a, but the circle stays outside it (a box test would say yes).
-        Assert.Null(Physics2D.OverlapCircle(new Vector2(0.85f, 0.85f), 0.45f, 1 << Layers.Ground));
+        Assert.Null(Physics2D.OverlapCircle(new Vector2(0.85f, 0.85f), 0.45f, 1 << TestLayers.Ground));
         var one = new Collider2D[1];
         Assert.Equal(1, Physics2D.OverlapBoxNonAlloc(new Vector2(1f, 0f), new Vector2(0.5f, 0.5f), 45f, one, -1));
         Assert.Same(c, one[0]);
@@ -185,7 +185,7 @@ public class QueryTests
     public void Queries_skip_triggers_when_asked_and_colliders_out_of_the_world()
     {
         var s = new PhysicsScene();
-        var zone = s.StaticBox("zone", Vector2.Zero, new Vector2(2f, 2f), Layers.Water, trigger: true);
+        var zone = s.StaticBox("zone", Vector2.Zero, new Vector2(2f, 2f), TestLayers.Water, trigger: true);
         var off = s.StaticBox("off", new Vector2(0f, -3f), new Vector2(2f, 1f));
 
         Assert.Same(zone, Physics2D.Raycast(new Vector2(0, 3), -Vector2.UnitY, 10f, -1).collider);
@@ -200,11 +200,11 @@ public class QueryTests
     public void A_zero_direction_circle_cast_tests_the_circle_where_it_stands()
     {
         var s = new PhysicsScene();
-        var bonus = s.Entity("bonus", new Vector2(3f, 3f), Layers.Jackpot);
+        var bonus = s.Entity("bonus", new Vector2(3f, 3f), TestLayers.Jackpot);
         var circle = bonus.Attach(new CircleCollider2D { radius = 0.5f });
 
-        var onIt = Physics2D.CircleCast(new Vector2(3.5f, 3f), 0.1f, Vector2.Zero, 0.5f, 1 << Layers.Jackpot);
-        var beside = Physics2D.CircleCast(new Vector2(4.5f, 3f), 0.1f, Vector2.Zero, 0.5f, 1 << Layers.Jackpot);
+        var onIt = Physics2D.CircleCast(new Vector2(3.5f, 3f), 0.1f, Vector2.Zero, 0.5f, 1 << TestLayers.Jackpot);
+        var beside = Physics2D.CircleCast(new Vector2(4.5f, 3f), 0.1f, Vector2.Zero, 0.5f, 1 << TestLayers.Jackpot);
 
         Assert.Same(circle, onIt.collider);
         Assert.False(beside);

@@ -9,7 +9,7 @@ public class ShapeTests
     public void A_ball_rolls_down_an_edge_chain_and_refitted_points_move_the_ground()
     {
         var s = new PhysicsScene();
-        var e = s.Entity("outline", Vector2.Zero, Layers.Ground);
+        var e = s.Entity("outline", Vector2.Zero, TestLayers.Ground);
         var edge = e.Attach(new EdgeCollider2D { points = [new(-5f, 2f), new(0f, 0f), new(5f, 0f)] });
         var ball = s.DynamicCircle("ball", new Vector2(-4f, 3f), 0.25f);
         var journal = ball.entity.AddBehaviour<ContactJournal>();
@@ -32,7 +32,7 @@ public class ShapeTests
     public void Offsets_scales_and_child_colliders_place_shapes_where_the_transform_says()
     {
         var s = new PhysicsScene();
-        var parent = s.Entity("parent", new Vector2(10f, 0f), Layers.Ground);
+        var parent = s.Entity("parent", new Vector2(10f, 0f), TestLayers.Ground);
         parent.transform.localScale = new Vector3(2f, 3f, 1f);
         var box = parent.Attach(new BoxCollider2D { size = Vector2.One, offset = new Vector2(0.5f, -0.5f) });
         var child = parent.CreateChild("child");
@@ -87,7 +87,7 @@ public class ShapeTests
         var s = new PhysicsScene();
         s.StaticBox("ground", Vector2.Zero, new Vector2(20f, 1f));
         var box = s.DynamicBox("box", new Vector2(0f, 1f), Vector2.One, mass: 2f);
-        var rock = s.Entity("rock", new Vector2(5f, 5f), Layers.Ground).Attach(new CircleCollider2D { radius = 0.5f });
+        var rock = s.Entity("rock", new Vector2(5f, 5f), TestLayers.Ground).Attach(new CircleCollider2D { radius = 0.5f });
         s.Run(20);
 
         box.entity.GetBehaviour<BoxCollider2D>()!.size = new Vector2(1f, 2f);

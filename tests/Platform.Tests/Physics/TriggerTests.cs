@@ -10,7 +10,7 @@ public class TriggerTests
     public void A_body_passing_through_a_trigger_reports_enter_stay_exit_once_each_in_order()
     {
         var s = new PhysicsScene();
-        var zone = s.StaticBox("zone", new Vector2(0, 0), new Vector2(2, 2), Layers.Water, trigger: true);
+        var zone = s.StaticBox("zone", new Vector2(0, 0), new Vector2(2, 2), TestLayers.Water, trigger: true);
         var zoneJournal = zone.entity.AddBehaviour<ContactJournal>();
         var ball = s.DynamicCircle("ball", new Vector2(0, 3f), 0.25f);
         ball.gravityScale = 0f;
@@ -32,7 +32,7 @@ public class TriggerTests
     {
         var s = new PhysicsScene();
         s.StaticBox("wall", new Vector2(0, 0), new Vector2(1, 1));
-        var lonely = s.StaticBox("lonely", new Vector2(0, 0), new Vector2(1, 1), Layers.Water, trigger: true);
+        var lonely = s.StaticBox("lonely", new Vector2(0, 0), new Vector2(1, 1), TestLayers.Water, trigger: true);
         var lonelyJournal = lonely.entity.AddBehaviour<ContactJournal>();
         var probe = s.Entity("probe", new Vector2(0, 0.2f));
         probe.Attach(new CircleCollider2D { radius = 0.3f, isTrigger = true });
@@ -93,18 +93,42 @@ public class TriggerTests
     }
 
     [Fact]
+    public void Pairs_ended_by_a_callback_are_pooled_once_so_later_contacts_stay_whole()
+    {
+        var s = new PhysicsScene();
+        s.StaticBox("ground", new Vector2(0, -1f), new Vector2(20, 1));
+        var coin = s.StaticBox("coin", new Vector2(0, 0), new Vector2(1, 1), Layers.Default, trigger: true);
+        var collect = coin.entity.AddBehaviour<CollectOnEnter>();
+        var ball = s.DynamicCircle("ball", new Vector2(0, 0), 0.25f);
+        var journals = new List<ContactJournal>();
+        // Each time the coin comes back the ball collects it again, while new bodies land nearby:
+        // a pair pooled twice would be handed to two contacts and one of them lose its colliders.
+        for (int i = 0; i < 6; i++)
+        {
+            s.Run(3);
+            coin.enabled = true;
+            var drop = s.DynamicCircle("drop" + i, new Vector2(3f + i, -0.3f), 0.2f);
+            journals.Add(drop.entity.AddBehaviour<ContactJournal>());
+        }
+        s.Run(3);
+
+        Assert.Equal(7, collect.collected); // the first entry and one after each return
+        Assert.All(journals, j => Assert.Contains("CollisionEnter:ground", j.journal));
+    }
+
+    [Fact]
     public void Changing_a_layer_at_run_time_takes_effect_at_the_next_step()
     {
         var s = new PhysicsScene();
-        var water = s.StaticBox("water", new Vector2(0, 0), new Vector2(4, 4), Layers.Water, trigger: true);
-        var player = s.DynamicBox("player", new Vector2(0, 0), new Vector2(0.5f, 0.5f), Layers.Player);
+        var water = s.StaticBox("water", new Vector2(0, 0), new Vector2(4, 4), TestLayers.Water, trigger: true);
+        var player = s.DynamicBox("player", new Vector2(0, 0), new Vector2(0.5f, 0.5f), TestLayers.Player);
         player.gravityScale = 0f;
         var journal = player.entity.AddBehaviour<ContactJournal>();
         s.Run(2);
 
         water.entity.layer = Layers.UI;
         s.Run(2);
-        water.entity.layer = Layers.Water;
+        water.entity.layer = TestLayers.Water;
         s.Run(1);
 
         Assert.Equal(["TriggerEnter:water", "TriggerStay:water", "TriggerExit:water", "TriggerEnter:water"], journal.Folded());

@@ -1,0 +1,70 @@
+/// <summary>
+/// The coin the course hands out (on platforms, as obstacles, in rows): a gold disc that turns,
+/// a trigger to collect it by, and a burst of sparkles for the moment it is taken.
+/// </summary>
+public static class CoinTemplates
+{
+    public const float Radius = 0.32f;
+    static readonly Color s_rim = new(0.78f, 0.48f, 0.08f);
+    static readonly Color s_face = new(1f, 0.8f, 0.18f);
+    static readonly Color s_inner = new(1f, 0.88f, 0.36f);
+    static readonly Color s_mark = new(0.86f, 0.58f, 0.1f);
+
+    static Template? s_coin;
+
+    public static Template Coin => s_coin ??= new Template("PlatformCoin", Build);
+
+    /// <summary>Hands the coin to the controller (platform coins and rows take it from there).</summary>
+    public static void Configure(GameController game) => game.PlatformCoin = Coin;
+
+    /// <summary>Lets obstacle anchors of the kind Coin take the same coin.</summary>
+    public static void RegisterObstacle()
+    {
+        if (ObstacleManager.instance is { } om && om.obstacles.Length > (int)Obstacles.Coin)
+            om.obstacles[(int)Obstacles.Coin] ??= Coin;
+    }
+
+    static void Build(Entity root)
+    {
+        var col = root.AddBehaviour<CircleCollider2D>();
+        col.radius = Radius;
+        col.isTrigger = true;
+
+        var spin = root.CreateChild("Spin");
+        spin.AddBehaviour<CoinSpin>();
+        var art = spin.CreateChild("Art").AddBehaviour<ShapeRenderer>();
+        art.sortingOrder = 6;
+        art.Add(Shape.Circle(new Vector2(0f, -0.035f), Radius, s_rim.Shade(0.8f), "shadow")).segments = 14;
+        art.Add(Shape.Circle(Vector2.Zero, Radius, s_rim, "rim")).segments = 14;
+        art.Add(Shape.Circle(Vector2.Zero, Radius * 0.8f, s_face, "face").WithGradient(s_inner)).segments = 14;
+        art.Add(Shape.Box(Vector2.Zero, new Vector2(Radius * 0.22f, Radius * 0.9f), Radius * 0.1f, s_mark, "mark"));
+        art.Add(Shape.Ellipse(new Vector2(-Radius * 0.32f, Radius * 0.36f), new Vector2(Radius * 0.22f, Radius * 0.12f), new Color(1f, 1f, 0.9f, 0.85f), "glint")).segments = 8;
+
+        var coin = root.AddBehaviour<Coin>();
+        coin.PopupPFX = Burst(root.CreateChild("PopupPFX"));
+    }
+
+    static ParticleEffect Burst(Entity e)
+    {
+        var fx = e.AddBehaviour<ParticleEffect>();
+        fx.playOnAwake = false;
+        fx.looping = false;
+        fx.duration = 0.5f;
+        fx.rateOverTime = 0f;
+        fx.bursts.Add(new ParticleBurst(0f, 12));
+        fx.maxParticles = 16;
+        fx.shape = ParticleShape.Point;
+        fx.startSpeed = new FloatRange(2.2f, 4.2f);
+        fx.startLifetime = new FloatRange(0.3f, 0.55f);
+        fx.startSize = new FloatRange(0.1f, 0.2f);
+        fx.angularVelocity = new FloatRange(-540f, 540f);
+        fx.startColor = new ColorRange(new Color(1f, 0.95f, 0.55f), new Color(1f, 0.72f, 0.12f));
+        fx.drag = 4f;
+        fx.gravityModifier = 0.15f;
+        fx.look = ParticleLook.Star;
+        fx.alphaOverLifetime = Curve.Linear(0f, 1f, 1f, 0f);
+        fx.sizeOverLifetime = Curve.Linear(0f, 1.2f, 1f, 0.4f);
+        fx.sortingLayerName = "Effects";
+        return fx;
+    }
+}

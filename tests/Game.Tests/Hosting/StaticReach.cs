@@ -1,0 +1,93 @@
+using System.Reflection;
+
+namespace Trellix.Game.Tests.Hosting;
+
+/// <summary>
+/// Walks every object reachable from the static fields of our own assemblies (engine, game,
+/// libraries) and reports a path to each one that matches, so a test can prove a later scene
+/// holds nothing of an earlier one.
+/// </summary>
+public static class StaticReach
+{
+    public static List<string> Find(Func<object, bool> match, int maxFindings = 10)
+    {
+        var found = new List<string>();
+        var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        var queue = new Queue<(object value, string path)>();
+        foreach (var assembly in OurAssemblies())
+            foreach (var type in SafeTypes(assembly))
+            {
+                if (type.ContainsGenericParameters) continue;
+                foreach (var f in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    if (f.IsLiteral) continue;
+                    object? v;
+                    try { v = f.GetValue(null); } catch { continue; }
+                    if (v is not null) queue.Enqueue((v, type.Name + "." + f.Name));
+                }
+            }
+        while (queue.Count > 0 && found.Count < maxFindings)
+        {
+            var (value, path) = queue.Dequeue();
+            var t = value.GetType();
+            if (Skip(t)) continue;
+            if (!t.IsValueType && !seen.Add(value)) continue;
+            if (match(value))
+            {
+                found.Add(path + " → " + Describe(value));
+                continue;
+            }
+            if (value is Array array)
+            {
+                var element = t.GetElementType()!;
+                if (element.IsPrimitive || element.IsEnum || element == typeof(string) || element.IsPointer) continue;
+                int i = 0;
+                foreach (var item in array)
+                {
+                    if (item is not null) queue.Enqueue((item, path + "[" + i + "]"));
+                    i++;
+                }
+                continue;
+            }
+            for (var type = t; type is not null; type = type.BaseType)
+                foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    var ft = f.FieldType;
+                    if (ft.IsPrimitive || ft.IsEnum || ft.IsPointer || ft == typeof(string) || ft == typeof(IntPtr)) continue;
+                    object? v;
+                    try { v = f.GetValue(value); } catch { continue; }
+                    if (v is not null) queue.Enqueue((v, path + "." + f.Name));
+                }
+        }
+        return found;
+    }
+
+    static string Describe(object o) => o switch
+    {
+        Entity e => "entity '" + e.name + "'",
+        Behaviour b => b.GetType().Name + " on '" + b.name + "'",
+        _ => o.GetType().Name,
+    };
+
+    static bool Skip(Type t) =>
+        t.IsPrimitive || t.IsEnum || t.IsPointer || t == typeof(string) || typeof(MemberInfo).IsAssignableFrom(t)
+        || typeof(Assembly).IsAssignableFrom(t) || typeof(Module).IsAssignableFrom(t) || t == typeof(Thread)
+        || t.FullName?.StartsWith("System.Reflection", StringComparison.Ordinal) == true
+        || t.FullName?.StartsWith("System.Runtime.CompilerServices.ConditionalWeakTable", StringComparison.Ordinal) == true;
+
+    static IEnumerable<Assembly> OurAssemblies()
+    {
+        foreach (var a in AppDomain.CurrentDomain.GetAssemblies())
+        {
+            var name = a.GetName().Name ?? "";
+            if (name.EndsWith(".Tests", StringComparison.Ordinal)) continue;
+            if (name.StartsWith("Trellix", StringComparison.Ordinal) || name.StartsWith("Quorvel", StringComparison.Ordinal)) yield return a;
+        }
+    }
+
+    static Type[] SafeTypes(Assembly a)
+    {
+        try { return a.GetTypes(); }
+        catch (ReflectionTypeLoadException ex) { return [.. ex.Types.Where(static t => t is not null).Cast<Type>()]; }
+    }
+}
