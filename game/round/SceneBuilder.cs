@@ -30,14 +30,10 @@ public static class SceneBuilder
         var label = game.AddBehaviour<RoundLabel>();
         label.sortingLayerName = "UI";
         GameController.display = label;
-<<<<<<< HEAD
-        game.AddBehaviour<GameController>();
-        game.AddBehaviour<DeathCaption>().sortingLayerName = "UI";
-=======
         var controller = game.AddBehaviour<GameController>();
         CoinTemplates.Configure(controller);
         LiquidSplashes.Configure(controller);
->>>>>>> main
+        game.AddBehaviour<DeathCaption>().sortingLayerName = "UI";
         var flash = game.AddBehaviour<WhiteFlash>();
         flash.sortingLayerName = "Overlay";
 

@@ -29,7 +29,6 @@ public class KitLoadingTests : IDisposable
     [InlineData(", \"obstacles\": [{\"name\": null, \"kind\": \"Eagle\"}]", "obstacles[0].name: is empty")]
     [InlineData(", \"obstacles\": [{\"name\": \"e\", \"kind\": \"Yeti\"}]", "obstacles[0].kind: 'Yeti'")]
     [InlineData(", \"obstacles\": [{\"name\": \"e\", \"kind\": \"3\"}]", "obstacles[0].kind: '3'")]
-<<<<<<< HEAD
     [InlineData(", \"obstacles\": [{\"name\": \"e\", \"kind\": \"RollingRock\", \"settings\": {\"curve\": [[0, 0], [1, 1]]}}]", "obstacles[0].settings: curve has 2 points")]
     [InlineData(", \"obstacles\": [{\"name\": \"e\", \"kind\": \"Dragon\", \"settings\": {\"dragonLineSmoothess\": 0}}]", "obstacles[0].settings: dragonLineSmoothess 0 is not within 2-20")]
     [InlineData(", \"obstacles\": [{\"name\": \"e\", \"kind\": \"Snake\", \"settings\": {\"jumpInterval\": 1}}]", "obstacles[0].settings: not a Snake settings object")]
@@ -37,12 +36,7 @@ public class KitLoadingTests : IDisposable
     [InlineData(", \"obstacles\": [{\"name\": \"e\", \"kind\": \"Fireball\", \"settings\": {\"jumpInterval\": 0.1}}]", "obstacles[0].settings: jumpInterval 0.1 is not within 0.6-10")]
     [InlineData(", \"obstacles\": [{\"name\": \"e\", \"kind\": \"Porcupine\", \"settings\": {\"waypoints\": [[0, 0]]}}]", "obstacles[0].settings: waypoints has 1 points")]
     [InlineData(", \"obstacles\": [{\"name\": \"e\", \"kind\": \"Eagle\", \"jumpInterval\": 2}]", "jumpInterval")]
-    [InlineData(", \"zones\": [{\"kind\": \"Lava\"}]", "zones[0].kind: 'Lava'")]
-=======
-    [InlineData(", \"obstacles\": [{\"name\": \"e\", \"kind\": \"RollingRock\", \"curve\": [[0, 0], [1, 1]]}]", "obstacles[0].curve: has 2 points")]
-    [InlineData(", \"obstacles\": [{\"name\": \"e\", \"kind\": \"Dragon\", \"dragonLineSmoothess\": 0}]", "obstacles[0].dragonLineSmoothess")]
     [InlineData(", \"zones\": [{\"kind\": \"Magma\"}]", "zones[0].kind: 'Magma'")]
->>>>>>> main
     [InlineData(", \"zones\": [{\"kind\": \"Water\", \"width\": 1e39}]", "zones[0].width: Infinity")]
     [InlineData(", \"vines\": [{\"x\": 1, \"top\": 3, \"length\": 1e7}]", "vines[0].length: 10000000")]
     [InlineData(", \"triggers\": [{\"anchors\": [null]}]", "triggers[0].anchors[0]: is empty")]
