@@ -13,26 +13,19 @@ public sealed class DeathCaption : Renderer
 
     public override Bounds bounds => new(Vector3.Zero, new Vector3(1e6f, 1e6f, 1e6f));
 
-    public override void OnEnable()
-    {
-        base.OnEnable();
-        RoundStats.Died += Show;
-    }
+    int m_seen;
 
-    public override void OnDisable()
-    {
-        base.OnDisable();
-        RoundStats.Died -= Show;
-    }
-
-    void Show(string reason)
-    {
-        m_text = reason;
-        m_age = 0f;
-    }
+    public override void Awake() => m_seen = RoundStats.deaths;
 
     public override void Update()
     {
+        // Each death of the pair is counted once: a new count brings its reason up.
+        if (RoundStats.deaths != m_seen)
+        {
+            m_seen = RoundStats.deaths;
+            m_text = RoundStats.lastReason;
+            m_age = 0f;
+        }
         if (m_age < ShowFor) m_age += Time.unscaledDeltaTime;
         if (GameController.currentState == GameStates.SOR && m_age > 0.5f) m_age = ShowFor;
     }

@@ -4,8 +4,8 @@ public static class RoundStats
     static readonly List<string> s_reasons = new(8);
     static readonly List<int> s_counts = new(8);
 
-    /// <summary>Raised once per death of the pair, with its reason (the round shows it).</summary>
-    public static event Action<string>? Died;
+    /// <summary>The reason of the last death (empty before the first).</summary>
+    public static string lastReason { get; private set; } = "";
 
     public static int rounds { get; private set; }
     public static int deaths { get; private set; }
@@ -33,7 +33,7 @@ public static class RoundStats
             s_counts.Add(1);
         }
         else s_counts[i]++;
-        Died?.Invoke(reason);
+        lastReason = reason;
     }
 
     static RoundStats() => SceneState.OnReset(Reset);
@@ -43,5 +43,6 @@ public static class RoundStats
         rounds = deaths = bestScore = lastScore = 0;
         s_reasons.Clear();
         s_counts.Clear();
+        lastReason = "";
     }
 }

@@ -17,7 +17,11 @@ public abstract class HazardKind
     public abstract string DeathReason { get; }
 
     /// <summary>The template; pools key on its name, so it is unique per kind.</summary>
-    public Template Template => m_template ??= new Template("Hazard_" + Kind, Build);
+    public Template Template => m_template ??= new Template("Hazard_" + Kind, root =>
+    {
+        Build(root);
+        root.AddBehaviour<HazardSight>();
+    });
 
     /// <summary>Fills a new instance: art, colliders, behaviours.</summary>
     protected abstract void Build(Entity root);

@@ -8,6 +8,12 @@ public sealed class WarningMark : Renderer
     static int s_shown;
     static float s_y = 0.5f;
 
+    static WarningMark() => SceneState.OnReset(() =>
+    {
+        s_instance = null;
+        Clear();
+    });
+
     float m_time;
     float m_y = 0.5f;
 

@@ -26,6 +26,7 @@ public sealed class PorcupineKind : HazardKind<PorcupineSettings>
         m_points[0] = anchor.waypointOne;
         m_points[1] = anchor.waypointTwo;
         nav.Init(m_points);
+        m_points[0] = m_points[1] = null; // the kind outlives the scene: hold none of its entities
     }
 
     readonly Transform?[] m_points = new Transform?[2];

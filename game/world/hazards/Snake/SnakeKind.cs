@@ -6,7 +6,7 @@ public sealed class SnakeKind : HazardKind<SnakeSettings>
     public override string DeathReason => "Killed By Snake";
 
     /// <summary>How far its strike reaches to each side, and up.</summary>
-    public static readonly Vector2 Reach = new(1.9f, 1.6f);
+    public static readonly Vector2 Reach = new(1.4f, 1.5f);
 
     protected override void Build(Entity root)
     {
