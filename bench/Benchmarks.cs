@@ -12,6 +12,7 @@ public static class Benchmarks
         new("round", RoundFrameBench.Run),
         new("physics", PhysicsStepBench.Run),
         new("tessellate", TessellateBench.Run),
+        new("save", SaveBench.Run),
     ];
 
     /// <summary>Prints one "name value unit" line.</summary>

@@ -211,6 +211,8 @@ public sealed class DesktopHost : IDisposable
         if (focused == m_focused) return;
         m_focused = focused;
         Log.Info(focused ? "[Window] focus back: resuming" : "[Window] focus lost: pausing");
+        // The release of a press held while focus goes may never arrive: end it here.
+        if (!focused) InputSource.ReleaseAll();
         Scene.SendApplicationPause(!focused);
     }
 

@@ -46,6 +46,9 @@ public sealed class RaylibInput : IInputSystem
     /// <summary>Window pixels (top-left origin) to view pixels (bottom-left origin).</summary>
     public Vector2 ToView(Vector2 window) => new(window.X - viewport.X, viewport.Y + viewport.W - window.Y);
 
+    /// <summary>Ends every press until the mouse, keys and fingers have all been let go (on focus loss).</summary>
+    public void ReleaseAll() => m_frame.ReleaseUntilLifted();
+
     public void Poll()
     {
         m_frame.ReleaseAllKeys();

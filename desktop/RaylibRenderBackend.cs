@@ -58,8 +58,16 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public double drawSeconds { get; private set; }
     public double presentSeconds { get; private set; }
 
+    System.Numerics.Vector4 m_cachedFor;
+
     public void BeginFrame()
     {
+        // Cached art is drawn for one view size; after a resize every group is drawn afresh.
+        if (viewport != m_cachedFor)
+        {
+            m_cache.Clear();
+            m_cachedFor = viewport;
+        }
         m_frameStart = m_clock.ElapsedTicks;
         frame++;
         m_sink.triangles = 0;
@@ -119,6 +127,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         m_clipHeight = 0;
         SetBlend(Platform.Render.BlendMode.Alpha);
         if (scissor) Raylib.EndScissorMode();
+        m_scissorOn = false;
         if (target is not null)
         {
             Raylib.EndTextureMode();
@@ -148,6 +157,25 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     System.Numerics.Vector4? m_clipView;
     int m_clipHeight, m_clipWidth;
     System.Numerics.Vector4 m_clip;
+    bool m_scissorOn;
+
+    /// <summary>
+    /// Turns the scissor off while the static cache draws into a texture: the box is in window
+    /// pixels and would clip the texture's own pixels (a letterboxed view cut small groups away).
+    /// </summary>
+    internal void SuspendScissor()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>Puts back the scissor in force before <see cref="SuspendScissor"/>.</summary>
+    internal void ResumeScissor()
+    {
+        if (!m_scissorOn) return;
+        if (m_clip != default) SetClip(m_clip);
+        else if (m_clipView is { } v) Scissor(v.X, m_clipHeight - v.Y - v.W, v.Z, v.W);
+    }
     Vector2 m_origin;
 
     /// <summary>Where the game's view sits in the window (x, y from the top-left, width, height).</summary>
@@ -156,18 +184,22 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>True when the view is smaller than the window (bars around it).</summary>
     public bool letterboxed { get; set; }
 
-    void Scissor(float x, float yTop, float width, float height) =>
+    void Scissor(float x, float yTop, float width, float height)
+    {
+        m_scissorOn = true;
         Raylib.BeginScissorMode((int)(m_origin.X + x), (int)(m_origin.Y + yTop), (int)width, (int)height);
+    }
 
     /// <summary>Scissors to a command's clip (screen pixels, origin bottom-left) inside the camera's rectangle; default restores the camera's.</summary>
     void SetClip(System.Numerics.Vector4 clip)
     {
+        m_scissorOn = true;
         m_clip = clip;
         var view = m_clipView ?? new System.Numerics.Vector4(0, 0, m_clipWidth, m_clipHeight);
         if (clip.Z <= 0f)
         {
             if (m_clipView is { } v) Scissor(v.X, m_clipHeight - v.Y - v.W, v.Z, v.W);
-            else Raylib.EndScissorMode();
+            else { Raylib.EndScissorMode(); m_scissorOn = false; }
             return;
         }
         float x0 = MathF.Max(clip.X, view.X), y0 = MathF.Max(clip.Y, view.Y);

@@ -149,6 +149,7 @@ internal sealed class StaticCache
 
     void Render(DrawList list, in StaticGroup group, Entry e, float sx, float sy)
     {
+        m_backend.SuspendScissor();
         Raylib.BeginTextureMode(e.target);
         Rlgl.DisableBackfaceCulling();
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
@@ -166,6 +167,7 @@ internal sealed class StaticCache
         Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        m_backend.ResumeScissor();
     }
 
     void BlitPremultiplied(Entry e, in Matrix3x2 world)

@@ -140,6 +140,15 @@ public sealed partial class GroundSpawner : Behaviour, ICourse
             Log.Error("RemoteSettings difficulty format invalid, using default.");
             return;
         }
+        // Boundaries out of order would leave the bands between them never starting.
+        for (int j = 1; j < kits.Length + 1; j++)
+        {
+            if (values[j] < values[j - 1])
+            {
+                Log.Warning($"[RemoteSettings] \"TransitionValues\" must not fall from one band to the next ({text}); keeping the current band limits");
+                return;
+            }
+        }
         for (int j = 0; j < kits.Length; j++)
         {
             kits[j].startSpawningScore = values[j];

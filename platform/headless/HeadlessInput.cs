@@ -20,6 +20,9 @@ public sealed class HeadlessInput : IInputSystem
     }
 
     public void Release() => PointerDown = false;
+    /// <summary>What the window does on focus loss: every press ends until it is let go.</summary>
+    public void ReleaseAll() => m_frame.ReleaseUntilLifted();
+
     public void HoldKey(KeyCode key) => m_frame.SetKey(key, true);
     public void ReleaseKey(KeyCode key) => m_frame.SetKey(key, false);
 

@@ -19,9 +19,27 @@ public sealed class InputFrame
 
     public void ReleaseAllKeys() => Array.Clear(m_heldNow);
 
+    bool m_releasedUntilLifted;
+
+    /// <summary>
+    /// Ends every press now (the next frame shows the touch Ended and the keys up) and ignores the
+    /// devices until everything has been let go: a window that loses focus may never hear the
+    /// release, and a press held across the loss must not carry on.
+    /// </summary>
+    public void ReleaseUntilLifted() => m_releasedUntilLifted = true;
+
     /// <summary>Publishes the frame: pointer state becomes touch 0, keys get their down/up edges.</summary>
     public void Publish(bool pointerDown, Vector2 pointerPosition)
     {
+        if (m_releasedUntilLifted)
+        {
+            if (pointerDown || Array.IndexOf(m_heldNow, true) >= 0)
+            {
+                pointerDown = false;
+                Array.Clear(m_heldNow);
+            }
+            else m_releasedUntilLifted = false;
+        }
         Input.mousePosition = pointerPosition;
         Input.s_mouseDown = pointerDown && !m_pointerWasDown;
         Input.s_mouseUp = !pointerDown && m_pointerWasDown;

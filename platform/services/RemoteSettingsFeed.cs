@@ -119,7 +119,7 @@ public sealed class RemoteSettingsFeed : IDisposable
 
     async Task ReadOnceAsync()
     {
-        string? text;
+        byte[] bytes;
         try
         {
             if (m_file is not null)
@@ -128,12 +128,12 @@ public sealed class RemoteSettingsFeed : IDisposable
                 if (!File.Exists(m_file)) { Warn($"no file at '{m_source}'"); return; }
                 var info = new FileInfo(m_file);
                 if (info.Length > MaxBytes) { Warn($"'{m_source}' is larger than {MaxBytes} bytes"); return; }
-                text = await File.ReadAllTextAsync(m_file).ConfigureAwait(false);
+                bytes = await File.ReadAllBytesAsync(m_file).ConfigureAwait(false);
             }
             else
             {
                 using var cts = new CancellationTokenSource(Timeout);
-                text = await m_http!.GetStringAsync(m_url, cts.Token).ConfigureAwait(false);
+                bytes = await m_http!.GetByteArrayAsync(m_url, cts.Token).ConfigureAwait(false);
             }
         }
         catch (Exception ex) when (ex is TaskCanceledException or OperationCanceledException or TimeoutException)
@@ -147,11 +147,11 @@ public sealed class RemoteSettingsFeed : IDisposable
             return;
         }
 
-        JsonObject values;
+        // Bytes, not text: a decoder would quietly turn bytes that are not UTF-8 into U+FFFD.
+        RemoteSettingsDocument document;
         try
         {
-            values = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }) as JsonObject
-                ?? throw new JsonException("the top level is not a JSON object");
+            document = RemoteSettingsDocument.Parse(bytes);
         }
         catch (JsonException ex)
         {
@@ -164,7 +164,11 @@ public sealed class RemoteSettingsFeed : IDisposable
             if (m_disposed) return;
             m_lastProblem = null;
         }
-        MainThread.Post(() => m_store.Apply(values));
+        MainThread.Post(() =>
+        {
+            foreach (var problem in document.Problems) Log.Warning("[RemoteSettings] " + problem);
+            m_store.Apply(document.Values, document.Rejected);
+        });
     }
 
     // One warning per problem: a file that stays broken is not reported at every check.

@@ -85,4 +85,51 @@ public class StatementTests
         s.Statement = null!;
         Assert.Equal("", s.Statement);
     }
+
+    static string Chain(int terms, string op = " + ") => string.Join(op, Enumerable.Repeat("'a'", terms)) + " = 'a'";
+
+    [Theory]
+    [InlineData(100_000, false)]
+    [InlineData(300, false)]
+    [InlineData(200, true)]
+    public void A_statement_with_too_many_terms_is_a_failed_evaluation(int terms, bool valid)
+    {
+        var s = new BASICStatement(Chain(terms));
+        Assert.Equal(valid, s.IsValid);
+        Assert.Equal(valid, s.Evaluate(out _));
+    }
+
+    [Theory]
+    [InlineData(" AND ")]
+    [InlineData(" or ")]
+    public void Logic_words_count_as_terms_but_not_inside_names_or_quotes(string op)
+    {
+        Assert.False(new BASICStatement(string.Join(op, Enumerable.Repeat("True", 300))).IsValid);
+        Assert.True(new BASICStatement(string.Join(" + ", Enumerable.Repeat("'AND OR NOT ( + -'", 100)) + " <> ''").IsValid);
+    }
+
+    [Fact]
+    public void Deep_nesting_is_refused_rather_than_evaluated()
+        => Assert.False(new BASICStatement(new string('(', 50_000) + "1" + new string(')', 50_000) + " = 1").IsValid);
+
+    [Fact]
+    public void A_filled_value_that_makes_the_statement_too_long_fails_that_evaluation()
+    {
+        var s = new BASICStatement("{n} = 1");
+        Assert.True(s.Evaluate(out var small, _ => 2));
+        Assert.Equal(false, small);
+        Assert.False(s.Evaluate(out _, _ => new string('1', BASICStatement.MaxLength)));
+    }
+
+    [Fact]
+    public void The_limits_are_settings()
+    {
+        int before = BASICStatement.MaxTerms;
+        try
+        {
+            BASICStatement.MaxTerms = 1000;
+            Assert.True(new BASICStatement(Chain(500)).IsValid);
+        }
+        finally { BASICStatement.MaxTerms = before; }
+    }
 }

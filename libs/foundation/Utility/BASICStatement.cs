@@ -24,6 +24,15 @@ public sealed partial class BASICStatement
     StatementVariable[] variables = [];
     object? result;
 
+    /// <summary>The longest statement, before and after its variables are filled in, that is evaluated.</summary>
+    public static int MaxLength { get; set; } = 4096;
+
+    /// <summary>
+    /// The most terms (operators, parentheses and variables) a statement may hold: the evaluator's
+    /// cost grows much faster than the statement, and deep nesting could exhaust its stack.
+    /// </summary>
+    public static int MaxTerms { get; set; } = 256;
+
     /// <summary>How many times any statement ran the evaluator (lets tests see the cache work).</summary>
     internal static int EvaluationCount { get; private set; }
 
@@ -71,6 +80,7 @@ public sealed partial class BASICStatement
         if (!string.IsNullOrWhiteSpace(statement)) Parse(found);
         evaluationStatement = s_buffer.ToString();
         variables = [.. found];
+        if (isValid && !WithinLimits(evaluationStatement)) isValid = false;
         if (isValid && evaluationStatement.Length > 0)
         {
             try
@@ -143,8 +153,50 @@ public sealed partial class BASICStatement
         return sb.ToString();
     }
 
+    static bool WithinLimits(string expression) => expression.Length <= MaxLength && CountTerms(expression) <= MaxTerms;
+
+    // Operators, parentheses and placeholders outside quoted text, plus one for the first operand.
+    static int CountTerms(string expression)
+    {
+        int terms = 1;
+        char quote = '\0';
+        for (int i = 0; i < expression.Length; i++)
+        {
+            char c = expression[i];
+            if (quote != '\0')
+            {
+                if (c == quote) quote = '\0';
+                continue;
+            }
+            switch (c)
+            {
+                case '\'' or '"': quote = c; break;
+                case '+' or '-' or '*' or '/' or '%' or '=' or '<' or '>' or '(' or '{': terms++; break;
+                case 'A' or 'a' or 'O' or 'o' or 'N' or 'n' when IsWordStart(expression, i): terms++; break;
+            }
+        }
+        return terms;
+    }
+
+    // The start of AND, OR or NOT as a word of its own.
+    static bool IsWordStart(string s, int i)
+    {
+        if (i > 0 && char.IsLetterOrDigit(s[i - 1])) return false;
+        foreach (var word in s_words)
+        {
+            if (string.Compare(s, i, word, 0, word.Length, StringComparison.OrdinalIgnoreCase) != 0) continue;
+            int end = i + word.Length;
+            if (end == s.Length || !char.IsLetterOrDigit(s[end])) return true;
+        }
+        return false;
+    }
+
+    static readonly string[] s_words = ["AND", "OR", "NOT"];
+
     static object Compute(string expression)
     {
+        // A filled-in value can make the statement long as well: that is a failed evaluation too.
+        if (expression.Length > MaxLength) throw new EvaluateException($"the statement is longer than {MaxLength} characters");
         EvaluationCount++;
         return s_evaluator.Compute(expression, "");
     }

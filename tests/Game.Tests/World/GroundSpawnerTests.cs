@@ -108,6 +108,30 @@ public class GroundSpawnerTests
         Assert.Single(f.Log.Messages(LogLevel.Error), m => m == "RemoteSettings difficulty format invalid, using default.");
     }
 
+    [Theory]
+    [InlineData("100000,50,10,0")]
+    [InlineData("0,500,400")]
+    public void Remote_limits_out_of_order_warn_naming_the_key_and_keep_the_limits(string text)
+    {
+        using var f = new SpawnerFixture();
+        f.SetRemote($$"""{"TransitionValues": "{{text}}"}""");
+        var s = f.Make(SpawnerFixture.Band(0, 300, SpawnerFixture.KitOf("A")), SpawnerFixture.Band(300, 900, SpawnerFixture.KitOf("B")));
+        f.Host.Step();
+        Assert.Equal((0f, 300f, 300f, 900f), (s.kits[0].startSpawningScore, s.kits[0].stopSpawningScore, s.kits[1].startSpawningScore, s.kits[1].stopSpawningScore));
+        Assert.Single(f.Log.Messages(LogLevel.Warning), m => m.Contains("\"TransitionValues\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_lone_surrogate_in_the_limits_keeps_the_course_laying()
+    {
+        using var f = new SpawnerFixture();
+        f.SetRemote("""{"TransitionValues": "\ud800"}""");
+        var s = f.Make(SpawnerFixture.Band(0, 300, SpawnerFixture.KitOf("A")), SpawnerFixture.Band(300, 900, SpawnerFixture.KitOf("B")));
+        f.Host.Step();
+        Assert.True(s.kitsLaidPerBand[0] > 0);
+        Assert.Single(f.Log.Messages(LogLevel.Warning), m => m.Contains("\"TransitionValues\"", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Remote_limits_with_signs_and_spaces_apply_and_extra_values_are_ignored()
     {

@@ -6,8 +6,61 @@ using Trellix.Platform.Services;
 
 namespace Trellix.Platform.Tests.Services;
 
-public sealed class RemoteSettingsStoreTests
+public sealed class RemoteSettingsStoreTests : IDisposable
 {
+    readonly CaptureLogSink m_log = new();
+
+    public RemoteSettingsStoreTests() => Log.AddSink(m_log);
+
+    public void Dispose() => Log.RemoveSink(m_log);
+
+    static RemoteSettingsStore Applied(byte[] utf8, RemoteSettingsStore? store = null)
+    {
+        store ??= new RemoteSettingsStore();
+        var doc = RemoteSettingsDocument.Parse(utf8);
+        foreach (var p in doc.Problems) Log.Warning("[RemoteSettings] " + p);
+        store.Apply(doc.Values, doc.Rejected);
+        return store;
+    }
+
+    [Theory]
+    [InlineData("{\"SpinInterval\": 0.5, \"TransitionValues\": \"\\ud800\"}", "\"TransitionValues\" holds text that is not valid Unicode")]
+    [InlineData("{\"SpinInterval\": 0.5, \"TransitionValues\": \"1,2\", \"TransitionValues\": \"3,4\"}", "\"TransitionValues\" appears more than once")]
+    [InlineData("{\"SpinInterval\": 0.5, \"TransitionValues\": \"\u00ff\"}", "\"TransitionValues\" holds text that is not valid Unicode")]
+    public void An_unreadable_key_warns_once_naming_it_and_keeps_its_previous_value(string json, string warning)
+    {
+        // \u00ff in the fixture stands for a byte that is not UTF-8.
+        var bytes = System.Text.Encoding.UTF8.GetBytes(json.Replace("\u00ff", "\u0001", StringComparison.Ordinal));
+        for (int i = 0; i < bytes.Length; i++) if (bytes[i] == 1) bytes[i] = 0xff;
+        var store = Applied("{\"TransitionValues\": \"0,10,20,30\"}"u8.ToArray());
+        Applied(bytes, store);
+        Assert.Equal(0.5f, store.GetFloat("SpinInterval"));
+        Assert.Equal("0,10,20,30", store.GetString("TransitionValues"));
+        var w = Assert.Single(m_log.Messages(LogLevel.Warning));
+        Assert.Contains(warning, w);
+    }
+
+    [Theory]
+    [InlineData("{\"SpinInterval\": \"fast\"}", "\"SpinInterval\" is not a finite number (\"fast\")")]
+    [InlineData("{\"SpinInterval\": 1e39}", "\"SpinInterval\" is not a finite number (1e39)")]
+    [InlineData("{\"SpinInterval\": [1]}", "\"SpinInterval\" is not a finite number ([1])")]
+    public void A_wrong_type_warns_once_naming_the_key_and_the_reader_keeps_its_value(string json, string warning)
+    {
+        var store = With(json);
+        Assert.Equal(0.25f, store.GetFloat("SpinInterval", 0.25f));
+        Assert.Equal(0.25f, store.GetFloat("SpinInterval", 0.25f));
+        Assert.Equal(warning, Assert.Single(m_log.Messages(LogLevel.Warning))["[RemoteSettings] ".Length..^"; keeping the current value".Length]);
+    }
+
+    [Fact]
+    public void A_key_twice_in_a_parsed_object_keeps_every_value_with_one_warning()
+    {
+        var store = With("""{"a": 1}""");
+        store.Apply(JsonNode.Parse("""{"a": 2, "a": 3}""")!.AsObject());
+        Assert.Equal(1, store.GetInt("a"));
+        Assert.Single(m_log.Messages(LogLevel.Warning));
+    }
+
     static RemoteSettingsStore With(string json)
     {
         var store = new RemoteSettingsStore();
