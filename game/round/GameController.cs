@@ -97,11 +97,6 @@ public sealed class GameController : Behaviour
     /// <summary>Picks new notification texts (after the string table loads, and when the player accepts notifications).</summary>
     public void UpdateNotificationText() => GameNotifications.UpdateTexts(this);
 
-    public override void OnApplicationPause(bool paused)
-    {
-        if (!paused) AnalyticsManager.Connect();
-    }
-
     void SetCoins(int value)
     {
         if (value > coins && PlayerController.instance is { } pc) pc.coinsCollectedThisRound += value - coins;
@@ -186,6 +181,7 @@ public sealed class GameController : Behaviour
     /// <summary>Focus lost mid-round pauses it (at the end of the frame, so the released press is seen first); focus back resumes.</summary>
     public override void OnApplicationPause(bool paused)
     {
+        if (!paused) AnalyticsManager.Connect();
         if (paused && !m_pausedForFocus && !PAUSE && Time.timeScale > 0f && currentState == GameStates.PLAYING)
         {
             m_pausedForFocus = true;
