@@ -17,6 +17,11 @@ public static class RoundSummary
         var counts = new JsonObject();
         for (int i = 0; i < RoundStats.reasons.Count; i++) counts[RoundStats.reasons[i]] = RoundStats.reasonCounts[i];
         o["deathCounts"] = counts;
+        o["unlocked"] = UnlockedCharacters.names.Count;
+        var states = new JsonArray();
+        foreach (var s in StatePath.path) states.Add(s.ToString());
+        o["statePath"] = states;
+        o["stateChanges"] = StatePath.changes;
         return o;
     }
 }
