@@ -24,7 +24,7 @@ public class ResizeTests
         try
         {
             var env = new Dictionary<string, string> { ["TRELLIX_CACHE"] = cache ? "1" : "0" };
-            using var game = new GameProcess(env, "--screenshot", shot, "--frames", "240");
+            using var game = new GameProcess(env, "--screenshot", shot, "--frames", "240", "--seed", "5"); // one course for both shots
             var window = XDo.WaitForWindow("Trellix", Long);
             Assert.True(window is not null, "the window never appeared; output:\n" + game.Output);
             Assert.True(game.WaitForOutput("[Window] started", Long), "the first frame never came; output:\n" + game.Output);
