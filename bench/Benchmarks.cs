@@ -13,6 +13,7 @@ public static class Benchmarks
         new("physics", PhysicsStepBench.Run),
         new("tessellate", TessellateBench.Run),
         new("save", SaveBench.Run),
+        new("soak", SoakBench.Run),
     ];
 
     /// <summary>Prints one "name value unit" line.</summary>

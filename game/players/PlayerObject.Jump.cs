@@ -8,6 +8,7 @@ public sealed partial class PlayerObject
 
     public override void FixedUpdate()
     {
+        SettleIfResting();
         switch (currentState)
         {
             case PlayerStates.Jumping:

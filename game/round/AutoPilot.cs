@@ -9,7 +9,10 @@ public sealed class AutoPilot : Behaviour
 
     enum Phase { Waiting, Holding, Releasing }
 
+    const float PartnerPatience = 2f, NoJumpPatience = 0.3f, HoldPatience = 1.5f;
+
     Phase m_phase;
+    float m_partnerWait, m_held;
     float m_wait = 0.6f;
     float m_releaseX;
     PlayerObject? m_jumper;
@@ -38,7 +41,11 @@ public sealed class AutoPilot : Behaviour
                 if (m_wait > 0f) return;
                 var jumper = pc.Players[0].myTurn ? pc.Players[0] : pc.Players[1];
                 var partner = jumper.otherPlayerObject;
-                if (!jumper.isGrounded || jumper.hasJumped || !Settled(jumper) || !(Settled(partner) || InLiquid(partner))) return;
+                if (!jumper.isGrounded || jumper.hasJumped || !Settled(jumper)) { m_partnerWait = 0f; return; }
+                // A partner left hanging on the rope never settles: a person would jump anyway.
+                if (!(Settled(partner) || InLiquid(partner)) && (m_partnerWait += dt) < PartnerPatience) return;
+                m_partnerWait = 0f;
+                m_held = 0f;
                 m_releaseX = m_planner.Plan(jumper, partner, pc.ropeLen, m_groundMask);
                 m_jumper = jumper;
                 pressed = true;
@@ -46,7 +53,10 @@ public sealed class AutoPilot : Behaviour
                 break;
             case Phase.Holding:
                 pressed = true;
+                m_held += dt;
                 if (m_jumper is null || m_jumper.currentState == PlayerObject.PlayerStates.Dead) { Release(); break; }
+                // Never hold for ever: a press that started no jump, or a jump that cannot reach its mark.
+                if ((!m_jumper.hasJumped && m_held > NoJumpPatience) || m_held > PlayerObject.JumpTime + HoldPatience) { Release(); break; }
                 bool inAir = m_jumper.currentState == PlayerObject.PlayerStates.Jumping;
                 if ((inAir && m_jumper.transform.position.X >= m_releaseX) || (!inAir && m_jumper.currentState != PlayerObject.PlayerStates.Grounded))
                     Release();
@@ -62,6 +72,9 @@ public sealed class AutoPilot : Behaviour
                 break;
         }
     }
+
+    /// <summary>What the pilot is doing, for soak reports.</summary>
+    public string Describe() => $"{m_phase} pressed={pressed} wait={m_wait:0.00} releaseX={m_releaseX:0.00}";
 
     void Release()
     {
