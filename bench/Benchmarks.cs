@@ -1,6 +1,7 @@
 namespace Trellix.Bench;
 
-public sealed record Benchmark(string Name, Action Run);
+/// <summary>A benchmark; a long one (minutes) runs only when named on the command line.</summary>
+public sealed record Benchmark(string Name, Action Run, bool Long = false);
 
 /// <summary>Every benchmark, in the order they print.</summary>
 public static class Benchmarks
@@ -13,7 +14,8 @@ public static class Benchmarks
         new("physics", PhysicsStepBench.Run),
         new("tessellate", TessellateBench.Run),
         new("save", SaveBench.Run),
-        new("soak", SoakBench.Run),
+        new("soak", SoakBench.Run, Long: true),
+        new("crash", CrashBench.Run, Long: true),
     ];
 
     /// <summary>Prints one "name value unit" line.</summary>

@@ -11,5 +11,6 @@ if (filter == "soak" && args.Length > 1)
 foreach (var bench in Benchmarks.All)
 {
     if (filter is not null && !bench.Name.Contains(filter, StringComparison.OrdinalIgnoreCase)) continue;
+    if (bench.Long && filter is null) continue;
     bench.Run();
 }
