@@ -35,6 +35,8 @@ static int Run(ParseResult r)
     // it starts from a fresh store, so a seed replays the same run.
     using var store = options.Headless && dataDir is null ? null : new JsonFileKeyValueStore(DataFolder.File("prefs.json"));
     PlayerPrefs.Store = store ?? new MemoryKeyValueStore();
+    // Services keep their files in the data folder; a headless run without one keeps them in memory.
+    using var services = options.Headless && dataDir is null ? null : DesktopServices.Install(DataFolder.Path, options.Headless);
     try
     {
         if (options.Headless) return HeadlessRun.Run(options);

@@ -26,6 +26,7 @@ public static class WindowRun
         using var host = DesktopHost.Open(desktop);
         if (host is null) return 3;
         Scene.Current = host.Scene;
+        Trellix.Platform.Services.DesktopShell.Clipboard = new RaylibClipboard();
         SoundBank.Register(Trellix.Platform.Audio.AudioManager.library);
         if (Trellix.Platform.Storage.PlayerPrefs.Store is IFrameService autoSave) host.Loop.AddService(autoSave);
         // Fonts for the shipped strings come first, so text measured while the scene is built has its real size.

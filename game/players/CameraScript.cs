@@ -62,6 +62,8 @@ public sealed class CameraScript : Behaviour
             if (playerObjects[i]?.GetBehaviour<PlayerObject>() is { } p) p.m_rigidBody.isKinematic = false;
         hasStarted = true;
         Log.Info("[CameraScript] Round started");
+        if (!(GameController.instance?.InChallenge() ?? false))
+            AnalyticsManager.SendProgressionEvent(AnalyticsManager.GAProgressionStatus.Start, "Normal", 0);
     }
 
     public override void FixedUpdate()

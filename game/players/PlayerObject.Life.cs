@@ -39,6 +39,8 @@ public sealed partial class PlayerObject
         }
         Rope.instance?.SetShouldRender(false);
         currentState = PlayerStates.Dead;
+        if (myTurn && GameController.totalRoundsPlayed is 10 or 100 or 250)
+            AnalyticsManager.SendTenjinEvent(GameController.totalRoundsPlayed + "_GamesPlayed");
     }
 
     public void SetDying()

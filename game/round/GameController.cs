@@ -26,6 +26,12 @@ public sealed class GameController : Behaviour
     public AudioSnapshot defaultAudioSnapshot = AudioSnapshot.Default;
     public AudioSnapshot caveAudioSnapshot = GameSnapshots.Cave;
 
+    /// <summary>String-table keys of the notification bodies; the sounds are not used on the desktop.</summary>
+    public List<string> CoinNotificationText = [.. GameNotifications.defaultCoinTexts];
+    public List<string> MonkeyFactNotifications = [.. GameNotifications.defaultFactTexts];
+    public List<string> notificationSounds = [];
+    public string TitleText = "", EnoughCoinsToUnlock = "", ThreeDaysNoPlay = "";
+
     /// <summary>The challenge level being played, restarted by <see cref="ChallengeReset"/>.</summary>
     public Entity? currentChallengeLevel;
 
@@ -61,6 +67,7 @@ public sealed class GameController : Behaviour
         }
         instance = this;
         Log.Info("[GameController] Initializing.");
+        GameServicesStartup.Starting(this);
         // No ad layer yet: its set-up completes at once, as the no-ads service would.
         OnAdManagerInitialized();
     }
@@ -73,8 +80,10 @@ public sealed class GameController : Behaviour
     void OnAdManagerInitialized()
     {
         Log.Info("[GameController] OnAdManagerInitialized.");
+        GameServicesStartup.AdsReady(this);
         AudioManager.GlobalVolume = PlayerPrefs.GetInt(StoredKeys.Mute, 1);
         PreGameTasks();
+        GameServicesStartup.AfterPreGame(this);
     }
 
     void PreGameTasks()
@@ -82,7 +91,11 @@ public sealed class GameController : Behaviour
         totalRoundsPlayed = PlayerPrefs.GetInt(StoredKeys.RoundsPlayed, 0);
         coins = PlayerPrefs.GetInt(StoredKeys.Coins, 0);
         display?.ShowCoins(coins);
+        GameNotifications.PreGame(this);
     }
+
+    /// <summary>Picks new notification texts (after the string table loads, and when the player accepts notifications).</summary>
+    public void UpdateNotificationText() => GameNotifications.UpdateTexts(this);
 
     void SetCoins(int value)
     {
@@ -107,6 +120,7 @@ public sealed class GameController : Behaviour
         PlayerPrefs.SetInt(StoredKeys.RoundsPlayed, totalRoundsPlayed);
         roundsPlayedinSession++;
         RoundStats.RoundEnded(PlayerController.instance?.score ?? 0);
+        AnalyticsManager.SendProgressionEvent(AnalyticsManager.GAProgressionStatus.Fail, "Normal", PlayerController.instance?.score ?? 0);
         if (currentState != GameStates.EOR) PlayerController.instance?.UpdateEXP(false);
         currentState = GameStates.SOR;
         if (inChallengeLevel) ChallengeReset();
@@ -167,6 +181,7 @@ public sealed class GameController : Behaviour
     /// <summary>Focus lost mid-round pauses it (at the end of the frame, so the released press is seen first); focus back resumes.</summary>
     public override void OnApplicationPause(bool paused)
     {
+        if (!paused) AnalyticsManager.Connect();
         if (paused && !m_pausedForFocus && !PAUSE && Time.timeScale > 0f && currentState == GameStates.PLAYING)
         {
             m_pausedForFocus = true;

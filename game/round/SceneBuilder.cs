@@ -30,6 +30,7 @@ public static class SceneBuilder
         var label = game.AddBehaviour<RoundLabel>();
         label.sortingLayerName = "UI";
         GameController.display = label;
+        GameServicesScene.Build(scene);
         var controller = game.AddBehaviour<GameController>();
         CoinTemplates.Configure(controller);
         LiquidSplashes.Configure(controller);

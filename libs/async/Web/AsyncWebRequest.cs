@@ -140,9 +140,16 @@ public static class AsyncWebRequest
                 return default!;
             }
         }
-        var message = $"Web request error ({request.url}):\n{request.error} - {request.text}";
+        // The status is in the error text; an error page can be long, so only its start is kept.
+        var message = $"Web request error ({request.url}):\n{request.error} - {Excerpt(request.text)}";
         Log.Error(message);
         result?.FailWithError(message);
         return default!;
     }
+
+    /// <summary>Characters of an error reply kept in the log and the failure message.</summary>
+    public const int ERROR_EXCERPT_LENGTH = 200;
+
+    internal static string Excerpt(string text) =>
+        text.Length <= ERROR_EXCERPT_LENGTH ? text : text[..ERROR_EXCERPT_LENGTH] + "…";
 }

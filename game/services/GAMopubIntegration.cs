@@ -1,0 +1,5 @@
+/// <summary>Impression-level revenue hook; nothing listens on the desktop.</summary>
+public static class GAMopubIntegration
+{
+    public static void ListenForImpressions(Action<string>? callback) { }
+}

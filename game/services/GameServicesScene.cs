@@ -1,0 +1,25 @@
+using Quorvel.DeveloperStatus;
+
+/// <summary>The services' part of the scene: sign-in, activation, notification delivery, the achievement toast.</summary>
+public static class GameServicesScene
+{
+    static GameServicesScene() => SceneState.OnReset(ResetStatics);
+
+    public static void ResetStatics()
+    {
+        GameCenterHandler.ResetStatics();
+        AnalyticsManager.ResetForTests();
+        AdIntegration.ResetForTests();
+        DeveloperStatusManager.ResetForTests();
+    }
+
+    public static void Build(Scene scene)
+    {
+        // The attribution id is this device's advertising identifier on the desktop.
+        DeveloperStatusManager.advertisingId = () => PlayerPrefs.GetString(ServiceKeys.AdjustAdid, "");
+        var e = scene.CreateEntity("GameServices");
+        e.AddBehaviour<GameCenterHandler>();
+        e.AddBehaviour<FacebookManager>();
+        e.AddBehaviour<NotificationTicker>();
+    }
+}
