@@ -27,7 +27,10 @@ public static class CrashLoop
             {
                 p.StandardOutput.ReadToEndAsync();
                 p.StandardError.ReadToEndAsync();
-                Thread.Sleep(rng.Next(minDelayMs, maxDelayMs));
+                // The first run lives until it has saved a score, however slow the machine: the
+                // kills after it must have something to lose.
+                if (k == 0) WaitForScore(prefs, TimeSpan.FromSeconds(60));
+                else Thread.Sleep(rng.Next(minDelayMs, maxDelayMs));
                 try { p.Kill(); } catch (InvalidOperationException) { } // SIGKILL on Unix
                 p.WaitForExit();
             }
@@ -58,5 +61,21 @@ public static class CrashLoop
             best = Math.Max(best, score);
         }
         return new Result(kills, best, problems);
+    }
+
+    static void WaitForScore(string prefs, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < until)
+        {
+            Thread.Sleep(100);
+            try
+            {
+                if (!File.Exists(prefs)) continue;
+                var m = System.Text.RegularExpressions.Regex.Match(File.ReadAllText(prefs), "\"HighScore\":\\s*(\\d+)");
+                if (m.Success && m.Groups[1].Value != "0") return;
+            }
+            catch (IOException) { }
+        }
     }
 }
