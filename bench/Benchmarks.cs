@@ -14,6 +14,8 @@ public static class Benchmarks
         new("physics", PhysicsStepBench.Run),
         new("tessellate", TessellateBench.Run),
         new("save", SaveBench.Run),
+        new("startup", StartupBench.Run),
+        new("window", WindowBench.Run),
         new("soak", SoakBench.Run, Long: true),
         new("crash", CrashBench.Run, Long: true),
     ];

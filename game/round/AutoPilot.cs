@@ -11,6 +11,8 @@ public sealed class AutoPilot : Behaviour
     /// <summary>Where the press lands (screen pixels); null for the middle of the view.</summary>
     public Vector2? pointer { get; private set; }
 
+    readonly AdPilot m_adPilot = new();
+
     enum Phase { Waiting, Holding, Releasing }
 
     const float PartnerPatience = 2f, NoJumpPatience = 0.3f, HoldPatience = 1.5f;
@@ -27,6 +29,12 @@ public sealed class AutoPilot : Behaviour
 
     public override void Update()
     {
+        if (m_adPilot.Update(Time.unscaledDeltaTime, out bool adPress, out var adAt))
+        {
+            pressed = adPress;
+            pointer = adAt;
+            return;
+        }
         float dt = Time.deltaTime;
         var state = GameController.currentState;
         var menuButton = MenuTarget(state);
@@ -104,6 +112,7 @@ public sealed class AutoPilot : Behaviour
         if (UIPopup.isShown && UIPopup.instance is { } popup)
             return popup.OkayButton is { } ok && ok.entity.activeSelf ? ok : popup.RightButton;
         if (screens.reward.activeInHierarchy && RewardMeshSpawner.instance?.awesomeButton is { } awesome) return awesome;
+        if (RewardsPilot.Target(state) is { } offer) return offer;
         if (screens.settings.activeInHierarchy) return null;
         return state switch
         {
