@@ -18,6 +18,7 @@ public static class Benchmarks
         new("startup", StartupBench.Run),
         new("window", WindowBench.Run),
         new("soak", SoakBench.Run, Long: true),
+        new("feel", FeelBench.Run, Long: true),
         new("crash", CrashBench.Run, Long: true),
     ];
 
