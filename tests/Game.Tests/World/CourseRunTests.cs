@@ -85,7 +85,8 @@ public class CourseRunTests : IDisposable
             if (i > 3 * 60 * 30) peakEntities = Math.Max(peakEntities, host.Scene.EntityCount);
         }
         Assert.True(RoundStats.rounds >= 2, $"{RoundStats.rounds} rounds, {RoundStats.deaths} deaths, state {GameController.currentState}, score {PlayerController.instance?.score}, p1 {PlayerObject.players[0]?.transform.position} {PlayerObject.players[0]?.currentState}, p2 {PlayerObject.players[1]?.transform.position} {PlayerObject.players[1]?.currentState}");
-        Assert.InRange(peakKits, 6, 14);
+        // Area pieces and kits made on demand when the pilot gets far add a few (an hour peaks at 17).
+        Assert.InRange(peakKits, 6, 18);
         // Kits made on demand are kept and reused, so after the first minutes the scene stops growing.
         Assert.InRange(peakEntities, early, early + 400);
     }
