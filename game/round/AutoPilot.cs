@@ -74,6 +74,7 @@ public sealed class AutoPilot : Behaviour
                 m_partnerWait = 0f;
                 m_held = 0f;
                 m_releaseX = m_planner.Plan(jumper, partner, pc.ropeLen, m_groundMask);
+                if (HazardWait(jumper, dt)) return;
                 m_jumper = jumper;
                 pressed = true;
                 m_phase = Phase.Holding;
@@ -111,6 +112,21 @@ public sealed class AutoPilot : Behaviour
 
     /// <summary>What the pilot is doing, for soak reports.</summary>
     public string Describe() => $"{m_phase} pressed={pressed} wait={m_wait:0.00} releaseX={m_releaseX:0.00}";
+
+    float m_hazardWait;
+
+    // Holds the jump while a hazard in view is striking across its path, as a player would; not for ever.
+    bool HazardWait(PlayerObject jumper, float dt)
+    {
+        var p = jumper.transform.position;
+        if (m_hazardWait < 2.5f && HazardSight.ShouldWait(p.X, MathF.Max(m_planner.lastLandingX, p.X + 1f), p.Y))
+        {
+            m_hazardWait += dt;
+            return true;
+        }
+        m_hazardWait = 0f;
+        return false;
+    }
 
     void Release()
     {
