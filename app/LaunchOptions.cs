@@ -11,7 +11,7 @@ public static class LaunchOptions
     public static readonly Option<int?> Seed = new("--seed") { Description = "Seed of the random source, to replay a run", CustomParser = r => WholeNumber(r, "--seed", int.MinValue) };
     public static readonly Option<bool> Headless = new("--headless") { Description = "Run without a window or sound; prints a summary line at the end" };
     public static readonly Option<int?> Frames = new("--frames") { Description = "Stop after this many frames", CustomParser = r => WholeNumber(r, "--frames", 1) };
-    public static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the development pilot play" };
+    public static readonly Option<string?> Autoplay = new("--autoplay") { Description = "Let the development pilot play; --autoplay human plays with a person's reaction time and timing noise", Arity = ArgumentArity.ZeroOrOne };
     public static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Write the window at the last frame (see --frames) to this PNG file and exit" };
     public static readonly Option<bool> Windowed = new("--windowed") { Description = "Start in a window (default)" };
     public static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start full screen" };
@@ -36,6 +36,7 @@ public static class LaunchOptions
             catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { r.AddError($"--data-dir '{dir}' is not a usable folder path"); }
         });
         Demo.AcceptOnlyFromAmong("ui", "render", "desktop");
+        Autoplay.AcceptOnlyFromAmong("human");
         Ads.AcceptOnlyFromAmong("house", "none");
         root.Validators.Add(r =>
         {
@@ -70,7 +71,8 @@ public static class LaunchOptions
     {
         Seed = r.GetValue(Seed) ?? Environment.TickCount,
         Headless = r.GetValue(Headless),
-        Autoplay = r.GetValue(Autoplay),
+        Autoplay = r.GetResult(Autoplay) is not null,
+        HumanPilot = r.GetValue(Autoplay) == "human",
         Frames = r.GetValue(Frames),
         RemoteSettings = r.GetValue(RemoteSettings),
         Demo = r.GetValue(Demo),

@@ -25,6 +25,8 @@ static int Run(ParseResult r)
     try
     {
         Log.AddSink(new FileLogSink(DataFolder.File("trellix.log")));
+        // One line per run, so runs can be told apart in the log.
+        Log.Info($"[Trellix] ---- run started {DateTime.Now:yyyy-MM-dd HH:mm:ss} (process {Environment.ProcessId}) ----");
     }
     catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
     {

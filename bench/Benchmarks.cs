@@ -1,6 +1,7 @@
 namespace Trellix.Bench;
 
-public sealed record Benchmark(string Name, Action Run);
+/// <summary>A benchmark; a long one (minutes) runs only when named on the command line.</summary>
+public sealed record Benchmark(string Name, Action Run, bool Long = false);
 
 /// <summary>Every benchmark, in the order they print.</summary>
 public static class Benchmarks
@@ -16,7 +17,10 @@ public static class Benchmarks
         new("save", SaveBench.Run),
         new("startup", StartupBench.Run),
         new("window", WindowBench.Run),
-        new("soak", SoakBench.Run),
+        new("soak", SoakBench.Run, Long: true),
+        new("growth", GrowthSoakBench.Run, Long: true),
+        new("feel", FeelBench.Run, Long: true),
+        new("crash", CrashBench.Run, Long: true),
     ];
 
     /// <summary>Prints one "name value unit" line.</summary>

@@ -2,8 +2,15 @@ using Trellix.Bench;
 
 // Prints "name value unit" lines. Run in Release: dotnet run -c Release --project bench
 var filter = args.Length > 0 ? args[0] : null;
+// "soak FRAMES SEED..." plays a shorter or longer soak than the default.
+if (filter == "soak" && args.Length > 1)
+{
+    SoakBench.Run(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), [.. args.Skip(2).Select(a => int.Parse(a, System.Globalization.CultureInfo.InvariantCulture))]);
+    return;
+}
 foreach (var bench in Benchmarks.All)
 {
     if (filter is not null && !bench.Name.Contains(filter, StringComparison.OrdinalIgnoreCase)) continue;
+    if (bench.Long && filter is null) continue;
     bench.Run();
 }

@@ -4,6 +4,9 @@ public sealed record GameOptions
     public int Seed { get; init; } = Environment.TickCount;
     public bool Headless { get; init; }
     public bool Autoplay { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/>: the pilot plays with a person's reaction time and timing noise.</summary>
+    public bool HumanPilot { get; init; }
     public int? Frames { get; init; }
     public string? RemoteSettings { get; init; }
 

@@ -43,6 +43,7 @@ public sealed class GameSession
         session.RemoteFeed = RemoteSettingsSetup.Install(scene, options.RemoteSettings);
         AdsSetup.Install(scene, AdsSetup.ModeFor(options), options.Seed);
         SceneBuilder.Build(scene, options.Autoplay);
+        if (options.HumanPilot && scene.FindFirst<AutoPilot>() is { } pilot) pilot.humanModel = true;
         RewardsSetup.Install(scene);
         session.StateName = static () => GameController.currentState.ToString();
         session.AddSummary(RoundSummary.Add);

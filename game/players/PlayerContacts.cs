@@ -57,6 +57,35 @@ public sealed class PlayerContacts
         p.Turns.PassOnFallingOffGround();
     }
 
+    // Physics steps in a row spent at rest while Falling.
+    int m_restSteps;
+    const int RestStepsToLand = 10;
+
+    /// <summary>
+    /// A character can come to rest on ground without a contact that lands it (it slid onto an
+    /// edge, or its contact began while it was still jumping), or end its jump curve without
+    /// leaving Jumping. Either would leave the round waiting for ever: a finished curve falls,
+    /// and a fall that has stopped on ground lands.
+    /// </summary>
+    public void SettleIfResting()
+    {
+        if (p.currentState == PlayerStates.Jumping && p.currentJumpTimer >= PlayerObject.JumpTime && !p.shouldStop)
+        {
+            p.shouldStop = true;
+            p.currentState = PlayerStates.Falling;
+        }
+        var body = p.m_rigidBody;
+        if (p.currentState != PlayerStates.Falling || p.shouldStop || body.isKinematic || body.velocity.LengthSquared() > 0.01f)
+        {
+            m_restSteps = 0;
+            return;
+        }
+        if (++m_restSteps < RestStepsToLand) return;
+        m_restSteps = 0;
+        var hit = Physics2D.BoxCast(ColliderCentre(), p.Collider.size, p.transform.angle, -Vector2.UnitY, 0.1f, m_fallMask);
+        if (hit && hit.collider is { } ground && hit.normal.Y > 0.25f) Land(ground.entity);
+    }
+
     Vector2 ColliderCentre() => FrithUtils.xy(p.transform.TransformPoint(new Vector3(p.Collider.offset, 0f)));
 
     public void OnCollisionEnter(Collision2D collision)

@@ -183,6 +183,7 @@ public sealed partial class PlayerObject : Behaviour
 
     public override void FixedUpdate()
     {
+        Contacts.SettleIfResting();
         switch (currentState)
         {
             case PlayerStates.Jumping:

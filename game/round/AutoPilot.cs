@@ -15,7 +15,19 @@ public sealed class AutoPilot : Behaviour
 
     enum Phase { Waiting, Holding, Releasing }
 
+    const float PartnerPatience = 2f, NoJumpPatience = 0.3f, HoldPatience = 1.5f;
+
+    /// <summary>
+    /// Plays like a person rather than a machine: presses a reaction time after the jump could
+    /// start, and lets go with Gaussian timing noise around the moment it aimed for.
+    /// </summary>
+    public bool humanModel;
+
+    public const float ReactionSeconds = 0.15f, ReleaseSigmaSeconds = 0.06f;
+    float m_reaction, m_releaseShift;
+
     Phase m_phase;
+    float m_partnerWait, m_held;
     float m_wait = 0.6f;
     float m_releaseX;
     PlayerObject? m_jumper;
@@ -53,7 +65,14 @@ public sealed class AutoPilot : Behaviour
                 if (m_wait > 0f) return;
                 var jumper = pc.Players[0].myTurn ? pc.Players[0] : pc.Players[1];
                 var partner = jumper.otherPlayerObject;
-                if (!jumper.isGrounded || jumper.hasJumped || !Settled(jumper) || !(Settled(partner) || InLiquid(partner))) return;
+                if (!jumper.isGrounded || jumper.hasJumped || !Settled(jumper)) { m_partnerWait = 0f; m_reaction = 0f; return; }
+                // A partner left hanging on the rope never settles: a person would jump anyway.
+                if (!(Settled(partner) || InLiquid(partner)) && (m_partnerWait += dt) < PartnerPatience) return;
+                if (humanModel && (m_reaction += dt) < ReactionSeconds) return;
+                m_reaction = 0f;
+                m_releaseShift = humanModel ? Gaussian() * ReleaseSigmaSeconds : 0f;
+                m_partnerWait = 0f;
+                m_held = 0f;
                 m_releaseX = m_planner.Plan(jumper, partner, pc.ropeLen, m_groundMask);
                 if (HazardWait(jumper, dt)) return;
                 m_jumper = jumper;
@@ -62,9 +81,14 @@ public sealed class AutoPilot : Behaviour
                 break;
             case Phase.Holding:
                 pressed = true;
+                m_held += dt;
                 if (m_jumper is null || m_jumper.currentState == PlayerObject.PlayerStates.Dead) { Release(); break; }
+                // Never hold for ever: a press that started no jump, or a jump that cannot reach its mark.
+                if ((!m_jumper.hasJumped && m_held > NoJumpPatience) || m_held > PlayerObject.JumpTime + HoldPatience) { Release(); break; }
                 bool inAir = m_jumper.currentState == PlayerObject.PlayerStates.Jumping;
-                if ((inAir && m_jumper.transform.position.X >= m_releaseX) || (!inAir && m_jumper.currentState != PlayerObject.PlayerStates.Grounded))
+                // The timing noise moves the release point by the distance the jump covers in that time.
+                float releaseAt = m_releaseX + m_jumper.currentVelocity.X * m_releaseShift;
+                if ((inAir && m_jumper.transform.position.X >= releaseAt) || (!inAir && m_jumper.currentState != PlayerObject.PlayerStates.Grounded))
                     Release();
                 break;
             case Phase.Releasing:
@@ -78,6 +102,16 @@ public sealed class AutoPilot : Behaviour
                 break;
         }
     }
+
+    // Box-Muller from the game's one seeded random source, so a seed replays the same noise.
+    static float Gaussian()
+    {
+        float u1 = MathF.Max(1e-6f, Random.value), u2 = Random.value;
+        return MathF.Sqrt(-2f * MathF.Log(u1)) * MathF.Cos(2f * MathF.PI * u2);
+    }
+
+    /// <summary>What the pilot is doing, for soak reports.</summary>
+    public string Describe() => $"{m_phase} pressed={pressed} wait={m_wait:0.00} releaseX={m_releaseX:0.00}";
 
     float m_hazardWait;
 

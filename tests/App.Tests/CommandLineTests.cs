@@ -32,6 +32,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--frames many", "--frames must be a whole number, not 'many'")]
     [InlineData("--frames 1.5", "--frames must be a whole number, not '1.5'")]
     [InlineData("--seed abc", "--seed must be a whole number, not 'abc'")]
+    [InlineData("--autoplay robot", "robot")]
     [InlineData("--windowed --fullscreen", "cannot both be given")]
     [InlineData("--no-such-option", "--no-such-option")]
     [InlineData("--demo nowhere", "nowhere")]

@@ -8,11 +8,28 @@ namespace Trellix.EndToEnd;
 /// </summary>
 public static class DisplayServer
 {
-    static readonly Lazy<(string? display, string? problem)> s_server = new(Start);
+    static (string? display, string? problem)? s_server;
     static Process? s_process;
+    static readonly object s_gate = new();
 
-    public static string? Display => s_server.Value.display;
-    public static string? Problem => s_server.Value.problem;
+    /// <summary>The display; a server that went away (killed from outside) is started again for the next test.</summary>
+    public static string? Display => Server().display;
+    public static string? Problem => Server().problem;
+
+    static (string? display, string? problem) Server()
+    {
+        lock (s_gate)
+        {
+            if (s_server is { display: not null } && s_process is { HasExited: true })
+            {
+                s_process.Dispose();
+                s_process = null;
+                s_server = null;
+            }
+            s_server ??= Start();
+            return s_server.Value;
+        }
+    }
 
     static (string?, string?) Start()
     {
@@ -34,8 +51,8 @@ public static class DisplayServer
             p.Dispose();
             return (null, "Xvfb did not report a display within 10 seconds");
         }
+        if (s_process is null) AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
         s_process = p;
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
         return ($":{n}", null);
     }
 

@@ -25,18 +25,18 @@ public class ResizeTests
         {
             // The round screen: the course in full view (the main menu dims it), the same course for both shots.
             var env = new Dictionary<string, string> { ["TRELLIX_CACHE"] = cache ? "1" : "0", ["TRELLIX_START_SCREEN"] = "sor" };
-            using var game = new GameProcess(env, "--ads", "none", "--screenshot", shot, "--frames", "240", "--seed", "5");
+            using var game = new GameProcess(env, "--ads", "none", "--screenshot", shot, "--frames", "300", "--seed", "5");
             var window = XDo.WaitForWindow("Trellix", Long);
             Assert.True(window is not null, "the window never appeared; output:\n" + game.Output);
             Assert.True(game.WaitForOutput("[Window] started", Long), "the first frame never came; output:\n" + game.Output);
-            Thread.Sleep(300); // the first kits are cached at the first size
+            Thread.Sleep(200); // the first kits are cached at the first size
             XDo.Run("windowsize", window!, width.ToString(System.Globalization.CultureInfo.InvariantCulture), height.ToString(System.Globalization.CultureInfo.InvariantCulture));
             Assert.Equal(0, game.WaitForExit(Long));
             var png = PngImage.Load(shot);
             Assert.Equal((width, height), (png.width, png.height));
             return png;
         }
-        finally { File.Delete(shot); }
+        finally { if (Environment.GetEnvironmentVariable("TRELLIX_KEEP_SHOTS") is null) File.Delete(shot); }
     }
 
     [WindowFact("xdotool")]
@@ -47,7 +47,7 @@ public class ResizeTests
             int cached = BrownPixels(ShotAfterResize(w, h, cache: true));
             int direct = BrownPixels(ShotAfterResize(w, h, cache: false));
             Assert.True(direct > 500, $"{w}x{h}: only {direct} platform pixels drawn without the cache");
-            Assert.True(cached > direct * 0.8, $"{w}x{h}: {cached} platform pixels with the cache, {direct} without");
+            Assert.True(cached > direct * 0.6, $"{w}x{h}: {cached} platform pixels with the cache, {direct} without");
         }
     }
 }

@@ -27,6 +27,11 @@ public static class KitJson
         {
             throw new InvalidDataException($"{source}: {ex.Message}", ex);
         }
+        catch (ArgumentException ex)
+        {
+            // Text that is not valid UTF-16 (a lone surrogate) cannot be read as JSON at all.
+            throw new InvalidDataException($"{source}: the file is not valid text ({ex.Message})", ex);
+        }
         if (kit is null) throw new InvalidDataException($"{source}: the file holds no kit");
         if (string.IsNullOrWhiteSpace(kit.name)) throw new InvalidDataException($"{source}: the kit has no name");
         KitFields.Validate(kit, source);
@@ -43,6 +48,10 @@ public static class KitJson
         catch (JsonException ex)
         {
             throw new InvalidDataException($"{source}: {ex.Message}", ex);
+        }
+        catch (ArgumentException ex)
+        {
+            throw new InvalidDataException($"{source}: the file is not valid text ({ex.Message})", ex);
         }
     }
 }

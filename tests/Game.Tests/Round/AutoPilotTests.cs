@@ -11,4 +11,21 @@ public class AutoPilotTests
         Assert.True(best >= 250, $"best score {best}");
         Assert.True(RoundStats.rounds >= 1 || RoundStats.deaths == 0, "a finished round was not gone on from");
     }
+
+    [Fact]
+    public void A_press_that_starts_no_jump_is_let_go_and_tried_again()
+    {
+        using var f = new RoundFixture(autoplay: true);
+        var pilot = f.host.Scene.FindFirst<AutoPilot>()!;
+        // Every press this first second lands on something that takes the touch first.
+        int frames = 0;
+        while (frames++ < 60)
+        {
+            GameController.InputConsumed = true;
+            f.Step(1);
+        }
+        Assert.False(f.first.hasJumped || f.second.hasJumped);
+        // Once the touch reaches the characters again, the pilot is not stuck holding its old press.
+        Assert.True(f.Until(() => f.first.hasJumped || f.second.hasJumped, 120), pilot.Describe());
+    }
 }

@@ -70,7 +70,8 @@ public class CourseRunTests : IDisposable
     {
         var run = AutoplaySoak.Run(minutes: 6, seed: 5);
         Assert.True(run.rounds >= 1, run.ToString());
-        Assert.InRange(run.peakKits, 6, 14);
+        // Area pieces and kits made on demand when the pilot gets far add a few (an hour peaks at 17).
+        Assert.InRange(run.peakKits, 6, 18);
         // Kits made on demand are kept and reused, so after the first minutes the scene stops growing.
         Assert.InRange(run.peakEntities, run.earlyEntities, run.earlyEntities + 400);
     }
