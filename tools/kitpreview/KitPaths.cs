@@ -71,6 +71,12 @@ public sealed class KitPaths : Renderer
                 Column(list, at, s.triggerOffset, s.triggerWidth);
                 Dashed(list, at, at - new Vector2(0f, 8f), Danger);
                 break;
+            case SnakeSettings:
+                list.RoundedRectOutline(at - new Vector2(SnakeKind.Reach.X, 0f), new Vector2(SnakeKind.Reach.X * 2f, SnakeKind.Reach.Y), 0.1f, 0.05f, Danger);
+                break;
+            case SnappingCrocSettings:
+                list.RoundedRectOutline(at + SnappingCrocKind.MouthMin, SnappingCrocKind.MouthSize, 0.1f, 0.05f, Danger);
+                break;
             case EagleSettings:
                 Dashed(list, at, at - new Vector2(20f, 0f), Danger);
                 break;

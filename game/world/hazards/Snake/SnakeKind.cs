@@ -20,7 +20,9 @@ public sealed class SnakeKind : HazardKind<SnakeSettings>
         c.isTrigger = true;
         c.size = new Vector2(Reach.X * 2f, Reach.Y);
         zone.AddBehaviour<JungleSnakeNotifier>();
-        root.CreateChild("Art").Attach(new SnakeArt()).sortingOrder = 6;
+        var art = root.CreateChild("Art");
+        art.Attach(new SnakeArt()).sortingOrder = 6;
+        art.transform.localScale = new Vector3(1.3f, 1.3f, 1f); // reads from across the screen
     }
 
     public override void SetUp(ObstacleSpawner anchor, Entity obstacle)
