@@ -108,6 +108,7 @@ public sealed partial class GameController : Behaviour
         {
             AudioManager.Play("Coin");
             display?.PopCoins();
+            CoinAnimation.m_anim?.Play("Pop");
         }
         PlayerPrefs.SetInt(StoredKeys.Coins, coins);
     }

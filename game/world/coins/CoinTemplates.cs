@@ -5,10 +5,12 @@
 public static class CoinTemplates
 {
     public const float Radius = 0.32f;
-    static readonly Color s_rim = new(0.78f, 0.48f, 0.08f);
+    // Bright golds throughout (no brown): a coin never reads as wood, nor counts as a platform in a picture.
+    static readonly Color s_rim = new(0.92f, 0.56f, 0.1f);
+    static readonly Color s_shadow = new(0.88f, 0.45f, 0.08f);
     static readonly Color s_face = new(1f, 0.8f, 0.18f);
     static readonly Color s_inner = new(1f, 0.88f, 0.36f);
-    static readonly Color s_mark = new(0.86f, 0.58f, 0.1f);
+    static readonly Color s_mark = new(0.93f, 0.62f, 0.12f);
 
     static Template? s_coin;
 
@@ -34,7 +36,7 @@ public static class CoinTemplates
         spin.AddBehaviour<CoinSpin>();
         var art = spin.CreateChild("Art").AddBehaviour<ShapeRenderer>();
         art.sortingOrder = 6;
-        art.Add(Shape.Circle(new Vector2(0f, -0.035f), Radius, s_rim.Shade(0.8f), "shadow")).segments = 14;
+        art.Add(Shape.Circle(new Vector2(0f, -0.035f), Radius, s_shadow, "shadow")).segments = 14;
         art.Add(Shape.Circle(Vector2.Zero, Radius, s_rim, "rim")).segments = 14;
         art.Add(Shape.Circle(Vector2.Zero, Radius * 0.8f, s_face, "face").WithGradient(s_inner)).segments = 14;
         art.Add(Shape.Box(Vector2.Zero, new Vector2(Radius * 0.22f, Radius * 0.9f), Radius * 0.1f, s_mark, "mark"));

@@ -161,4 +161,19 @@ public class WaveSurfaceTests
             AudioManager.backend = old;
         }
     }
+
+    [Theory]
+    [InlineData("Lava", true)]
+    [InlineData("Acid", true)]
+    [InlineData("Sand", false)] // quicksand takes its time: entering it is not the end
+    public void A_character_in_a_kit_liquid_dies_at_once_only_in_lava_and_acid(string kind, bool dies)
+    {
+        using var f = new RoundFixture();
+        var at = f.first.transform.position;
+        var holder = f.host.Scene.CreateEntity("Kit");
+        // A pool whose top is just above the character's middle: it stands in it.
+        LiquidBuilder.Build(holder, new KitZone { kind = kind, x = at.X - 1f, top = at.Y + 0.8f, width = 2f, height = 3f }, 0);
+        f.Step(5);
+        Assert.Equal(dies, RoundStats.reasons.Contains("Touched a deadly surface"));
+    }
 }
