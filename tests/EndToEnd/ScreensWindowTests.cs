@@ -40,18 +40,28 @@ public partial class ScreensWindowTests
 
         public bool Saw(string text) => game.Output.IndexOf(text, m_mark, StringComparison.Ordinal) >= 0;
 
-        /// <summary>Where the game last said a control is (view pixels from the top-left).</summary>
+        /// <summary>Where the game last said a control is (view pixels from the top-left), once its panel has settled.</summary>
         public (string x, string y) ControlAt(string name)
         {
             var until = DateTime.UtcNow + Step;
+            (string, string)? last = null;
             while (DateTime.UtcNow < until)
             {
-                var matches = ControlLine().Matches(game.Output);
-                for (int i = matches.Count - 1; i >= 0; i--)
-                    if (matches[i].Groups[1].Value == name) return (matches[i].Groups[2].Value, matches[i].Groups[3].Value);
-                Thread.Sleep(100);
+                var now = Latest(name);
+                // Panels pop in: a control is clicked where it stays, not where it passes.
+                if (now is not null && now == last) return now.Value;
+                last = now;
+                Thread.Sleep(400);
             }
             throw new Xunit.Sdk.XunitException($"no control {name}; output:\n{game.Output}");
+        }
+
+        (string, string)? Latest(string name)
+        {
+            var matches = ControlLine().Matches(game.Output);
+            for (int i = matches.Count - 1; i >= 0; i--)
+                if (matches[i].Groups[1].Value == name) return (matches[i].Groups[2].Value, matches[i].Groups[3].Value);
+            return null;
         }
 
         public void Click(string name)
@@ -104,10 +114,11 @@ public partial class ScreensWindowTests
         public void PlayUntilTheRoundEnds(string how)
         {
             if (how == "mouse") XDo.Run("mousemove", "--window", window, "640", "430");
-            var until = DateTime.UtcNow + TimeSpan.FromSeconds(60);
-            while (!Saw("[UIHandler] Showing RESPAWN") && !Saw("[UIHandler] Showing EOR") && DateTime.UtcNow < until)
+            var until = DateTime.UtcNow + TimeSpan.FromSeconds(120);
+            // Long leaps and short hops by turns: the pair soon misses a platform.
+            for (int i = 0; !Saw("[UIHandler] Showing RESPAWN") && !Saw("[UIHandler] Showing EOR") && DateTime.UtcNow < until; i++)
             {
-                Hold(how, 900);
+                Hold(how, i % 2 == 0 ? 1000 : 200);
                 Thread.Sleep(600);
             }
             Expect("[UIHandler] Showing EOR", TimeSpan.FromSeconds(30));

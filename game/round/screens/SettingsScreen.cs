@@ -22,7 +22,7 @@ public static class SettingsScreen
         fs.onValueChanged.AddListener(GameSettings.SetFullScreen);
         settings.fullScreen = fs;
         var keyRt = UIBuilder.Rect(card.entity, "FsKey", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(100f, -310f), new Vector2(120f, 40f), pivot: new Vector2(0f, 0.5f));
-        UIBuilder.Label(keyRt, "F11", UIStyle.CaptionSize, UIStyle.TextDark, TextAnchor.MiddleLeft, outline: false);
+        UIBuilder.Label(keyRt, "(F11)", UIStyle.CaptionSize, UIStyle.TextDark, TextAnchor.MiddleLeft, outline: false);
 
         var credits = Credits(panel);
         var language = SubPanel(panel, "Language", "Language");
