@@ -27,6 +27,7 @@ public static class WindowRun
         using var host = DesktopHost.Open(desktop);
         if (host is null) return 3;
         Scene.Current = host.Scene;
+        if (Environment.GetEnvironmentVariable("TRELLIX_FAKE_GAMEPAD") is { Length: > 0 } pad) host.InputSource.gamepad = new FileGamepad(pad);
         Trellix.Platform.Services.DesktopShell.Clipboard = new RaylibClipboard();
         SoundBank.Register(Trellix.Platform.Audio.AudioManager.library);
         if (Trellix.Platform.Storage.PlayerPrefs.Store is IFrameService autoSave) host.Loop.AddService(autoSave);

@@ -50,6 +50,7 @@ public sealed class UIHandler : Behaviour
     public override void Start()
     {
         StatePath.Note(GameController.currentState);
+        Log.Info("[UIHandler] Showing " + GameController.currentState);
         UpdateUI();
         currentUIState = GameController.currentState;
         foreach (var e in reward_UIToInit) e.SetActive(false);

@@ -13,8 +13,12 @@ public sealed class GameProcess : IDisposable
     public GameProcess(params string[] args) : this(null, args) { }
 
     /// <summary>Starts the game with extra environment variables.</summary>
-    public GameProcess(IReadOnlyDictionary<string, string>? environment, params string[] args)
+    public GameProcess(IReadOnlyDictionary<string, string>? environment, params string[] args) : this(environment, null, args) { }
+
+    /// <summary>Starts the game with extra environment variables, after prepare has filled its data folder.</summary>
+    public GameProcess(IReadOnlyDictionary<string, string>? environment, Action<string>? prepare, params string[] args)
     {
+        prepare?.Invoke(m_dataDir);
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         psi.ArgumentList.Add(Tools.AppDll());
         foreach (var a in args) psi.ArgumentList.Add(a);

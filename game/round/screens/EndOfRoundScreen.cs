@@ -58,7 +58,12 @@ public static class EndOfRoundScreen
         row.childForceExpandWidth = false;
         row.childForceExpandHeight = false;
         var chars = ScreenKit.Button(rowRt.entity, "Characters", "Characters", ScreenKit.Centre, Vector2.Zero, new Vector2(200f, 66f), textSize: UIStyle.CaptionSize + 4f);
-        chars.onClick.AddListener(UIHandler.OpenCharacterSelect);
+        // The round ends first: a dead pair keeps the end-of-round state until it is reset.
+        chars.onClick.AddListener(() =>
+        {
+            GameController.instance?.Die();
+            UIHandler.OpenCharacterSelect();
+        });
 
         // The reward row: each entry appears only once its feature is there.
         var wheel = ScreenKit.Button(rowRt.entity, "PrizeWheel", "Prize wheel", ScreenKit.Centre, Vector2.Zero, new Vector2(200f, 66f), UIStyle.Gold, UIStyle.CaptionSize + 2f);

@@ -1,0 +1,254 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Trellix.EndToEnd;
+
+/// <summary>
+/// The screens in a real window, driven as a player would: launch, Play, play until the round ends,
+/// unlock a pair with the coins of a prepared store, choose a pair, and back with Escape. Once with
+/// the mouse, once with the keyboard alone and once with a gamepad (a stand-in read from a file, as
+/// Xvfb has no gamepad).
+/// </summary>
+public partial class ScreensWindowTests
+{
+    static readonly TimeSpan Long = TimeSpan.FromSeconds(90);
+    static readonly TimeSpan Step = TimeSpan.FromSeconds(20);
+
+    sealed class Run : IDisposable
+    {
+        public readonly GameProcess game;
+        public readonly string window;
+        public readonly string pad = Path.Combine(Path.GetTempPath(), $"trellix-pad-{Environment.ProcessId}-{Guid.NewGuid():N}");
+        int m_mark;
+
+        public Run()
+        {
+            var env = new Dictionary<string, string> { ["TRELLIX_LOG_CONTROLS"] = "1", ["TRELLIX_FAKE_GAMEPAD"] = pad };
+            game = new GameProcess(env, dir => File.WriteAllText(Path.Combine(dir, "prefs.json"),
+                "{\"version\":1,\"ints\":{\"Coins\":1000},\"floats\":{},\"strings\":{}}"), "--frames", "20000", "--ads", "none");
+            window = XDo.WaitForWindow("Trellix", Long) ?? throw new Xunit.Sdk.XunitException("the window never appeared; output:\n" + game.Output);
+            // The first screen may say so before the window reports its start.
+            if (!game.WaitForOutput("[Window] started", Long)) throw new Xunit.Sdk.XunitException("the first frame never came; output:\n" + game.Output);
+        }
+
+        /// <summary>Waits for text after the last thing waited for.</summary>
+        public void Expect(string text, TimeSpan? timeout = null)
+        {
+            if (!game.WaitForOutput(text, timeout ?? Step, m_mark)) throw new Xunit.Sdk.XunitException($"never saw \"{text}\"; output:\n{game.Output}");
+            m_mark = game.Output.IndexOf(text, m_mark, StringComparison.Ordinal) + text.Length;
+        }
+
+        public bool Saw(string text) => game.Output.IndexOf(text, m_mark, StringComparison.Ordinal) >= 0;
+
+        /// <summary>Where the game last said a control is (view pixels from the top-left), once its panel has settled.</summary>
+        public (string x, string y) ControlAt(string name)
+        {
+            var until = DateTime.UtcNow + Step;
+            (string, string)? last = null;
+            while (DateTime.UtcNow < until)
+            {
+                var now = Latest(name);
+                // Panels pop in: a control is clicked where it stays, not where it passes.
+                if (now is not null && now == last) return now.Value;
+                last = now;
+                Thread.Sleep(400);
+            }
+            throw new Xunit.Sdk.XunitException($"no control {name}; output:\n{game.Output}");
+        }
+
+        (string, string)? Latest(string name)
+        {
+            var matches = ControlLine().Matches(game.Output);
+            for (int i = matches.Count - 1; i >= 0; i--)
+                if (matches[i].Groups[1].Value == name) return (matches[i].Groups[2].Value, matches[i].Groups[3].Value);
+            return null;
+        }
+
+        public void Click(string name)
+        {
+            var (x, y) = ControlAt(name);
+            XDo.Run("mousemove", "--window", window, x, y);
+            Hold("mouse", 120);
+        }
+
+        public void Key(string key, int ms = 100)
+        {
+            XDo.Run("keydown", "--window", window, key);
+            Thread.Sleep(ms);
+            XDo.Run("keyup", "--window", window, key);
+            Thread.Sleep(150);
+        }
+
+        public void Pad(string buttons, int ms = 120)
+        {
+            File.WriteAllText(pad, buttons);
+            Thread.Sleep(ms);
+            File.WriteAllText(pad, "");
+            Thread.Sleep(150);
+        }
+
+        /// <summary>Holds the mouse, a key or a gamepad button for ms.</summary>
+        public void Hold(string how, int ms)
+        {
+            switch (how)
+            {
+                case "mouse":
+                    XDo.Run("mousedown", "1");
+                    Thread.Sleep(ms);
+                    XDo.Run("mouseup", "1");
+                    break;
+                case "pad":
+                    File.WriteAllText(pad, "A");
+                    Thread.Sleep(ms);
+                    File.WriteAllText(pad, "");
+                    break;
+                default:
+                    XDo.Run("keydown", "--window", window, how);
+                    Thread.Sleep(ms);
+                    XDo.Run("keyup", "--window", window, how);
+                    break;
+            }
+        }
+
+        /// <summary>Long jumps until the round is over (the continue offer counts down to the end-of-round screen).</summary>
+        public void PlayUntilTheRoundEnds(string how)
+        {
+            if (how == "mouse") XDo.Run("mousemove", "--window", window, "640", "430");
+            var until = DateTime.UtcNow + TimeSpan.FromSeconds(120);
+            // Long leaps and short hops by turns: the pair soon misses a platform.
+            for (int i = 0; !Saw("[UIHandler] Showing RESPAWN") && !Saw("[UIHandler] Showing EOR") && DateTime.UtcNow < until; i++)
+            {
+                Hold(how, i % 2 == 0 ? 1000 : 200);
+                Thread.Sleep(600);
+            }
+            Expect("[UIHandler] Showing EOR", TimeSpan.FromSeconds(30));
+        }
+
+        /// <summary>The last control the focus ring was on.</summary>
+        public string Focus()
+        {
+            var m = FocusLine().Matches(game.Output);
+            return m.Count == 0 ? "none" : m[^1].Groups[1].Value;
+        }
+
+        /// <summary>Presses key until the focus ring is on control (a few tries).</summary>
+        public void FocusTo(string control, Action press)
+        {
+            for (int i = 0; i < 8 && Focus() != control; i++) press();
+            if (Focus() != control) throw new Xunit.Sdk.XunitException($"the focus never reached {control}; output:\n{game.Output}");
+        }
+
+        /// <summary>
+        /// A round that collected coins ends with the offer to triple them; a player who only wants to
+        /// go on keeps the coins. mouse clicks "Keep", the keys move the focus there and press.
+        /// </summary>
+        public void KeepTheCoinsIfOffered(Action? moveFocus, Action? press)
+        {
+            Thread.Sleep(1200);
+            if (!Saw("[Controls] KeepButton")) return;
+            if (moveFocus is null) Click("KeepButton");
+            else
+            {
+                FocusTo("KeepButton", moveFocus);
+                press!();
+            }
+            Thread.Sleep(600);
+        }
+
+        public void Dispose()
+        {
+            game.Dispose();
+            File.Delete(pad);
+        }
+    }
+
+    [GeneratedRegex(@"\[Controls\] (\S+) at \((-?\d+), (-?\d+)\)")]
+    private static partial Regex ControlLine();
+
+    [GeneratedRegex(@"\[Focus\] (\S+)")]
+    private static partial Regex FocusLine();
+
+    [WindowFact("xdotool")]
+    public void With_the_mouse_a_player_plays_unlocks_a_pair_and_chooses_one()
+    {
+        using var run = new Run();
+        run.Expect("[UIHandler] Showing MAIN_MENU");
+        run.Click("Play");
+        run.Expect("[UIHandler] Showing SOR");
+        run.PlayUntilTheRoundEnds("mouse");
+        run.KeepTheCoinsIfOffered(null, null);
+        run.Click("Unlock");
+        run.Expect("[Controls] Awesome");
+        run.Click("Awesome");
+        run.Expect("[CharacterReroll] Unlocked ");
+        run.Click("Characters");
+        run.Expect("[UIHandler] Showing CHARSELECT");
+        // Dragon, always unlocked, sits six places along the strip.
+        for (int i = 0; i < 6; i++)
+        {
+            run.Click("Next");
+            Thread.Sleep(300);
+        }
+        run.Click("Action");
+        run.Expect("[CharacterSelect] Selected Dragon");
+        run.Expect("[UIHandler] Showing SOR");
+        run.Click("Characters");
+        run.Expect("[UIHandler] Showing CHARSELECT");
+        run.Key("Escape");
+        run.Expect("[UIHandler] Showing SOR");
+    }
+
+    [WindowFact("xdotool")]
+    public void With_the_keyboard_alone_a_player_plays_unlocks_and_equips_a_pair()
+    {
+        using var run = new Run();
+        run.Expect("[UIHandler] Showing MAIN_MENU");
+        run.Key("Return");
+        run.Expect("[UIHandler] Showing SOR");
+        run.PlayUntilTheRoundEnds("space");
+        run.KeepTheCoinsIfOffered(() => run.Key("Tab"), () => run.Key("Return"));
+        run.FocusTo("Unlock", () => run.Key("Left")); // from "Play again" to "Unlock a pair"
+        run.Key("Return");
+        run.Expect("[Controls] EquipNow");
+        Thread.Sleep(400);
+        run.Key("Return"); // "Equip now" has the focus
+        run.Expect("[CharacterReroll] Unlocked ");
+        run.Expect("[UIHandler] Showing SOR");
+        run.Key("Tab");
+        run.Key("Return");
+        run.Expect("[UIHandler] Showing CHARSELECT");
+        run.Key("Return"); // the centred pair is the one just equipped
+        run.Expect("[CharacterSelect] Selected ");
+        run.Expect("[UIHandler] Showing SOR");
+        run.Key("Tab");
+        run.Key("Return");
+        run.Expect("[UIHandler] Showing CHARSELECT");
+        run.Key("Escape");
+        run.Expect("[UIHandler] Showing SOR");
+    }
+
+    [WindowFact("xdotool")]
+    public void With_a_gamepad_a_player_plays_unlocks_and_goes_back_with_B()
+    {
+        using var run = new Run();
+        run.Expect("[UIHandler] Showing MAIN_MENU");
+        run.Pad("A");
+        run.Expect("[UIHandler] Showing SOR");
+        run.PlayUntilTheRoundEnds("pad");
+        run.KeepTheCoinsIfOffered(() => run.Pad("Left"), () => run.Pad("A"));
+        run.FocusTo("Unlock", () => run.Pad("Left"));
+        run.Pad("A");
+        run.Expect("[Controls] Awesome");
+        Thread.Sleep(400);
+        run.FocusTo("Awesome", () => run.Pad("Right")); // from "Equip now" to "Awesome!"
+        run.Pad("A");
+        run.Expect("[CharacterReroll] Unlocked ");
+        run.Pad("B"); // back from the end of the round: the next round
+        run.Expect("[UIHandler] Showing SOR");
+        run.Pad("Down"); // shows the focus ring on the round screen's first control, "Characters"
+        run.Pad("A");
+        run.Expect("[UIHandler] Showing CHARSELECT");
+        run.Pad("B");
+        run.Expect("[UIHandler] Showing SOR");
+    }
+}
