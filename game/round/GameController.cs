@@ -142,6 +142,7 @@ public sealed partial class GameController : Behaviour
         course?.ResetCourse();
         CameraScript.instance?.Reset();
         SkyBoxTile.instance?.Reset();
+        JackpotBonus.instance?.Reset();
         pc?.ResetPlayers();
         if (!AudioManager.IsPlaying("Amb_Jungle")) AudioManager.Play("Amb_Jungle");
         if (AudioManager.IsPlaying("Amb_Cave")) AudioManager.Stop("Amb_Cave");
@@ -164,6 +165,7 @@ public sealed partial class GameController : Behaviour
         display?.UpdateScreens();
         CameraScript.instance?.Reset();
         SkyBoxTile.instance?.Reset();
+        JackpotBonus.instance?.Reset();
         pc?.ResetPlayers();
         if (AudioManager.IsPlaying("Amb_Jungle")) AudioManager.Stop("Amb_Jungle");
         if (!AudioManager.IsPlaying("Amb_Cave")) AudioManager.Play("Amb_Cave");

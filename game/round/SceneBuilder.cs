@@ -40,6 +40,8 @@ public static class SceneBuilder
 
         BackdropBuilder.Build(scene, backdrop, camera.transform);
         WorldBuilder.Build(scene);
+        // Before the characters: a tap on the bonus goat is taken before they read it.
+        GoatBuilder.Build(scene);
         CoinTemplates.RegisterObstacle();
 
         var p1 = CharacterBuilder.Build(scene, 1, new Vector3(0.5f, 0.05f, 0f), myTurn: false);
