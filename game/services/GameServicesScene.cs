@@ -11,6 +11,10 @@ public static class GameServicesScene
         AnalyticsManager.ResetForTests();
         AdIntegration.ResetForTests();
         DeveloperStatusManager.ResetForTests();
+        ShareScreenSet.ResetStatics();
+        ShareScreenButton.ResetStatics();
+        ServicesCanvas.ResetStatics();
+        MediationDebugger.ResetStatics();
     }
 
     public static void Build(Scene scene)
@@ -21,5 +25,10 @@ public static class GameServicesScene
         e.AddBehaviour<GameCenterHandler>();
         e.AddBehaviour<FacebookManager>();
         e.AddBehaviour<NotificationTicker>();
+        e.AddBehaviour<ShareScreenButton>();
+        e.AddBehaviour<FirstPushNotification>();
+        e.AddBehaviour<FirstPushNotificationNotifier>();
+        ShareScreenSet.Build(scene);
+        ServicesCanvas.Build();
     }
 }
