@@ -17,6 +17,7 @@ return parsed.Invoke();
 static int Run(ParseResult r)
 {
     var options = LaunchOptions.ToGameOptions(r);
+    Application.version = AppVersion.Text;
     var dataDir = r.GetValue(LaunchOptions.DataDir);
     DataFolder.Override(dataDir);
     Log.AddSink(new ConsoleLogSink { MinimumLevel = options.Headless ? LogLevel.Warning : LogLevel.Info });

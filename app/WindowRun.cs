@@ -37,6 +37,8 @@ public static class WindowRun
         {
             var session = GameSession.Build(host.Scene, options);
             host.Loop.Input = session.WrapInput(host.Loop.Input);
+            // The settings screen's window mode, unless the command line chose one.
+            if (!r.GetValue(LaunchOptions.Fullscreen) && !r.GetValue(LaunchOptions.Windowed)) GameSettings.ApplyStored(applyWindowMode: true);
             if (Camera.main is null) DesktopTestScene.Build(host.Scene, host.Fonts);
         }
         CollectLabelTexts(host);

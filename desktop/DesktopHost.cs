@@ -145,7 +145,7 @@ public sealed class DesktopHost : IDisposable
         // Frame times after warm-up, kept in a ring made once, so the profile sees the slow frames.
         var frameMs = profile ? new double[8192] : [];
         int timed = 0;
-        while (!Raylib.WindowShouldClose() && frame < limit)
+        while (!Raylib.WindowShouldClose() && frame < limit && !Application.quitRequested)
         {
             HandleToggles();
             HandleFocus();
@@ -203,6 +203,11 @@ public sealed class DesktopHost : IDisposable
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
             Raylib.ToggleBorderlessWindowed();
+        if (PInput.Screen.fullScreenRequest is bool want)
+        {
+            PInput.Screen.fullScreenRequest = null;
+            if (want != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+        }
     }
 
     void HandleFocus()

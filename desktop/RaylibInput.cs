@@ -6,15 +6,21 @@ using Trellix.Platform.Input;
 namespace Trellix.Desktop;
 
 /// <summary>
-/// Reads mouse, touches and keys each frame. The mouse is the first touch (raylib reports no touch
-/// for it); Space and Enter press that touch in the middle of the playfield so the game plays from
-/// the keyboard. Positions are in render pixels from the bottom-left.
+/// Reads mouse, touches, keys and the first gamepad each frame. The mouse is the first touch (raylib
+/// reports no touch for it); Space and Enter press that touch in the middle of the playfield so the
+/// game plays from the keyboard, unless the interface has them press a focused control. The gamepad
+/// arrives as keys: D-pad and left stick are the arrows, A is Space, B is Escape, Start is Enter.
+/// Positions are in render pixels from the bottom-left.
 /// </summary>
 public sealed class RaylibInput : IInputSystem
 {
     static readonly (KeyboardKey key, KeyCode code)[] s_keys = BuildKeys();
 
     readonly InputFrame m_frame = new();
+    bool m_keyPointer;
+
+    /// <summary>Where gamepad buttons come from: raylib's first gamepad unless a stand-in is set.</summary>
+    public IGamepadSource gamepad { get; set; } = new RaylibGamepad();
 
     /// <summary>Touches published this run (the end-to-end test reads the log line).</summary>
     public int touchesBegun { get; private set; }
@@ -54,6 +60,14 @@ public sealed class RaylibInput : IInputSystem
         m_frame.ReleaseAllKeys();
         for (int i = 0; i < s_keys.Length; i++)
             if (Raylib.IsKeyDown(s_keys[i].key)) m_frame.SetKey(s_keys[i].code, true);
+        var pad = gamepad.Read();
+        if ((pad & GamepadButtons.Up) != 0) m_frame.SetKey(KeyCode.UpArrow, true);
+        if ((pad & GamepadButtons.Down) != 0) m_frame.SetKey(KeyCode.DownArrow, true);
+        if ((pad & GamepadButtons.Left) != 0) m_frame.SetKey(KeyCode.LeftArrow, true);
+        if ((pad & GamepadButtons.Right) != 0) m_frame.SetKey(KeyCode.RightArrow, true);
+        if ((pad & GamepadButtons.A) != 0) m_frame.SetKey(KeyCode.Space, true);
+        if ((pad & GamepadButtons.B) != 0) m_frame.SetKey(KeyCode.Escape, true);
+        if ((pad & GamepadButtons.Start) != 0) m_frame.SetKey(KeyCode.Return, true);
 
         var scale = PixelScale();
         var mouse = Raylib.GetMousePosition() * scale;
@@ -65,12 +79,12 @@ public sealed class RaylibInput : IInputSystem
             pointer = ToView(Raylib.GetTouchPosition(0) * scale);
             down = true;
         }
-        else if (!down && (Raylib.IsKeyDown(KeyboardKey.Space) || Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter))
-            && !Raylib.IsKeyDown(KeyboardKey.LeftAlt) && !Raylib.IsKeyDown(KeyboardKey.RightAlt))
+        else if (!down && KeyPointer(pad))
         {
             pointer = new Vector2(viewport.Z * 0.5f, viewport.W * 0.5f);
             down = true;
         }
+        m_frame.AddScroll(Raylib.GetMouseWheelMove());
         m_frame.Publish(down, pointer);
         for (int i = 1; i < touches; i++)
         {
@@ -87,6 +101,23 @@ public sealed class RaylibInput : IInputSystem
             }
         }
     }
+
+    // A key press becomes the pointer only when it starts while the game wants that, and stays it while
+    // held: Enter that pressed Play in the menu must not also start a jump once the round screen is up.
+    bool KeyPointer(GamepadButtons pad)
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        bool held = !alt && (Raylib.IsKeyDown(KeyboardKey.Space) || Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter)
+            || (pad & GamepadButtons.A) != 0);
+        bool pressed = Raylib.IsKeyPressed(KeyboardKey.Space) || Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)
+            || ((pad & GamepadButtons.A) != 0 && (m_lastPad & GamepadButtons.A) == 0);
+        m_lastPad = pad;
+        if (!held) m_keyPointer = false;
+        else if (pressed && Input.confirmKeysPressPointer) m_keyPointer = true;
+        return m_keyPointer;
+    }
+
+    GamepadButtons m_lastPad;
 
     /// <summary>Window points to render pixels (they differ on high-DPI screens).</summary>
     static Vector2 PixelScale()

@@ -102,18 +102,22 @@ public sealed class CharacterArt : Renderer
         if (!visible) return;
         var (sx, sy) = SquashStretch();
         list.SetTransform(Matrix3x2.CreateScale(sx * look.scale, sy * look.scale) * worldMatrix2D);
-        var tint = this.tint;
-        var L = look;
+        float bob = m_anim is not null && m_anim.IsInState("Idle") ? 0.035f * MathF.Sin(m_time * 4f + 0.6f) : 0f;
+        DrawFigure(list, look, tint, m_time, bob, m_blink > 0f, m_look, m_anim?.currentState == "Jumping");
+    }
+
+    /// <summary>Draws a character in the list's current transform (feet at the origin, about 2.4 units tall).</summary>
+    public static void DrawFigure(DrawList list, CharacterLook L, Color tint, float time, float bob, bool blinking, Vector2 lookDir, bool mouthOpen)
+    {
         var body = L.body * tint;
         var dark = body.Shade(0.55f);
         var belly = L.belly * tint;
         var accent = L.accent * tint;
-        float bob = m_anim is not null && m_anim.IsInState("Idle") ? 0.035f * MathF.Sin(m_time * 4f + 0.6f) : 0f;
         float hr = 0.52f * L.headSize;
         var head = new Vector2(0f, 1.12f + bob);
 
-        CharacterParts.Tail(list, L.tail, body, dark, accent, m_time);
-        if (L.wings) CharacterParts.Wings(list, accent, m_time);
+        CharacterParts.Tail(list, L.tail, body, dark, accent, time);
+        if (L.wings) CharacterParts.Wings(list, accent, time);
         // Body with a darker rim and a soft belly.
         list.Ellipse(new Vector2(0f, 0.46f), new Vector2(0.42f, 0.47f), dark, 20);
         list.Ellipse(new Vector2(0f, 0.47f), new Vector2(0.36f, 0.41f), body, 20);
@@ -131,17 +135,17 @@ public sealed class CharacterArt : Renderer
 
         // Face: a lighter mask, then the eyes.
         list.Ellipse(head + new Vector2(0.06f * hr, -0.12f * hr), new Vector2(0.62f * hr, 0.52f * hr), belly, 22);
-        DrawEyes(list, head, hr, L.eye * tint);
+        DrawEyes(list, head, hr, L.eye * tint, blinking, lookDir);
         if (L.snout) CharacterParts.Snout(list, head, hr, belly.Shade(0.92f), dark);
         if (L.beak) CharacterParts.Beak(list, head, hr, accent);
-        else CharacterParts.Mouth(list, head, hr, dark, m_anim?.currentState == "Jumping");
-        CharacterParts.Hat(list, L.hat, head, hr, accent, belly, m_time);
+        else CharacterParts.Mouth(list, head, hr, dark, mouthOpen);
+        CharacterParts.Hat(list, L.hat, head, hr, accent, belly, time);
     }
 
-    void DrawEyes(DrawList list, Vector2 head, float hr, Color pupil)
+    static void DrawEyes(DrawList list, Vector2 head, float hr, Color pupil, bool blinking, Vector2 lookDir)
     {
-        float open = m_blink > 0f ? 0.12f : 1f;
-        var lookOffset = m_look * 0.075f * hr / 0.52f;
+        float open = blinking ? 0.12f : 1f;
+        var lookOffset = lookDir * 0.075f * hr / 0.52f;
         for (int side = -1; side <= 1; side += 2)
         {
             var c = head + new Vector2((side * 0.2f + 0.07f) * hr / 0.52f, 0.06f);

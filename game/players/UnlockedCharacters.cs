@@ -28,6 +28,19 @@ public static class UnlockedCharacters
         StoredKeys.SaveNameList(StoredKeys.Players, s_names);
     }
 
+    /// <summary>Adds a name (if new) without saving; <see cref="Save"/> writes the list.</summary>
+    public static void Add(string name)
+    {
+        EnsureLoaded();
+        if (!s_names.Contains(name)) s_names.Add(name);
+    }
+
+    public static void Save()
+    {
+        EnsureLoaded();
+        StoredKeys.SaveNameList(StoredKeys.Players, s_names);
+    }
+
     static UnlockedCharacters() => SceneState.OnReset(ResetForTests);
 
     public static void ResetForTests()

@@ -1,11 +1,15 @@
 /// <summary>
 /// A development pilot that plays like a person: it looks at the platforms ahead (ray casts down
 /// onto the ground layers), picks how far to carry the jump, presses, holds until the character
-/// has travelled that far, and lets go. It taps through the end of a round.
+/// has travelled that far, and lets go. Through the menus it clicks as a player would: Play on the
+/// main menu, "Play again" at the end of a round, the confirm of a popup or a fresh unlock.
 /// </summary>
 public sealed class AutoPilot : Behaviour
 {
     public bool pressed { get; private set; }
+
+    /// <summary>Where the press lands (screen pixels); null for the middle of the view.</summary>
+    public Vector2? pointer { get; private set; }
 
     enum Phase { Waiting, Holding, Releasing }
 
@@ -22,11 +26,14 @@ public sealed class AutoPilot : Behaviour
     {
         float dt = Time.deltaTime;
         var state = GameController.currentState;
-        if (state is GameStates.EOR or GameStates.RESPAWN)
+        var menuButton = MenuTarget(state);
+        if (menuButton is not null || state is GameStates.EOR or GameStates.RESPAWN or GameStates.MAIN_MENU or GameStates.CHARSELECT)
         {
-            TapThrough(dt);
+            pointer = menuButton is not null ? Trellix.Platform.UI.FocusNavigator.CentreOf(menuButton) : null;
+            if (menuButton is not null || state == GameStates.RESPAWN) TapThrough(dt);
             return;
         }
+        pointer = null;
         var pc = PlayerController.instance;
         if (pc is null || pc.Players[0] is null || pc.Players[1] is null) return;
 
@@ -76,6 +83,23 @@ public sealed class AutoPilot : Behaviour
 
     static bool Settled(PlayerObject p) =>
         p.currentState == PlayerObject.PlayerStates.Grounded && p.m_rigidBody.velocity.LengthSquared() < 0.25f;
+
+    // The control a player would press now, or null when the playfield is what they tap.
+    static Trellix.Platform.UI.Button? MenuTarget(GameStates state)
+    {
+        if (ScreensBuilder.current is not { } screens) return null;
+        if (UIPopup.isShown && UIPopup.instance is { } popup)
+            return popup.OkayButton is { } ok && ok.entity.activeSelf ? ok : popup.RightButton;
+        if (screens.reward.activeInHierarchy && RewardMeshSpawner.instance?.awesomeButton is { } awesome) return awesome;
+        if (screens.settings.activeInHierarchy) return null;
+        return state switch
+        {
+            GameStates.MAIN_MENU => screens.play,
+            GameStates.EOR => screens.playAgain,
+            GameStates.CHARSELECT => null,
+            _ => null,
+        };
+    }
 
     float m_tapWait = -1f;
 

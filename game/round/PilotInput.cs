@@ -9,6 +9,6 @@ public sealed class PilotInput : IInputSystem
     public void Poll()
     {
         var pilot = m_pilot();
-        m_frame.Publish(pilot is not null && pilot.pressed, new Vector2(Screen.width * 0.5f, Screen.height * 0.5f));
+        m_frame.Publish(pilot is not null && pilot.pressed, pilot?.pointer ?? new Vector2(Screen.width * 0.5f, Screen.height * 0.5f));
     }
 }

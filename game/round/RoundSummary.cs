@@ -14,6 +14,11 @@ public static class RoundSummary
         var reasons = new JsonArray();
         foreach (var r in RoundStats.reasons) reasons.Add(r);
         o["deathReasons"] = reasons;
+        o["unlocked"] = UnlockedCharacters.names.Count;
+        var states = new JsonArray();
+        foreach (var s in StatePath.path) states.Add(s.ToString());
+        o["statePath"] = states;
+        o["stateChanges"] = StatePath.changes;
         return o;
     }
 }

@@ -27,9 +27,9 @@ public static class SceneBuilder
         var vars = game.AddBehaviour<PlayerVars>();
         vars.Load(Resources.LoadText("PlayerVars.json") ?? "{}");
         game.AddBehaviour<PlayerLevelController>();
-        var label = game.AddBehaviour<RoundLabel>();
-        label.sortingLayerName = "UI";
-        GameController.display = label;
+        ScreensBuilder.Build(out var gameUI);
+        GameController.display = gameUI;
+        GameSettings.ApplyStored(applyWindowMode: false);
         GameServicesScene.Build(scene);
         var controller = game.AddBehaviour<GameController>();
         CoinTemplates.Configure(controller);
@@ -56,6 +56,5 @@ public static class SceneBuilder
         pair.Attach(pc);
 
         if (autoplay) scene.CreateEntity("AutoPilot").AddBehaviour<AutoPilot>();
-        GameController.currentState = GameStates.SOR;
     }
 }

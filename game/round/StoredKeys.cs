@@ -16,6 +16,16 @@ public static class StoredKeys
     public const string TotalUnlocks = "TotalUnlocks";
     public const string Mute = "Mute";
     public const string HasAcceptedNotiPopup = "HasAcceptedNotiPopup";
+    public const string PopupID = "popupID";
+    public const string JackpotTurns = "JackpotTurns";
+    public const string FreecoinTime = "FreecoinTime";
+    public const string Interstitial = "Interstitial";
+
+    // The desktop settings screen's own keys (volumes 0 to 1, window mode 1 = full screen).
+    public const string MasterVolume = "MasterVolume";
+    public const string MusicVolume = "MusicVolume";
+    public const string EffectsVolume = "EffectsVolume";
+    public const string FullScreen = "FullScreen";
 
     /// <summary>
     /// True when a name survives the name-list encoding: "+" is its separator and blank entries

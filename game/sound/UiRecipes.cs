@@ -12,6 +12,7 @@ static class UiRecipes
         list.Add(new("UI_Purchase", AudioCategory.UI, 0.85f, Purchase));
         list.Add(new("Fail", AudioCategory.UI, 0.75f, Fail));
         list.Add(new("Bonus", AudioCategory.UI, 0.85f, Bonus));
+        list.Add(new("Intro", AudioCategory.UI, 0.6f, Intro));
         list.Add(new("BoxSpin", AudioCategory.UI, 0.7f, BoxSpin));
         list.Add(new("SFX_Spinwheel_Appear", AudioCategory.UI, 0.7f, WheelAppear));
         list.Add(new("SFX_Spinwheel_Activate", AudioCategory.UI, 0.75f, () => Ratchet(2.6f, false)));
@@ -47,6 +48,10 @@ static class UiRecipes
     // A quick pentatonic run up with a shimmer.
     static SoundBuilder Bonus() => Arpeggio(0.9f, [784f, 880f, 1046.5f, 1174.7f, 1318.5f, 1568f, 2093f], 0.05f, 0.5f)
         .Add(new Tone { from = 3136f, start = 0.3f, length = 0.5f, gain = 0.08f, vibratoHz = 11f, vibratoDepth = 0.01f, envelope = Envelope.Pluck(0.45f) });
+
+    // The main menu's greeting: a short, friendly rising phrase with a soft bell on top.
+    static SoundBuilder Intro() => Arpeggio(0.9f, [523.3f, 659.3f, 784f, 1046.5f], 0.11f, 0.55f)
+        .Add(new Tone { wave = Wave.Triangle, from = 1568f, start = 0.36f, length = 0.5f, gain = 0.12f, envelope = Envelope.Pluck(0.45f) });
 
     static SoundBuilder BoxSpin()
     {

@@ -15,6 +15,9 @@ public static class AudioManager
 
     static readonly AudioVoice[] s_voices = new AudioVoice[MaxVoices];
     static readonly Dictionary<string, float> s_categoryVolumes = new(16, StringComparer.Ordinal);
+    // The player's own mix (settings screen), kept apart from the game's category volumes, which rounds reset.
+    static readonly Dictionary<string, float> s_playerVolumes = new(16, StringComparer.Ordinal);
+    static float s_masterVolume = 1f;
     static readonly HashSet<string> s_warnedUnknown = new(StringComparer.Ordinal);
     static IAudioBackend s_backend = new NullAudioBackend();
     static float s_globalVolume = 1f;
@@ -56,6 +59,26 @@ public static class AudioManager
     }
 
     public static AudioSnapshot currentSnapshot => s_to;
+
+    /// <summary>The player's master volume (0 to 1), on top of <see cref="GlobalVolume"/> (the mute toggle).</summary>
+    public static float MasterVolume
+    {
+        get => s_masterVolume;
+        set
+        {
+            s_masterVolume = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
+            RefreshVolumes();
+        }
+    }
+
+    /// <summary>The player's volume for one category (0 to 1), multiplied into the game's own category volume.</summary>
+    public static void SetPlayerVolume(string category, float volume)
+    {
+        s_playerVolumes[category] = Math.Clamp(float.IsNaN(volume) ? 0f : volume, 0f, 1f);
+        RefreshVolumes();
+    }
+
+    public static float GetPlayerVolume(string category) => s_playerVolumes.TryGetValue(category, out var v) ? v : 1f;
 
     public static void SetCategoryVolume(string category, float volume)
     {
@@ -180,7 +203,9 @@ public static class AudioManager
         s_backend.Shutdown();
         s_backend = new NullAudioBackend();
         s_categoryVolumes.Clear();
+        s_playerVolumes.Clear();
         s_globalVolume = 1f;
+        s_masterVolume = 1f;
         s_to = AudioSnapshot.Default;
         s_fromLowPass = s_to.lowPass;
         s_fromEcho = s_to.echo;
@@ -237,7 +262,7 @@ public static class AudioManager
         v = default;
     }
 
-    static float VolumeOf(AudioItem item) => item.Volume * GetCategoryVolume(item.Category) * s_globalVolume;
+    static float VolumeOf(AudioItem item) => item.Volume * GetCategoryVolume(item.Category) * GetPlayerVolume(item.Category) * s_globalVolume * s_masterVolume;
 
     static float PanOf(in AudioVoice v)
     {

@@ -24,6 +24,9 @@ public sealed class HeadlessInput : IInputSystem
     public void ReleaseAll() => m_frame.ReleaseUntilLifted();
 
     public void HoldKey(KeyCode key) => m_frame.SetKey(key, true);
+
+    /// <summary>Turns the mouse wheel by notches in the next frame.</summary>
+    public void Scroll(float notches) => m_frame.AddScroll(notches);
     public void ReleaseKey(KeyCode key) => m_frame.SetKey(key, false);
 
     /// <summary>Runs an action just before the given frame's input is read.</summary>

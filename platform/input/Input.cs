@@ -35,11 +35,20 @@ public static class Input
 
     internal static bool s_mouseHeld, s_mouseDown, s_mouseUp;
 
+    /// <summary>Mouse wheel movement this frame (positive away from the player, in notches).</summary>
+    public static float mouseScrollDelta { get; internal set; }
+
     /// <summary>
     /// Answers "is the pointer over an interface control"; the UI layer installs the answer.
     /// The argument is a finger id, or -1 for the mouse.
     /// </summary>
     public static Func<int, bool>? PointerOverUIProvider { get; set; }
+
+    /// <summary>
+    /// Whether Space and Enter press the pointer in the middle of the view (the one-touch game from the
+    /// keyboard). The interface turns it off while those keys press a focused control instead.
+    /// </summary>
+    public static bool confirmKeysPressPointer { get; set; } = true;
 
     public static bool IsPointerOverUI(int fingerId = -1) => PointerOverUIProvider?.Invoke(fingerId) ?? false;
 
@@ -52,5 +61,7 @@ public static class Input
         Array.Clear(s_up);
         s_mouseHeld = s_mouseDown = s_mouseUp = false;
         mousePosition = Vector2.Zero;
+        mouseScrollDelta = 0f;
+        confirmKeysPressPointer = true;
     }
 }

@@ -19,6 +19,11 @@ public sealed class InputFrame
 
     public void ReleaseAllKeys() => Array.Clear(m_heldNow);
 
+    float m_scroll;
+
+    /// <summary>Adds mouse wheel movement to the frame being built (published once, then cleared).</summary>
+    public void AddScroll(float notches) => m_scroll += notches;
+
     bool m_releasedUntilLifted;
 
     /// <summary>
@@ -41,6 +46,8 @@ public sealed class InputFrame
             else m_releasedUntilLifted = false;
         }
         Input.mousePosition = pointerPosition;
+        Input.mouseScrollDelta = m_scroll;
+        m_scroll = 0f;
         Input.s_mouseDown = pointerDown && !m_pointerWasDown;
         Input.s_mouseUp = !pointerDown && m_pointerWasDown;
         Input.s_mouseHeld = pointerDown;

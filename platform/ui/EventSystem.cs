@@ -39,6 +39,7 @@ public static class EventSystem
         s_pointer.eligibleForClick = false;
         s_wasHeld = false;
         Canvas.ResetAll();
+        FocusNavigator.Reset();
     }
 
     /// <summary>True when the pointer (mouse, or the touch with fingerId) is over a raycast target of any canvas.</summary>
@@ -158,6 +159,7 @@ public static class EventSystem
             p.eligibleForClick = false;
             p.pointerPress = p.pointerDrag = p.rawPointerPress = null;
         }
+        FocusNavigator.Process();
     }
 
     static void ProcessDrag(PointerEventData p)

@@ -15,6 +15,20 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     float m_fade = 1f;
     Color m_fromTint = Color.white;
 
+    static readonly List<Selectable> s_enabled = [];
+
+    /// <summary>Every enabled selectable, in the order they were enabled (the focus navigator filters them).</summary>
+    public static IReadOnlyList<Selectable> allEnabled => s_enabled;
+
+    /// <summary>
+    /// The control the keyboard and gamepad start on when its screen opens (a menu's main action);
+    /// Enter and Space press it without the player moving the focus first.
+    /// </summary>
+    public bool preferFocus;
+
+    /// <summary>Whether the keyboard and gamepad can move the focus onto this control.</summary>
+    public bool navigable = true;
+
     public Graphic? targetGraphic;
     public Transition transition = Transition.ColorTint;
     public ColorBlock colors = ColorBlock.defaultColorBlock;
@@ -57,10 +71,19 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
         targetGraphic ??= entity.GetBehaviour<Graphic>();
     }
 
-    public override void OnEnable() => EvaluateState(instant: true);
+    public override void OnEnable()
+    {
+        if (!s_enabled.Contains(this)) s_enabled.Add(this);
+        EvaluateState(instant: true);
+    }
+
+    public override void OnDestroy() => s_enabled.Remove(this);
+
+    internal static void ResetAll() => s_enabled.Clear();
 
     public override void OnDisable()
     {
+        s_enabled.Remove(this);
         isPointerInside = isPointerDown = false;
         m_stateKnown = false;
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Trellix.Platform.Core;
 using Trellix.Platform.Render;
 
@@ -26,8 +27,24 @@ public static class UIRenderer
             if (own ? c.worldCamera != camera : !topScreenCamera) continue;
             s_context.BeginCanvas(list, c, camera);
             RecordTree(c.transform);
+            if (FocusNavigator.ringVisible && FocusNavigator.current is { } focused && Canvas.RootOf(focused.entity) == c) DrawRing(focused);
             s_context.End();
         }
+    }
+
+    // A thick, softly pulsing ring around the focused control, clear of its own outline.
+    static void DrawRing(Selectable s)
+    {
+        RectTransform rt = s.rectTransform;
+        s_context.BeginWidget(s.transform);
+        Rect r = rt.rect;
+        float pad = 7f;
+        float pulse = 0.75f + 0.25f * MathF.Sin(Time.unscaledTime * 6f);
+        float radius = s.targetGraphic is Image img ? img.cornerRadius + pad : UIStyle.RadiusMedium;
+        s_context.list.RoundedRectOutline(r.min - new Vector2(pad, pad), r.size + new Vector2(2f * pad, 2f * pad), radius, 5f,
+            new Color(1f, 0.93f, 0.3f, pulse));
+        s_context.list.RoundedRectOutline(r.min - new Vector2(pad + 4f, pad + 4f), r.size + new Vector2(2f * pad + 8f, 2f * pad + 8f), radius + 4f, 2.5f,
+            new Color(0.1f, 0.13f, 0.22f, 0.8f * pulse));
     }
 
     static void RecordTree(Transform t)

@@ -81,7 +81,9 @@ public class SkinAndUnlockTests
         Assert.Contains(pc.skinInfo[0].name, UnlockedCharacters.names);
         Assert.DoesNotContain(0, pc.commons);
         foreach (var list in new[] { pc.commons, pc.uncommons, pc.rares, pc.epics }) Assert.DoesNotContain(elves, list);
-        Assert.Equal(pc.skinInfo.Count - 2, pc.NumRemainingCharactersToUnlock());
+        // The free pair, the challenge prize and the always-unlocked Dragon are never drawn.
+        Assert.Contains("Dragon", UnlockedCharacters.names);
+        Assert.Equal(pc.skinInfo.Count - 3, pc.NumRemainingCharactersToUnlock());
     }
 
     [Fact]

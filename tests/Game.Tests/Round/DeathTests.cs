@@ -53,7 +53,7 @@ public class DeathTests
         f.Seconds(1.4f);
         Assert.Equal(GameStates.EOR, GameController.currentState);
         // Ending the round from the end-of-round state adds no experience.
-        f.Tap();
+        f.TapPlayfield();
         f.Step(1);
         Assert.Equal(GameStates.SOR, GameController.currentState);
         Assert.Equal(1, PlayerPrefs.GetInt(StoredKeys.RoundsPlayed, 0));
@@ -140,12 +140,12 @@ public class DeathTests
     public void A_score_count_cut_short_by_a_death_does_not_run_on_after_the_reset()
     {
         using var f = new RoundFixture();
-        var label = (RoundLabel)GameController.display!;
+        var label = (GameUIController)GameController.display!;
         f.pc.score = 150;
         f.pc.KillBothPlayers("Killed By Croc");
         f.Seconds(1.4f);
         Assert.Equal("150", label.scoreText);
-        f.Tap();
+        f.TapPlayfield();
         f.Step(10);
         Assert.Equal(0, f.pc.score);
         Assert.Equal("0", label.scoreText);

@@ -1,0 +1,184 @@
+using Trellix.Platform.UI;
+
+/// <summary>
+/// The character select screen: every pair on a strip that scrolls by drag, the next and previous
+/// buttons or the mouse wheel. The pair nearest the middle is full size with its name, and the
+/// action button selects it, leads to the challenge levels, or reads "Unavailable".
+/// </summary>
+public sealed class CharacterSelect : Behaviour
+{
+    static CharacterSelect() => SceneState.OnReset(ResetStatics);
+
+    public static CharacterSelect? inst;
+
+    /// <summary>Opens the challenge-mode screen (the challenge feature fills it); until then challenge pairs read "Unavailable".</summary>
+    public static Action? openChallengeMode;
+
+    public ScrollRect? strip;
+    public ScrollSnap? snap;
+    public float charScale = 1f;
+    public readonly List<Entity> containers = [];
+    public Label? characterName, cost, rarityText;
+    public Button? actionButton;
+    public Entity? EpicPanel;
+    public List<GameSkin> skinInfo = [];
+    public bool isQuitting;
+    public float intervals;
+    public int current = 999;
+    public float slotWidth = 260f;
+    readonly List<CharacterPortrait> m_portraits = [];
+    bool m_built;
+    int m_target = -1;
+
+    static readonly Color Locked = new(50f / 255f, 50f / 255f, 50f / 255f, 1f);
+
+    public static void ResetStatics()
+    {
+        inst = null;
+        openChallengeMode = null;
+    }
+
+    public override void Awake() => inst ??= this;
+
+    public override void OnDestroy()
+    {
+        if (inst == this) inst = null;
+    }
+
+    public override void OnApplicationQuit() => isQuitting = true;
+
+    void Build()
+    {
+        if (m_built || strip?.content is not { } content || PlayerController.instance is not { } pc) return;
+        m_built = true;
+        skinInfo = pc.skinInfo;
+        intervals = slotWidth;
+        for (int i = 0; i < skinInfo.Count; i++)
+        {
+            var slot = UIBuilder.Rect(content.entity, "Slot" + i, ScreenKit.Centre, Vector2.Zero, new Vector2(slotWidth, 300f));
+            var portrait = slot.entity.AddBehaviour<CharacterPortrait>();
+            portrait.skin = skinInfo[i];
+            portrait.tint = SkinManager.unlockedCharacters.Contains(skinInfo[i].name) ? Color.white : Locked;
+            containers.Add(slot.entity);
+            m_portraits.Add(portrait);
+        }
+        var view = strip.viewport ?? strip.entity.GetBehaviour<RectTransform>()!;
+        float pad = (view.rect.width - slotWidth) * 0.5f;
+        if (content.entity.GetBehaviour<HorizontalLayoutGroup>() is { } row)
+        {
+            row.spacing = 0f;
+            row.padding = new RectOffset((int)pad, (int)pad, 0, 0);
+        }
+        content.pivot = new Vector2(0f, 0.5f);
+        content.sizeDelta = new Vector2(skinInfo.Count * slotWidth + 2f * pad, 0f);
+        CentreOn(PlayerController.currentSkin);
+        Canvas.ForceUpdateCanvases();
+    }
+
+    void CentreOn(int index)
+    {
+        if (strip?.content is not { } content) return;
+        var view = strip.viewport ?? strip.entity.GetBehaviour<RectTransform>()!;
+        content.anchoredPosition = new Vector2(-view.rect.width * 0.5f - index * intervals, content.anchoredPosition.Y);
+    }
+
+    public override void OnEnable()
+    {
+        Build();
+        current = 999;
+        for (int i = 0; i < m_portraits.Count && i < skinInfo.Count; i++)
+            if (SkinManager.unlockedCharacters.Contains(skinInfo[i].name)) UpdateMaterialsForPurchase(i);
+        CentreOn(PlayerController.currentSkin);
+        if (actionButton is not null) FocusNavigator.Focus(actionButton);
+    }
+
+    public void UpdateMaterialsForPurchase(int index)
+    {
+        if (index >= 0 && index < m_portraits.Count) m_portraits[index].tint = Color.white;
+    }
+
+    public void SetForceUpdate() => current = 99999;
+
+    /// <summary>The pair nearest the middle of the strip.</summary>
+    public int Centred()
+    {
+        if (strip?.content is not { } content || intervals <= 0f || skinInfo.Count == 0) return -1;
+        var view = strip.viewport ?? strip.entity.GetBehaviour<RectTransform>()!;
+        float at = (-content.anchoredPosition.X - view.rect.width * 0.5f) / intervals;
+        return Math.Clamp((int)MathF.Round(at, MidpointRounding.ToEven), 0, skinInfo.Count - 1);
+    }
+
+    public override void Update()
+    {
+        if (!m_built) Build();
+        float wheel = Input.mouseScrollDelta;
+        if (wheel > 0.01f) PreviousCharacter();
+        else if (wheel < -0.01f) NextCharacter();
+        int i = Centred();
+        if (i < 0 || i == current) return;
+        current = i;
+        AudioManager.Play("Tick");
+        var skin = skinInfo[i];
+        if (characterName is not null) characterName.text = skin.name;
+        if (rarityText is not null) rarityText.text = RarityName(skin.rarity);
+        bool unlocked = SkinManager.unlockedCharacters.Contains(skin.name);
+        if (actionButton is null || cost is null) return;
+        actionButton.onClick.RemoveAllListeners();
+        if (unlocked)
+        {
+            actionButton.interactable = true;
+            cost.text = "Select";
+            int chosen = i;
+            actionButton.onClick.AddListener(() => Select(chosen));
+            EpicPanel?.SetActive(false);
+            return;
+        }
+        EpicPanel?.SetActive(skin.rarity == RarityLevel.EPIC);
+        if (skin.rarity == RarityLevel.NON_UNLOCKABLE && openChallengeMode is not null)
+        {
+            actionButton.interactable = true;
+            cost.text = "Challenge Mode!";
+            actionButton.onClick.AddListener(() =>
+            {
+                UIHandler.instance?.leaveCharacterSelect();
+                openChallengeMode?.Invoke();
+            });
+            return;
+        }
+        actionButton.interactable = false;
+        cost.text = "Unavailable";
+    }
+
+    static string RarityName(RarityLevel r) => r switch
+    {
+        RarityLevel.COMMON => "Common",
+        RarityLevel.UNCOMMON => "Uncommon",
+        RarityLevel.RARE => "Rare",
+        RarityLevel.EPIC => "Epic",
+        RarityLevel.NON_UNLOCKABLE => "Challenge prize",
+        _ => "",
+    };
+
+    public void Select(int index)
+    {
+        PlayerController.instance?.SetSkin(index);
+        GameController.currentState = GameStates.SOR;
+        UIHandler.instance?.UpdateUI();
+        PlayerPrefs.SetInt(StoredKeys.LastCharacter, index);
+        AudioManager.Play("Select");
+        PlayerPrefs.Save();
+        Log.Info("[CharacterSelect] Selected " + (index >= 0 && index < skinInfo.Count ? skinInfo[index].name : index.ToString()));
+    }
+
+    public void NextCharacter() => Move(1);
+
+    public void PreviousCharacter() => Move(-1);
+
+    void Move(int dir)
+    {
+        // A press during the ease goes on from where the last press was heading.
+        int from = snap is { isSnapping: true } && m_target >= 0 ? m_target : Centred();
+        m_target = Math.Clamp(from + dir, 0, skinInfo.Count - 1);
+        snap?.SnapTo(m_target);
+    }
+}

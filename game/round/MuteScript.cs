@@ -1,0 +1,10 @@
+using Trellix.Platform.UI;
+
+/// <summary>The label beside the mute toggle: reads "Mute" whenever it is shown.</summary>
+public sealed class MuteScript : Behaviour
+{
+    public override void OnEnable()
+    {
+        if (GetBehaviourInChildren<Label>() is { } label) label.text = "Mute";
+    }
+}
