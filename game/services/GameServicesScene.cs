@@ -29,6 +29,10 @@ public static class GameServicesScene
         e.AddBehaviour<FirstPushNotification>();
         e.AddBehaviour<FirstPushNotificationNotifier>();
         ShareScreenSet.Build(scene);
-        ServicesCanvas.Build();
+        var ui = ServicesCanvas.Build();
+        // The screens' seams: the main menu's trophies, the end-of-round share and its reward.
+        MenuSeams.openAchievements = ui.achievements.Show;
+        EndOfRound.share = static () => ShareScreenButton.Inst?.ShareScreenshot();
+        ShareScreenButton.giveShareReward = static () => EndOfRound.instance?.GiveShareReward();
     }
 }

@@ -70,7 +70,7 @@ public sealed class ShareScreenButton : Behaviour
             AnalyticsManager.SendCustomEvent("ShareButton_Pressed_Success");
             return;
         }
-        ServicesCanvas.Inst?.prompt.Show("permission", "Please enable camera permissions and try again!", "Okay", "Okay", static () => { }, static () => { });
+        UIPopup.DisplayTextSingleButton("Please enable camera permissions and try again!", "Okay", null);
         AnalyticsManager.SendCustomEvent("ShareButton_Pressed_Permission_Fail");
     }
 

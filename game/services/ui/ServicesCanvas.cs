@@ -9,6 +9,9 @@ public sealed class ServicesCanvas : Behaviour
 {
     static ServicesCanvas? s_inst;
 
+    /// <summary>Above the screens and their reward panel, below the shared popup and the input blocker.</summary>
+    public const int ServicesOrder = 40;
+
     public static ServicesCanvas? Inst => s_inst is { IsDestroyed: false } ? s_inst : null;
 
     public ServicesPrompt prompt = null!;
@@ -26,7 +29,7 @@ public sealed class ServicesCanvas : Behaviour
 
     public static ServicesCanvas Build()
     {
-        var canvas = UIBuilder.Canvas("ServicesCanvas", sortingOrder: 50, mode: ScreenMatchMode.Expand);
+        var canvas = UIBuilder.Canvas("ServicesCanvas", sortingOrder: ServicesOrder, mode: ScreenMatchMode.Expand);
         var root = canvas.entity;
         var ui = root.AddBehaviour<ServicesCanvas>();
         ui.toast = AchievementToast.Build(root);

@@ -58,6 +58,9 @@ public sealed class ServicesPrompt : Behaviour
     public override void Update()
     {
         // Escape closes the prompt as "no", as the back key does.
-        if (Input.GetKeyDown(KeyCode.Escape)) Answer(false);
+        if (!Input.GetKeyDown(KeyCode.Escape) || UIHandler.ESCConsumed) return;
+        // Used here, so the screens do not also take it as "back" (end the round, ask to quit).
+        UIHandler.ESCConsumed = true;
+        Answer(false);
     }
 }

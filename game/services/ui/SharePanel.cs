@@ -62,6 +62,9 @@ public sealed class SharePanel : Behaviour
 
     public override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape)) Hide();
+        if (!Input.GetKeyDown(KeyCode.Escape) || UIHandler.ESCConsumed) return;
+        // Used here, so the screens do not also take it as "back" (end the round, ask to quit).
+        UIHandler.ESCConsumed = true;
+        Hide();
     }
 }
