@@ -17,12 +17,14 @@ public static class LaunchOptions
     public static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start full screen" };
     public static readonly Option<string?> RemoteSettings = new("--remote-settings") { Description = "JSON file or http(s) URL of remote tuning values" };
 
+    public static readonly Option<string?> Ads = new("--ads") { Description = "Where ads come from: house (the game's own ads in the window; default) or none (no ads, every reward granted at once; the default with --headless)" };
+
     public static readonly Option<string?> Demo = new("--demo") { Description = "Show a demo scene instead of the game: ui (every interface widget), render (every drawable: rope, water, particles, animation), desktop (shapes, physics and text in several scripts; window only)" };
 
     public static RootCommand Build(Func<ParseResult, int> run)
     {
         var root = new RootCommand("Trellix: two roped characters take turns jumping along an endless jungle course.");
-        foreach (var o in new Option[] { DataDir, Seed, Headless, Frames, Autoplay, Screenshot, Windowed, Fullscreen, RemoteSettings, Demo })
+        foreach (var o in new Option[] { DataDir, Seed, Headless, Frames, Autoplay, Screenshot, Windowed, Fullscreen, RemoteSettings, Ads, Demo })
             root.Options.Add(o);
         DataDir.Validators.Add(r =>
         {
@@ -32,6 +34,7 @@ public static class LaunchOptions
             catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { r.AddError($"--data-dir '{dir}' is not a usable folder path"); }
         });
         Demo.AcceptOnlyFromAmong("ui", "render", "desktop");
+        Ads.AcceptOnlyFromAmong("house", "none");
         root.Validators.Add(r =>
         {
             if (r.GetValue(Windowed) && r.GetValue(Fullscreen)) r.AddError("--windowed and --fullscreen cannot both be given");
@@ -69,5 +72,6 @@ public static class LaunchOptions
         Frames = r.GetValue(Frames),
         RemoteSettings = r.GetValue(RemoteSettings),
         Demo = r.GetValue(Demo),
+        Ads = r.GetValue(Ads),
     };
 }

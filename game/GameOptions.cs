@@ -7,6 +7,9 @@ public sealed record GameOptions
     public int? Frames { get; init; }
     public string? RemoteSettings { get; init; }
 
+    /// <summary>"house" (the game's own ads in the window) or "none" (no ads; rewards at once); null: house in the window, none headless.</summary>
+    public string? Ads { get; init; }
+
     /// <summary>A demo scene to show instead of the game ("ui": every interface widget, "render": every drawable); null for the game.</summary>
     public string? Demo { get; init; }
 }

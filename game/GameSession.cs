@@ -41,6 +41,7 @@ public sealed class GameSession
             return session;
         }
         session.RemoteFeed = RemoteSettingsSetup.Install(scene, options.RemoteSettings);
+        AdsSetup.Install(scene, AdsSetup.ModeFor(options), options.Seed);
         SceneBuilder.Build(scene, options.Autoplay);
         session.StateName = static () => GameController.currentState.ToString();
         session.AddSummary(RoundSummary.Add);

@@ -11,6 +11,8 @@ public sealed class AutoPilot : Behaviour
     /// <summary>Where the press lands (screen pixels); null for the middle of the view.</summary>
     public Vector2? pointer { get; private set; }
 
+    readonly AdPilot m_adPilot = new();
+
     enum Phase { Waiting, Holding, Releasing }
 
     Phase m_phase;
@@ -24,6 +26,12 @@ public sealed class AutoPilot : Behaviour
 
     public override void Update()
     {
+        if (m_adPilot.Update(Time.unscaledDeltaTime, out bool adPress, out var adAt))
+        {
+            pressed = adPress;
+            pointer = adAt;
+            return;
+        }
         float dt = Time.deltaTime;
         var state = GameController.currentState;
         var menuButton = MenuTarget(state);

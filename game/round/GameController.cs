@@ -2,7 +2,7 @@
 /// The hub: the global game state, the coin balance, the round counter, and the one place a
 /// finished round is counted and the world reset (<see cref="Die"/>).
 /// </summary>
-public sealed class GameController : Behaviour
+public sealed partial class GameController : Behaviour
 {
     public static GameController? instance;
     public static GameStates currentState = GameStates.MAIN_MENU;
@@ -67,14 +67,15 @@ public sealed class GameController : Behaviour
         }
         instance = this;
         Log.Info("[GameController] Initializing.");
+        StartUpWithAds();
         GameServicesStartup.Starting(this);
-        // No ad layer yet: its set-up completes at once, as the no-ads service would.
-        OnAdManagerInitialized();
+        if (m_ads is null) OnAdManagerInitialized();
     }
 
     public override void OnDestroy()
     {
         if (instance == this) instance = null;
+        StopAdListeners();
     }
 
     void OnAdManagerInitialized()
@@ -91,6 +92,7 @@ public sealed class GameController : Behaviour
         totalRoundsPlayed = PlayerPrefs.GetInt(StoredKeys.RoundsPlayed, 0);
         coins = PlayerPrefs.GetInt(StoredKeys.Coins, 0);
         display?.ShowCoins(coins);
+        RequestPreGameAds();
         GameNotifications.PreGame(this);
     }
 
@@ -178,7 +180,10 @@ public sealed class GameController : Behaviour
 
     bool m_pausedForFocus;
 
-    /// <summary>Focus lost mid-round pauses it (at the end of the frame, so the released press is seen first); focus back resumes.</summary>
+    /// <summary>
+    /// Focus lost mid-round pauses it (at the end of the frame, so the released press is seen
+    /// first); focus back resumes, and a resumed application reconnects analytics.
+    /// </summary>
     public override void OnApplicationPause(bool paused)
     {
         if (!paused) AnalyticsManager.Connect();

@@ -21,6 +21,7 @@ public static class AudioManager
     static readonly HashSet<string> s_warnedUnknown = new(StringComparer.Ordinal);
     static IAudioBackend s_backend = new NullAudioBackend();
     static float s_globalVolume = 1f;
+    static float s_duckLevel = 1f;
     static int s_nextId;
     // A transition starts from the mix as it is (plain numbers, so starting one allocates nothing).
     static float s_fromLowPass, s_fromEcho;
@@ -54,6 +55,17 @@ public static class AudioManager
         set
         {
             s_globalVolume = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
+            RefreshVolumes();
+        }
+    }
+
+    /// <summary>A factor on every voice, 0 to 1, for ducking the whole mix (under an ad) without touching the player's volume.</summary>
+    public static float DuckLevel
+    {
+        get => s_duckLevel;
+        set
+        {
+            s_duckLevel = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
             RefreshVolumes();
         }
     }
@@ -205,6 +217,7 @@ public static class AudioManager
         s_categoryVolumes.Clear();
         s_playerVolumes.Clear();
         s_globalVolume = 1f;
+        s_duckLevel = 1f;
         s_masterVolume = 1f;
         s_to = AudioSnapshot.Default;
         s_fromLowPass = s_to.lowPass;
@@ -262,7 +275,7 @@ public static class AudioManager
         v = default;
     }
 
-    static float VolumeOf(AudioItem item) => item.Volume * GetCategoryVolume(item.Category) * GetPlayerVolume(item.Category) * s_globalVolume * s_masterVolume;
+    static float VolumeOf(AudioItem item) => item.Volume * GetCategoryVolume(item.Category) * GetPlayerVolume(item.Category) * s_globalVolume * s_masterVolume * s_duckLevel;
 
     static float PanOf(in AudioVoice v)
     {

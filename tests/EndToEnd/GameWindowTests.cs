@@ -8,7 +8,7 @@ public class GameWindowTests
     [WindowFact("xdotool")]
     public void A_click_makes_the_character_whose_turn_it_is_jump()
     {
-        using var game = new GameProcess("--frames", "1500");
+        using var game = new GameProcess("--ads", "none", "--frames", "1500");
         var window = XDo.WaitForWindow("Trellix", Long);
         Assert.True(window is not null, "the window never appeared; output:\n" + game.Output);
         Assert.True(game.WaitForOutput("[Window] started", Long), "the first frame never came; output:\n" + game.Output);

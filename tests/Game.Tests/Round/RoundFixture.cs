@@ -10,12 +10,12 @@ public sealed class RoundFixture : IDisposable
     public readonly CaptureLogSink log = new();
 
     /// <summary>The scene on the headless host; unless inMenu, Play is pressed so the round screen is up.</summary>
-    public RoundFixture(IKeyValueStore? store = null, bool autoplay = false, bool inMenu = false)
+    public RoundFixture(IKeyValueStore? store = null, bool autoplay = false, bool inMenu = false, string? ads = null)
     {
         PlayerPrefs.Store = store ?? new MemoryKeyValueStore();
         Log.AddSink(log);
         host = new HeadlessHost(seed: 5);
-        session = GameSession.Build(host.Scene, new GameOptions { Seed = 5, Headless = true, Autoplay = autoplay });
+        session = GameSession.Build(host.Scene, new GameOptions { Seed = 5, Headless = true, Autoplay = autoplay, Ads = ads });
         host.Loop.Input = session.WrapInput(host.Loop.Input);
         host.Step();
         if (!inMenu && !autoplay) ScreensBuilder.current!.ui.PlayFromMainMenu();

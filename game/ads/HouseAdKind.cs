@@ -1,0 +1,2 @@
+/// <summary>The full-screen house ads.</summary>
+public enum HouseAdKind { Interstitial, Rewarded }

@@ -1,0 +1,108 @@
+using System.Text.RegularExpressions;
+using Trellix.Platform.Core;
+
+namespace Quorvel.Ads;
+
+public sealed partial class AdManager
+{
+    public event Action<AdType, string> OnAdError { add => adEvents.onAdError.AddListener(value); remove => adEvents.onAdError.RemoveListener(value); }
+    public event Action<AdType, string> OnAdOpened { add => adEvents.onAdOpened.AddListener(value); remove => adEvents.onAdOpened.RemoveListener(value); }
+    public event Action<AdType, string> OnAdStarted { add => adEvents.onAdStarted.AddListener(value); remove => adEvents.onAdStarted.RemoveListener(value); }
+    public event Action<AdType, string> OnAdClicked { add => adEvents.onAdClicked.AddListener(value); remove => adEvents.onAdClicked.RemoveListener(value); }
+    public event Action<AdType, string> OnAdClosed { add => adEvents.onAdClosed.AddListener(value); remove => adEvents.onAdClosed.RemoveListener(value); }
+    public event Action<AdType, string> OnAdEnded { add => adEvents.onAdEnded.AddListener(value); remove => adEvents.onAdEnded.RemoveListener(value); }
+    public event Action<AdType, string> OnAdReward { add => adEvents.onAdReward.AddListener(value); remove => adEvents.onAdReward.RemoveListener(value); }
+
+    void Subscribe(IAdService service, bool on)
+    {
+        if (on)
+        {
+            service.OnAdError += ServiceError;
+            service.OnAdOpened += ServiceOpened;
+            service.OnAdStarted += ServiceStarted;
+            service.OnAdClicked += ServiceClicked;
+            service.OnAdClosed += ServiceClosed;
+            service.OnAdEnded += ServiceEnded;
+            service.OnAdReward += ServiceReward;
+        }
+        else
+        {
+            service.OnAdError -= ServiceError;
+            service.OnAdOpened -= ServiceOpened;
+            service.OnAdStarted -= ServiceStarted;
+            service.OnAdClicked -= ServiceClicked;
+            service.OnAdClosed -= ServiceClosed;
+            service.OnAdEnded -= ServiceEnded;
+            service.OnAdReward -= ServiceReward;
+        }
+    }
+
+    // A service (the mediation SDK) may call back on a worker thread. Everything downstream (the
+    // manager's own state, the game's rewards, the screens) is main-thread state, so such an
+    // event is queued for the start of the next frame instead of being handled where it arrives.
+    static bool OffMainThread(AdEventDel handler, AdType type, string text)
+    {
+        if (MainThread.IsMainThread) return false;
+        MainThread.Post(() => handler(type, text));
+        return true;
+    }
+
+    void ServiceError(AdType type, string text)
+    {
+        if (OffMainThread(ServiceError, type, text)) return;
+        string message = string.Format("Ad service [{0}] encountered an error while playing a {1} ad. ERROR: {2}", Describe(FindService(type)), type, text);
+        string pattern = AdsOverrides.Instance?.logErrorAsWarningRegex ?? "";
+        if (pattern.Length > 0 && Regex.IsMatch(text ?? "", pattern)) Log.Warning(message);
+        else Log.Error(message);
+        activeAdsMask &= ~type;
+        RaiseEvent(AdEventType.AdError, type, text ?? "");
+    }
+
+    void ServiceOpened(AdType type, string text)
+    {
+        if (OffMainThread(ServiceOpened, type, text)) return;
+        activeAdsMask |= type;
+        RaiseEvent(AdEventType.AdOpened, type, text);
+    }
+
+    void ServiceStarted(AdType type, string text)
+    {
+        if (!OffMainThread(ServiceStarted, type, text)) RaiseEvent(AdEventType.AdStarted, type, text);
+    }
+
+    void ServiceClicked(AdType type, string text)
+    {
+        if (!OffMainThread(ServiceClicked, type, text)) RaiseEvent(AdEventType.AdClicked, type, text);
+    }
+
+    void ServiceEnded(AdType type, string text)
+    {
+        if (!OffMainThread(ServiceEnded, type, text)) RaiseEvent(AdEventType.AdEnded, type, text);
+    }
+
+    void ServiceReward(AdType type, string text)
+    {
+        if (!OffMainThread(ServiceReward, type, text)) RaiseEvent(AdEventType.AdReward, type, text);
+    }
+
+    void ServiceClosed(AdType type, string text)
+    {
+        if (OffMainThread(ServiceClosed, type, text)) return;
+        activeAdsMask &= ~type;
+        RaiseEvent(AdEventType.AdClosed, type, text);
+        var config = AdsOverrides.Instance;
+        if (config is not null && (config.reloadOnCloseAds & type) != 0 && !IsAdAvailable(type, text, true))
+            Log.Warning(string.Format("{0} via the service [{1}] was unable to reload a [{2}] after the previous finished", "AdManager", Describe(FindService(type)), type));
+        if (config?.GetSympatheticBufferPeriods(type) is { } buffers)
+            foreach (var b in buffers)
+                if (b is not null) SetBufferPeriod(b.key, b.value, true);
+    }
+
+    /// <summary>Calls the type's stored request callback for the event, then the persistent listeners.</summary>
+    void RaiseEvent(AdEventType evt, AdType type, string text)
+    {
+        var callbacks = temporaryCallbacks.TryGetValue(type, out var c) ? c : AdCallbackEvents.Empty;
+        callbacks.For(evt)?.Invoke(type, text);
+        adEvents.For(evt).Invoke(type, text);
+    }
+}
