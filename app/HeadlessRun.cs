@@ -20,7 +20,11 @@ public static class HeadlessRun
         session.RemoteFeed?.WaitForFirstRead();
         int frames = options.Frames ?? DefaultFrames;
         var clock = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++) host.Step();
+        for (int i = 0; i < frames; i++)
+        {
+            host.Step();
+            if (i == 0) Log.Info(FormattableString.Invariant($"[Headless] first frame {StartupClock.SinceLaunchMs():0} ms after launch"));
+        }
         clock.Stop();
         host.Scene.SendApplicationQuit();
         Console.WriteLine("summary " + session.Summary(frames, Time.realtimeSinceStartup).ToJsonString());

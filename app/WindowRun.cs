@@ -17,6 +17,7 @@ public static class WindowRun
             screenshotPath = r.GetValue(LaunchOptions.Screenshot),
             seed = options.Seed,
             logTouches = Environment.GetEnvironmentVariable("TRELLIX_LOG_TOUCHES") == "1",
+            probeCachePath = Trellix.Platform.Services.DataFolder.File(RendererProbeCache.FileName),
         };
         if (desktop.screenshotPath is { } shot && Path.GetDirectoryName(Path.GetFullPath(shot)) is { } dir && !Directory.Exists(dir))
         {
@@ -29,9 +30,10 @@ public static class WindowRun
         Trellix.Platform.Services.DesktopShell.Clipboard = new RaylibClipboard();
         SoundBank.Register(Trellix.Platform.Audio.AudioManager.library);
         if (Trellix.Platform.Storage.PlayerPrefs.Store is IFrameService autoSave) host.Loop.AddService(autoSave);
-        // Fonts for the shipped strings come first, so text measured while the scene is built has its real size.
+        // Glyphs for the shipped strings are drawn into atlases on a worker while the scene is built
+        // (measuring text needs the shaper, not the atlases); the first frame waits for them.
         StartupStrings.Collect(host.Fonts);
-        host.Fonts.Build();
+        host.Fonts.BeginBuild();
         if (options.Demo == "desktop") DesktopTestScene.Build(host.Scene, host.Fonts);
         else
         {

@@ -13,6 +13,8 @@ public static class Benchmarks
         new("physics", PhysicsStepBench.Run),
         new("tessellate", TessellateBench.Run),
         new("save", SaveBench.Run),
+        new("startup", StartupBench.Run),
+        new("window", WindowBench.Run),
     ];
 
     /// <summary>Prints one "name value unit" line.</summary>

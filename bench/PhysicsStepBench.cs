@@ -28,6 +28,8 @@ public static class PhysicsStepBench
 
     public static void Run()
     {
+        // The layer names below are constants, so nothing else loads the game (whose start-up names them).
+        PhysicsLayers.Register();
         var host = new HeadlessHost(frameTime: 0.02f);
         var scene = host.Scene;
         var world = host.Physics;
@@ -101,6 +103,9 @@ public static class PhysicsStepBench
         }
         Array.Sort(times);
         Benchmarks.Report("physics.step_300_static_40_triggers_4_bodies_median", times[steps / 2], "us");
+        double bare = BareAetherWorld.MedianStep(warmup, steps);
+        Benchmarks.Report("physics.bare_aether_step_median", bare, "us");
+        Benchmarks.Report("physics.step_vs_bare_aether", times[steps / 2] / bare, "x (goal <= 1.3)");
         Benchmarks.Report("physics.step_allocated", (double)allocated / steps, "bytes/step");
         Benchmarks.Report("physics.touching_pairs", world.touchingPairCount, "pairs");
         Queries(bodies);

@@ -45,7 +45,7 @@ public static class RenderRecordBench
 
     public static void Run()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(recordDraws: true);
         var scene = host.Scene;
         var cam = scene.CreateEntity("Main Camera");
         cam.tag = "MainCamera";

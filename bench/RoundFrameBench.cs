@@ -19,15 +19,15 @@ public static class RoundFrameBench
     static void Measure(bool record, string name)
     {
         PlayerPrefs.Store = new MemoryKeyValueStore();
-        var host = new HeadlessHost(seed: 3);
+        var host = new HeadlessHost(seed: 3, recordDraws: record);
         var session = GameSession.Build(host.Scene, new GameOptions { Seed = 3, Headless = true, Autoplay = true });
         host.Loop.Input = session.WrapInput(host.Loop.Input);
-        if (!record) host.Loop.Renderer = null;
         host.Run(600); // warm up: pools, caches, first jumps
         var sample = FrameSample.Take(host, 3000);
         Benchmarks.Report(name + "_median", sample.median, "us");
         Benchmarks.Report(name + "_mean", sample.mean, "us");
         Benchmarks.Report(name + "_p99", sample.p99, "us");
         Benchmarks.Report(name + "_allocated", sample.bytesPerFrame, "bytes/frame");
+        if (!record) Benchmarks.Report("round.headless_realtime_multiple", 1e6 / 60.0 / sample.mean, "x real time (goal >= 500)");
     }
 }

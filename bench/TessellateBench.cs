@@ -26,7 +26,7 @@ public static class TessellateBench
     public static void Run()
     {
         PlayerPrefs.Store = new MemoryKeyValueStore();
-        var host = new HeadlessHost(seed: 3);
+        var host = new HeadlessHost(seed: 3, recordDraws: true);
         var session = GameSession.Build(host.Scene, new GameOptions { Seed = 3, Headless = true, Autoplay = true });
         host.Loop.Input = session.WrapInput(host.Loop.Input);
         host.Run(600);

@@ -66,13 +66,9 @@ public sealed class DesktopHost : IDisposable
         bool multisample = msaa != "0";
         if (msaa is null && OperatingSystem.IsLinux())
         {
-            if (!OpenWindow(options, false, hidden: true)) return null;
-            string? renderer = GlInfo.Renderer();
-            Raylib.CloseWindow();
-            multisample = !GlInfo.IsSoftware(renderer);
-            Log.Info($"[Window] OpenGL renderer: {renderer ?? "unknown"}; multisampling {(multisample ? "on" : "off")}");
+            if (!OpenProbed(options)) return null;
         }
-        if (!OpenWindow(options, multisample, options.hidden)) return null;
+        else if (!OpenWindow(options, multisample, options.hidden)) return null;
         Raylib.SetWindowMinSize(480, 270);
         WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
@@ -93,6 +89,39 @@ public sealed class DesktopHost : IDisposable
             if (host.m_audio is not null) AudioManager.backend = host.m_audio;
         }
         return host;
+    }
+
+    /// <summary>
+    /// Opens the window with multisampling where the renderer does it in hardware. The choice made
+    /// for this renderer and driver is remembered, so only a first launch (or a new driver) opens a
+    /// hidden probe window, or reopens the window, to find out.
+    /// </summary>
+    static bool OpenProbed(DesktopOptions options)
+    {
+        var cache = new RendererProbeCache(options.probeCachePath);
+        if (cache.TryRead(out bool remembered, out string knownRenderer, out string knownVersion))
+        {
+            if (!OpenWindow(options, remembered, options.hidden)) return false;
+            string renderer = GlInfo.Renderer() ?? "unknown", version = GlInfo.Version() ?? "";
+            if (renderer == knownRenderer && version == knownVersion)
+            {
+                Log.Info($"[Window] OpenGL renderer: {renderer}; multisampling {(remembered ? "on" : "off")} (remembered)");
+                return true;
+            }
+            bool wanted = !GlInfo.IsSoftware(renderer);
+            cache.Write(renderer, version, wanted);
+            Log.Info($"[Window] OpenGL renderer changed to {renderer}; multisampling {(wanted ? "on" : "off")}");
+            if (wanted == remembered) return true;
+            Raylib.CloseWindow();
+            return OpenWindow(options, wanted, options.hidden);
+        }
+        if (!OpenWindow(options, false, hidden: true)) return false;
+        string probed = GlInfo.Renderer() ?? "unknown", probedVersion = GlInfo.Version() ?? "";
+        Raylib.CloseWindow();
+        bool multisample = !GlInfo.IsSoftware(probed);
+        cache.Write(probed, probedVersion, multisample);
+        Log.Info($"[Window] OpenGL renderer: {probed}; multisampling {(multisample ? "on" : "off")}");
+        return OpenWindow(options, multisample, options.hidden);
     }
 
     static bool OpenWindow(DesktopOptions options, bool multisample, bool hidden)
@@ -116,7 +145,8 @@ public sealed class DesktopHost : IDisposable
     public void Prepare()
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        Fonts.Build();
+        Fonts.FinishBuild();
+        Fonts.Build(); // glyphs of texts first seen while the scene was built
         long fonts = clock.ElapsedMilliseconds;
         // Sounds render in the background; a sound played first is rendered on the spot.
         m_audio?.PrepareAll(AudioManager.library);
@@ -145,6 +175,7 @@ public sealed class DesktopHost : IDisposable
         // Frame times after warm-up, kept in a ring made once, so the profile sees the slow frames.
         var frameMs = profile ? new double[8192] : [];
         int timed = 0;
+        double screensFilled = 0, trianglesDrawn = 0;
         while (!Raylib.WindowShouldClose() && frame < limit && !Application.quitRequested)
         {
             HandleToggles();
@@ -159,10 +190,16 @@ public sealed class DesktopHost : IDisposable
             frame++;
             if (frame == limit && m_options.screenshotPath is { } path) Renderer.RequestScreenshot(Path.GetFullPath(path));
             float dt = Raylib.GetFrameTime();
-            if (profile && frame > WarmUp + 1) frameMs[timed++ % frameMs.Length] = dt * 1000.0;
+            if (profile && frame > WarmUp + 1)
+            {
+                frameMs[timed++ % frameMs.Length] = dt * 1000.0;
+                // Last frame's counts: the frame that just presented.
+                screensFilled += Renderer.lastFrameScreensFilled;
+                trianglesDrawn += Renderer.lastFrameTriangles;
+            }
             Loop.Tick(frame == 1 ? 1f / 60f : dt);
             Fonts.EndFrame();
-            if (frame == 1) Log.Info("[Window] started");
+            if (frame == 1) Log.Info(FormattableString.Invariant($"[Window] started, first frame {StartupClock.SinceLaunchMs():0} ms after launch"));
         }
         Scene.SendApplicationQuit();
         if (frame > WarmUp + 10)
@@ -172,6 +209,8 @@ public sealed class DesktopHost : IDisposable
             if (profile)
             {
                 LogFrameTimes(frameMs, Math.Min(timed, frameMs.Length));
+                if (timed > 0)
+                    Log.Info(FormattableString.Invariant($"[Window] frame budget after warm-up: {screensFilled / timed:0.00} screens filled, {trianglesDrawn / timed:0} triangles a frame; last frame by sorting layer: {Renderer.FillByLayer()}"));
                 Log.Info($"[Window] per frame: render+record {Renderer.drawSeconds / frame * 1000:0.00} ms (execute {Renderer.executeSeconds / frame * 1000:0.00} ms), present {Renderer.presentSeconds / frame * 1000:0.00} ms, {Renderer.cacheRenders} static groups cached, whole {clock.Elapsed.TotalSeconds / frame * 1000:0.00} ms");
             }
             Log.Info($"[Window] {counted / (clock.Elapsed.TotalSeconds - warmSeconds):0.0} frames a second after warm-up, {perFrame} bytes allocated a frame, {Renderer.lastFrameTriangles} triangles in the last frame");

@@ -26,6 +26,9 @@ public sealed record DesktopOptions
     /// <summary>Seed of the random source.</summary>
     public int seed { get; init; } = 1;
 
+    /// <summary>File that remembers the renderer probe's finding (null: probe at every launch).</summary>
+    public string? probeCachePath { get; init; }
+
     /// <summary>Open the sound device (off: silent, e.g. in tests).</summary>
     public bool audio { get; init; } = true;
 }

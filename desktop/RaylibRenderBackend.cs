@@ -41,6 +41,35 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Triangles sent last frame (the bench and the debug overlay read it).</summary>
     public int lastFrameTriangles { get; private set; }
 
+    /// <summary>Pixels covered by last frame's triangles and cached blits (text not counted), in screens of the view.</summary>
+    public double lastFrameScreensFilled { get; private set; }
+
+    /// <summary>Last frame's fill per sorting layer in screens ("Sky 1.00, Background 0.52"), for the profile.</summary>
+    public string FillByLayer()
+    {
+        var sb = new System.Text.StringBuilder();
+        double screen = Math.Max(1.0, (double)viewport.Z * viewport.W);
+        for (int i = 0; i < m_lastFill.Length; i++)
+        {
+            if (m_lastFill[i] <= 0) continue;
+            if (sb.Length > 0) sb.Append(", ");
+            sb.Append(i < SortingLayers.Names.Length ? SortingLayers.Names[i] : "other").Append(' ').Append((m_lastFill[i] / screen).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
+        }
+        return sb.ToString();
+    }
+
+    readonly double[] m_lastFill = new double[33];
+
+    /// <summary>Triangles and covered pixels of the frame being drawn.</summary>
+    internal FillCounter fill => m_sink.fill;
+
+    /// <summary>While set, drawn triangles mark their cells (a static group being cached).</summary>
+    internal CoverageGrid? coverage
+    {
+        get => m_sink.coverage;
+        set => m_sink.coverage = value;
+    }
+
     public int frame { get; private set; }
 
     /// <summary>Cache static groups into textures (on by default).</summary>
@@ -71,6 +100,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         m_frameStart = m_clock.ElapsedTicks;
         frame++;
         m_sink.triangles = 0;
+        m_sink.fill.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.BeginDrawing();
         Rlgl.DisableBackfaceCulling();
         // Bars outside a letterboxed view stay black; the view itself gets the clear colour.
@@ -142,12 +172,13 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             ref readonly var c = ref list.Sorted(i);
+            m_sink.fill.SetLayer(c.sortingLayer);
+            if (m_clipHeight > 0 && c.clip != m_clip) SetClip(c.clip);
             if (useCache && camera is not null && c.staticGroup >= 0)
             {
                 var mode = m_cache.Handle(list, list.SortedIndex(i), camera, world);
                 if (mode == StaticCache.Result.Drawn) continue;
             }
-            if (m_clipHeight > 0 && c.clip != m_clip) SetClip(c.clip);
             DrawCommand(list, c, c.space == DrawSpace.World ? world : screen);
         }
     }
@@ -247,6 +278,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         SetBlend(Platform.Render.BlendMode.Alpha);
         lastFrameTriangles = m_sink.triangles / 3;
+        lastFrameScreensFilled = m_sink.fill.pixels / Math.Max(1.0, (double)viewport.Z * viewport.W);
+        Array.Copy(m_sink.fill.pixelsByLayer, m_lastFill, m_lastFill.Length);
         if (m_screenshotPath is { } path)
         {
             m_screenshotPath = null;
@@ -365,6 +398,14 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Back to plain alpha blending (before drawing that sets its own blend).</summary>
     internal void ResetBlend() => SetBlend(Platform.Render.BlendMode.Alpha);
 
+    /// <summary>
+    /// Blending for premultiplied textures (cached art). The mode stays until a command asks for
+    /// another, so a run of cached blits shares one switch (each switch flushes the batch).
+    /// </summary>
+    internal void UsePremultiplied() => SetRaylibBlend(RBlend.AlphaPremultiply, opaque: false);
+
+    bool m_opaque;
+
     void SetBlend(Platform.Render.BlendMode blend)
     {
         var b = blend switch
@@ -373,6 +414,19 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             Platform.Render.BlendMode.Multiply => RBlend.Multiplied,
             _ => RBlend.Alpha,
         };
+        SetRaylibBlend(b, blend == Platform.Render.BlendMode.Opaque);
+    }
+
+    void SetRaylibBlend(RBlend b, bool opaque)
+    {
+        if (opaque != m_opaque)
+        {
+            // Blending off reads nothing back from the target: a full-view background costs half.
+            Rlgl.DrawRenderBatchActive();
+            if (opaque) Rlgl.DisableColorBlend();
+            else Rlgl.EnableColorBlend();
+            m_opaque = opaque;
+        }
         if (b == m_blend) return;
         if (m_blend != RBlend.Alpha) Raylib.EndBlendMode();
         if (b != RBlend.Alpha) Raylib.BeginBlendMode(b);

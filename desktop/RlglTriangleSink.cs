@@ -16,6 +16,14 @@ internal sealed class RlglTriangleSink : ITriangleSink
 
     public int triangles { get; set; }
 
+    /// <summary>Triangles and covered pixels of the frame so far.</summary>
+    public readonly FillCounter fill = new();
+
+    /// <summary>Cells of a cached texture that triangles touch, while one is being drawn.</summary>
+    public CoverageGrid? coverage;
+    Vector2 m_c0, m_c1;
+    int m_corner;
+
     public void Begin(Texture? texture)
     {
         uint id = texture is null ? 0 : m_backend.TextureId(texture);
@@ -43,6 +51,13 @@ internal sealed class RlglTriangleSink : ITriangleSink
         if (m_textured) Rlgl.TexCoord2f(uv.X, uv.Y);
         Rlgl.Vertex2f(position.X, position.Y);
         triangles++;
+        fill.Vertex(position);
+        if (coverage is not null)
+        {
+            if (m_corner == 0) { m_c0 = position; m_corner = 1; }
+            else if (m_corner == 1) { m_c1 = position; m_corner = 2; }
+            else { coverage.Triangle(m_c0, m_c1, position); m_corner = 0; }
+        }
         if (m_textured && ++m_pending == 3)
         {
             Rlgl.Vertex2f(position.X, position.Y);

@@ -20,7 +20,9 @@ internal sealed class StaticCache
 
     sealed class Entry
     {
-        public int version;
+        public int version, shapeVersion, commandCount;
+        public Matrix3x2 firstTransform;
+        public readonly CoverageGrid coverage = new();
         public float ppu;
         public Vector2 min, max;
         public RenderTexture2D target;
@@ -85,7 +87,6 @@ internal sealed class StaticCache
         if (!m_cacheable[g]) return Result.NotCached;
         var group = list.StaticGroups[g];
         if (submissionIndex != group.firstCommand + FirstOffset(list, g)) return Result.Drawn;
-        m_backend.ResetBlend();
         var e = Ensure(list, group, camera.pixelsPerUnit);
         if (e is null)
         {
@@ -109,6 +110,15 @@ internal sealed class StaticCache
             return null;
         }
         if (e is not null && e.hasTexture && e.version == group.version && MathF.Abs(e.ppu - ppu) <= ppu * 0.01f && e.min == group.min && e.max == group.max) return e;
+        ref readonly var first = ref list[group.firstCommand];
+        if (e is not null && e.hasTexture && MathF.Abs(e.ppu - ppu) <= ppu * 0.01f && OnlyMoved(e, group, first.transform))
+        {
+            e.version = group.version;
+            e.min = group.min;
+            e.max = group.max;
+            e.firstTransform = first.transform;
+            return e;
+        }
         if (e is not null)
         {
             if (m_frame - e.windowStart > VolatileWindow) { e.windowStart = m_frame; e.recentRenders = 0; }
@@ -139,6 +149,9 @@ internal sealed class StaticCache
             e.height = h;
         }
         e.version = group.version;
+        e.shapeVersion = group.shapeVersion;
+        e.commandCount = group.commandCount;
+        e.firstTransform = first.transform;
         e.ppu = ppu;
         e.min = group.min;
         e.max = group.max;
@@ -149,6 +162,7 @@ internal sealed class StaticCache
 
     void Render(DrawList list, in StaticGroup group, Entry e, float sx, float sy)
     {
+        m_backend.ResetBlend(); // the custom blend below must not be ended by a tracked switch
         m_backend.SuspendScissor();
         Raylib.BeginTextureMode(e.target);
         Rlgl.DisableBackfaceCulling();
@@ -157,6 +171,8 @@ internal sealed class StaticCache
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(Raylib_cs.BlendMode.CustomSeparate);
         var toTexture = Matrix3x2.CreateTranslation(-group.min) * Matrix3x2.CreateScale(sx, sy) * new Matrix3x2(1, 0, 0, -1, 0, e.height);
+        e.coverage.Reset(e.width, e.height);
+        m_backend.coverage = e.coverage;
         for (int i = 0; i < group.commandCount; i++)
         {
             ref readonly var c = ref list[group.firstCommand + i];
@@ -164,6 +180,7 @@ internal sealed class StaticCache
             blend.blend = Platform.Render.BlendMode.Alpha;
             m_backend.DrawCommand(list, blend, toTexture);
         }
+        m_backend.coverage = null;
         Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
@@ -172,30 +189,72 @@ internal sealed class StaticCache
 
     void BlitPremultiplied(Entry e, in Matrix3x2 world)
     {
-        Raylib.BeginBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
+        m_backend.UsePremultiplied();
         var p0 = Vector2.Transform(e.min, world);
         var p1 = Vector2.Transform(new Vector2(e.max.X, e.min.Y), world);
-        var p2 = Vector2.Transform(e.max, world);
         var p3 = Vector2.Transform(new Vector2(e.min.X, e.max.Y), world);
         if (world.M12 == 0f && world.M21 == 0f && world.M11 > 0f && world.M22 < 0f)
         {
             // Unrotated: one texel per pixel on whole pixels, so cached art stays as sharp as drawn art.
             p0 = new Vector2(MathF.Round(p0.X), MathF.Round(p0.Y));
             p1 = p0 + new Vector2(e.width, 0f);
-            p2 = p0 + new Vector2(e.width, -e.height);
             p3 = p0 + new Vector2(0f, -e.height);
         }
+        var du = p1 - p0;
+        var dv = p3 - p0;
+        var grid = e.coverage;
         Rlgl.SetTexture(e.target.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(p0.X, p0.Y);
-        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(p1.X, p1.Y);
-        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(p2.X, p2.Y);
-        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(p3.X, p3.Y);
+        // Texture row 0 (v = 0) is the group's bottom; the grid counts rows from the top as drawn.
+        for (int row = 0; row < grid.rows; row++)
+        {
+            float v1 = 1f - row * CoverageGrid.CellSize / (float)e.height;
+            float v0 = MathF.Max(0f, 1f - (row + 1) * CoverageGrid.CellSize / (float)e.height);
+            int start = 0;
+            while (grid.NextRun(row, ref start, out int length))
+            {
+                float u0 = start * CoverageGrid.CellSize / (float)e.width;
+                float u1 = MathF.Min(1f, (start + length) * CoverageGrid.CellSize / (float)e.width);
+                var a = p0 + du * u0 + dv * v0;
+                var b = p0 + du * u1 + dv * v0;
+                var c = p0 + du * u1 + dv * v1;
+                var d = p0 + du * u0 + dv * v1;
+                m_backend.fill.Quad(a, b, c, d);
+                Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(a.X, a.Y);
+                Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(b.X, b.Y);
+                Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(c.X, c.Y);
+                Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(d.X, d.Y);
+                start += length;
+            }
+        }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        Raylib.EndBlendMode();
     }
+
+    /// <summary>
+    /// True when a group is the cached one moved as a whole: same look, same command count, the
+    /// same rotation and scale, and its first command's translation moved exactly as its bounds did.
+    /// A drawable that moves every frame (a parallax layer, a moving platform) keeps its texture.
+    /// </summary>
+    internal static bool OnlyMoved(int cachedShapeVersion, int cachedCommands, Vector2 cachedMin, Vector2 cachedMax, in Matrix3x2 cachedFirst,
+        in StaticGroup group, in Matrix3x2 first)
+    {
+        if (group.shapeVersion != cachedShapeVersion || group.commandCount != cachedCommands) return false;
+        const float Linear = 1e-5f, Place = 1e-3f;
+        if (MathF.Abs(first.M11 - cachedFirst.M11) > Linear || MathF.Abs(first.M12 - cachedFirst.M12) > Linear
+            || MathF.Abs(first.M21 - cachedFirst.M21) > Linear || MathF.Abs(first.M22 - cachedFirst.M22) > Linear) return false;
+        var moved = first.Translation - cachedFirst.Translation;
+        // Nothing moved yet the version changed: something else changed, draw again.
+        if (moved.LengthSquared() < 1e-10f) return false;
+        var boundsMoved = group.min - cachedMin;
+        if (Vector2.DistanceSquared(moved, boundsMoved) > Place * Place) return false;
+        var size = group.max - group.min;
+        return Vector2.DistanceSquared(size, cachedMax - cachedMin) <= Place * Place;
+    }
+
+    static bool OnlyMoved(Entry e, in StaticGroup group, in Matrix3x2 first) =>
+        OnlyMoved(e.shapeVersion, e.commandCount, e.min, e.max, e.firstTransform, group, first);
 
     public void EndFrame(int frame)
     {

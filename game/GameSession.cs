@@ -43,8 +43,10 @@ public sealed class GameSession
         session.RemoteFeed = RemoteSettingsSetup.Install(scene, options.RemoteSettings);
         AdsSetup.Install(scene, AdsSetup.ModeFor(options), options.Seed);
         SceneBuilder.Build(scene, options.Autoplay);
+        RewardsSetup.Install(scene);
         session.StateName = static () => GameController.currentState.ToString();
         session.AddSummary(RoundSummary.Add);
+        session.AddSummary(RewardsSummary.Add);
         session.AddSummary(WorldSummary.Add);
         return session;
     }

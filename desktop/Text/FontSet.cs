@@ -95,11 +95,67 @@ public sealed class FontSet : IDisposable
     /// <summary>Loads every atlas that has glyphs to hold and is not loaded with them yet.</summary>
     public void Build()
     {
-        for (int face = 0; face < m_atlases.Count; face++)
+        BeginBuild();
+        FinishBuild();
+    }
+
+    /// <summary>One atlas being made: what to rasterise (read on the main thread) and, once done, the result.</summary>
+    sealed class Job
+    {
+        public int slot, nominal, size;
+        public FontFace face = null!;
+        public int[] codepoints = [];
+        public unsafe GlyphInfo* glyphs;
+        public unsafe Rectangle* recs;
+        public Image atlas;
+        public string? problem;
+    }
+
+    List<Job>? m_jobs;
+    Task? m_rasterising;
+
+    /// <summary>
+    /// Starts rasterising the atlases that need it on a worker thread (reading font files, drawing
+    /// glyphs, packing the atlas: the slow part of start-up), so the scene can be built meanwhile.
+    /// <see cref="FinishBuild"/> uploads them; glyphs asked for after this call wait for the next build.
+    /// </summary>
+    public void BeginBuild()
+    {
+        if (m_rasterising is not null) FinishBuild();
+        var jobs = new List<Job>();
+        for (int slot = 0; slot < m_atlases.Count; slot++)
         {
-            if (!m_dirty[face] || m_wanted[face].Count == 0) continue;
-            m_dirty[face] = false;
-            Load(face);
+            if (!m_dirty[slot] || m_wanted[slot].Count == 0) continue;
+            m_dirty[slot] = false;
+            if (Shaper.Face(slot) is not { } face) continue;
+            var ids = new int[m_wanted[slot].Count];
+            m_wanted[slot].CopyTo(ids);
+            Array.Sort(ids);
+            var cps = new int[ids.Length];
+            for (int i = 0; i < ids.Length; i++) cps[i] = GlyphIdCmap.Codepoint(ids[i]);
+            int nominal = face.family == FaceKey.Latin ? latinSize : otherSize;
+            jobs.Add(new Job { slot = slot, face = face, codepoints = cps, nominal = nominal, size = (int)MathF.Round(nominal * face.scale) });
+        }
+        m_jobs = jobs;
+        if (jobs.Count == 0) return;
+        m_rasterising = Task.Run(() =>
+        {
+            for (int i = 0; i < jobs.Count; i++) Rasterise(jobs[i]);
+        });
+    }
+
+    /// <summary>Waits for <see cref="BeginBuild"/>'s atlases and uploads them (main thread: it talks to the GPU).</summary>
+    public void FinishBuild()
+    {
+        if (m_rasterising is { } work)
+        {
+            work.Wait();
+            m_rasterising = null;
+        }
+        if (m_jobs is { } jobs)
+        {
+            m_jobs = null;
+            for (int i = 0; i < jobs.Count; i++) Upload(jobs[i]);
         }
         if (!Shaper.anyFace && !m_warnedNone)
         {
@@ -109,39 +165,73 @@ public sealed class FontSet : IDisposable
         m_bitmaps.Clear();
     }
 
-    void Load(int slot)
+    // raylib's own glyph padding for fonts loaded from TrueType data.
+    const int GlyphPadding = 4;
+
+    // Worker thread: file, glyph images and the packed atlas image; nothing here touches the GPU.
+    static unsafe void Rasterise(Job job)
     {
-        if (Shaper.Face(slot) is not { } face) return;
         byte[] data;
         try
         {
-            data = GlyphIdCmap.Patch(FontCollection.Extract(File.ReadAllBytes(face.path), face.index), face.glyphCount);
+            data = GlyphIdCmap.Patch(FontCollection.Extract(File.ReadAllBytes(job.face.path), job.face.index), job.face.glyphCount);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentOutOfRangeException)
         {
-            Log.Warning($"[Text] Cannot read font {face.path}: {ex.Message}");
+            job.problem = $"Cannot read font {job.face.path}: {ex.Message}";
             return;
         }
-        var ids = new int[m_wanted[slot].Count];
-        m_wanted[slot].CopyTo(ids);
-        Array.Sort(ids);
-        var cps = new int[ids.Length];
-        for (int i = 0; i < ids.Length; i++) cps[i] = GlyphIdCmap.Codepoint(ids[i]);
-        int nominal = face.family == FaceKey.Latin ? latinSize : otherSize;
-        int size = (int)MathF.Round(nominal * face.scale);
-        string ext = face.path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase) || face.path.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase) ? ".otf" : ".ttf";
-        var font = Raylib.LoadFontFromMemory(ext, data, size, cps, cps.Length);
-        if (font.BaseSize != size || font.Texture.Id == 0 || font.GlyphCount == 0)
+        fixed (byte* bytes = data)
+        fixed (int* cps = job.codepoints)
         {
-            Log.Warning($"[Text] Font {Path.GetFileName(face.path)} did not load");
+            job.glyphs = Raylib.LoadFontData(bytes, data.Length, job.size, cps, job.codepoints.Length, FontType.Default);
+        }
+        if (job.glyphs is null)
+        {
+            job.problem = $"Font {Path.GetFileName(job.face.path)} did not load";
+            return;
+        }
+        Rectangle* recs = null;
+        job.atlas = Raylib.GenImageFontAtlas(job.glyphs, &recs, job.codepoints.Length, job.size, GlyphPadding, 0);
+        job.recs = recs;
+        // As raylib does when it loads a font: each glyph's image becomes its piece of the atlas.
+        for (int i = 0; i < job.codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(job.glyphs[i].Image);
+            job.glyphs[i].Image = Raylib.ImageFromImage(job.atlas, recs[i]);
+        }
+    }
+
+    unsafe void Upload(Job job)
+    {
+        if (job.problem is not null)
+        {
+            Log.Warning("[Text] " + job.problem);
+            return;
+        }
+        var font = new Font
+        {
+            BaseSize = job.size,
+            GlyphCount = job.codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Glyphs = job.glyphs,
+            Recs = job.recs,
+            Texture = Raylib.LoadTextureFromImage(job.atlas),
+        };
+        Raylib.UnloadImage(job.atlas);
+        if (font.Texture.Id == 0 || font.GlyphCount == 0)
+        {
+            Log.Warning($"[Text] Font {Path.GetFileName(job.face.path)} did not load");
+            Raylib.UnloadFont(font);
             return;
         }
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        if (m_atlases[slot] is { } old) Raylib.UnloadFont(old.font);
-        var atlas = new Atlas { font = font, size = nominal, ascentPx = (int)(face.ascent * (float)size / (face.ascent - face.descent)) };
+        if (m_atlases[job.slot] is { } old) Raylib.UnloadFont(old.font);
+        var face = job.face;
+        var atlas = new Atlas { font = font, size = job.nominal, ascentPx = (int)(face.ascent * (float)job.size / (face.ascent - face.descent)) };
         Index(atlas);
-        m_atlases[slot] = atlas;
+        m_atlases[job.slot] = atlas;
     }
 
     static unsafe void Index(Atlas a)
@@ -201,6 +291,7 @@ public sealed class FontSet : IDisposable
 
     public void Dispose()
     {
+        FinishBuild(); // a worker still drawing glyphs must not outlive the font data
         for (int r = 0; r < m_atlases.Count; r++)
         {
             if (m_atlases[r] is { } a) Raylib.UnloadFont(a.font);

@@ -46,6 +46,7 @@ public static class AdsSetup
             ConsentManagement.Current = new ConsentNotRequired();
         }
         PrivacySettings.source = new ConsentPrivacyOptions();
+        RewardedAds.service = new AdRewardedAds();
         var manager = managerEntity.AddBehaviour<AdManager>();
         managerEntity.AddBehaviour<DevRewardedAd>();
         if (mode != House) manager.externalAdService.overrideInterface = new NoAdsService();

@@ -39,12 +39,12 @@ public static class HouseAdArt
     /// <summary>A sagging rope of beads from a to b.</summary>
     public static void Rope(Entity parent, Vector2 a, Vector2 b, float sag, Color color)
     {
-        const int beads = 11;
+        const int beads = 18;
         for (int i = 0; i <= beads; i++)
         {
             float t = i / (float)beads;
             var p = Vector2.Lerp(a, b, t) - new Vector2(0f, sag * 4f * t * (1f - t));
-            Disc(parent, "Rope", p, 9f, color);
+            Disc(parent, "Rope", p, 12f, color);
         }
     }
 }

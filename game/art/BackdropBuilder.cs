@@ -28,14 +28,15 @@ public static class BackdropBuilder
     }
 
     /// <summary>A row of canopy tiles behind the mid trees, recycled by <see cref="BackDropTile"/> as the camera moves on.</summary>
-    static void BuildCanopy(Scene scene, Settings settings, Transform cameraTransform)
+    static Entity? BuildCanopy(Scene scene, Settings settings, Transform cameraTransform, BackdropOcclusion occlusion)
     {
-        if (settings.canopyTiles <= 0) return;
+        if (settings.canopyTiles <= 0) return null;
         var row = scene.CreateEntity("Backdrop Canopy");
         row.transform.position = new Vector3(0f, settings.canopyY, 0f);
         row.Attach(new Parallax { speed = new Vector3(settings.canopySpeed, settings.canopySpeed, 0f), cameraTransform = cameraTransform });
         var holder = row.CreateChild("Tiles");
         var first = holder.AddBehaviour<CanopyTileArt>();
+        first.occlusion = occlusion;
         first.sortingLayerName = "Background";
         first.sortingOrder = -1;
         holder.transform.localPosition = new Vector3(-8f + CanopyTileArt.PivotGap + first.width, 0f, 0f);
@@ -47,11 +48,13 @@ public static class BackdropBuilder
             {
                 var art = root.AddBehaviour<CanopyTileArt>();
                 art.seed = seed;
+                art.occlusion = occlusion;
                 art.sortingLayerName = "Background";
                 art.sortingOrder = -1;
             }));
         }
         holder.Attach(tiles);
+        return holder;
     }
 
     public static Settings Load()
@@ -79,13 +82,16 @@ public static class BackdropBuilder
                 tint.SkyboxTopTex = tex;
             }));
         }
+        var occlusion = sky.AddBehaviour<BackdropOcclusion>();
         var skyArt = sky.AddBehaviour<SkyRenderer>();
+        skyArt.occlusion = occlusion;
         skyArt.skyMaterial = strip.skyboxMat;
         skyArt.sortingLayerName = "Sky";
         skyArt.sortingOrder = -100;
 
-        BuildCanopy(scene, settings, cameraTransform);
+        skyArt.canopyRow = BuildCanopy(scene, settings, cameraTransform, occlusion);
 
+        SceneryLayer? hills = null, trees = null;
         for (int i = 0; i < settings.layers.Count; i++)
         {
             var l = settings.layers[i];
@@ -101,6 +107,12 @@ public static class BackdropBuilder
             art.spacing = l.spacing;
             art.sortingLayerName = l.sorting;
             art.sortingOrder = i;
+            if (art.kind != SceneryLayer.Kind.Foliage) art.occlusion = occlusion; // foliage stands in front of the wall
+            if (art.kind == SceneryLayer.Kind.Hills) hills ??= art;
+            if (art.kind == SceneryLayer.Kind.Trees) trees ??= art;
         }
+        // Opaque layers hide what is behind them; the layers behind leave those pixels out.
+        skyArt.hills = hills;
+        if (hills is not null && trees is not null) hills.coveredBy = trees;
     }
 }

@@ -12,12 +12,27 @@ public sealed class CanopyTileArt : Renderer
     public Color leaves = new(0.36f, 0.56f, 0.49f);
     public int seed;
 
+    /// <summary>Where opaque area backdrops hide this art; nothing is drawn while they fill the view.</summary>
+    public BackdropOcclusion? occlusion;
+
     public override Bounds bounds => LocalToWorldBounds(new Vector2(-PivotGap - width, -4f), new Vector2(-PivotGap, height + 1f));
 
     public override void Awake() => isStatic = true;
 
+    // The row of leaf circles (7 across, radius at least 1.8, centres at most 0.3 below the top line)
+    // covers this band without a gap: the sky behind it is never seen.
+    const float SolidBelowTop = 1.6f, SolidAboveTop = 1.0f;
+
+    /// <summary>World box (x0, y0, x1, y1) that this tile's leaves cover completely.</summary>
+    public System.Numerics.Vector4 SolidBand()
+    {
+        var p = transform.position;
+        return new(p.X - PivotGap - width, p.Y + height - SolidBelowTop, p.X - PivotGap, p.Y + height + SolidAboveTop);
+    }
+
     public override void Record(DrawList list, Camera camera)
     {
+        if (occlusion is not null && occlusion.HidesView(camera.viewBounds)) return;
         float left = -PivotGap - width;
         for (int i = 0; i < 2; i++)
         {

@@ -226,6 +226,10 @@ public static partial class KitArt
         if (d.area == "cave")
         {
             Add(r, Shape.GradientBox(V(cx, (top + bottom) * 0.5f), V(w, top - bottom), KitPalette.CaveWallTop, KitPalette.CaveWallBottom));
+            // The wall is opaque: scenery behind it need not be drawn while it fills the view.
+            var wall = r.entity.AddBehaviour<OpaqueBackdrop>();
+            wall.min = V(x0, bottom);
+            wall.max = V(x1, top);
             for (int k = 0; k < (int)(w / 4f) + 1; k++)
             {
                 var glow = Shape.Circle(V(rng.Range(x0, x1), rng.Range(-2f, 5f)), rng.Range(0.3f, 0.7f), new Color(0.55f, 0.45f, 0.9f, 0.035f));

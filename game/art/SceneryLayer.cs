@@ -13,6 +13,18 @@ public sealed class SceneryLayer : Renderer
     public float height = 4f;
     public float spacing = 5f;
 
+    /// <summary>
+    /// A layer in front whose opaque ground band hides this one's bottom: nothing is drawn under
+    /// that band (a software rasteriser pays for every hidden pixel).
+    /// </summary>
+    public SceneryLayer? coveredBy;
+
+    /// <summary>Where opaque area backdrops hide this art; nothing is drawn while they fill the view.</summary>
+    public BackdropOcclusion? occlusion;
+
+    /// <summary>Trees per cached chunk: each chunk is drawn once into a texture and then moved.</summary>
+    const int TreesPerChunk = 8;
+
     const int MaxStrip = 160;
     readonly Vector2[] m_strip = new Vector2[MaxStrip];
     readonly Color[] m_stripColors = new Color[MaxStrip];
@@ -29,9 +41,28 @@ public sealed class SceneryLayer : Renderer
         return (h & 0xFFFFFF) / (float)0xFFFFFF;
     }
 
+    /// <summary>World height of the top of the opaque ground band a trees layer stands on.</summary>
+    public float BandTop => transform.position.Y + 0.6f;
+
+    /// <summary>Lowest point of the hills' skyline between two world x positions (the sky need not be drawn below it).</summary>
+    public float LowestTop(float left, float right)
+    {
+        var origin = FrithUtils.xy(transform.position);
+        float step = MathF.Max(0.5f, (right - left) / (MaxStrip / 2 - 1));
+        float lowest = float.MaxValue;
+        int n = 0;
+        for (float x = left; n < MaxStrip - 2; x += step, n += 2)
+        {
+            lowest = MathF.Min(lowest, origin.Y + HillHeight(x - origin.X));
+            if (x > right) break;
+        }
+        return lowest;
+    }
+
     public override void Record(DrawList list, Camera camera)
     {
         var view = camera.viewBounds;
+        if (occlusion is not null && occlusion.HidesView(view)) return;
         var origin = FrithUtils.xy(transform.position);
         list.SetTransform(Matrix3x2.Identity);
         float left = view.min.X - 2f, right = view.max.X + 2f, bottom = view.min.Y - 1f;
@@ -50,11 +81,16 @@ public sealed class SceneryLayer : Renderer
     {
         int n = 0;
         float step = MathF.Max(0.5f, (right - left) / (MaxStrip / 2 - 1));
+        // The strip's colours run from the view's bottom to the skyline; hidden under the band in
+        // front, it starts at the band instead, with the colour the full strip has there.
+        float cut = coveredBy is { } front && front.isActiveAndEnabled ? MathF.Max(bottom, front.BandTop - 0.1f) : bottom;
         for (float x = left; n < MaxStrip - 2; x += step)
         {
             float top = origin.Y + HillHeight(x - origin.X);
-            m_strip[n] = new Vector2(x, bottom);
-            m_stripColors[n++] = tone;
+            float low = MathF.Min(cut, top);
+            float t = top > bottom ? (low - bottom) / (top - bottom) : 0f;
+            m_strip[n] = new Vector2(x, low);
+            m_stripColors[n++] = Color.Lerp(tone, topColor, t);
             m_strip[n] = new Vector2(x, top);
             m_stripColors[n++] = topColor;
             if (x > right) break;
@@ -64,25 +100,41 @@ public sealed class SceneryLayer : Renderer
 
     void Trees(DrawList list, Vector2 origin, float left, float right, float bottom)
     {
-        int first = (int)MathF.Floor((left - origin.X) / spacing) - 1;
-        int last = (int)MathF.Ceiling((right - origin.X) / spacing) + 1;
         // Ground band the trees stand on.
         float band = origin.Y - bottom + 0.6f;
         if (band > 0f) list.RoundedRect(new Vector2(left, bottom), new Vector2(right - left, band), 0f, tone.Shade(0.9f));
-        for (int i = first; i <= last; i++)
+        // The trees themselves never change: chunks of them are static groups in the layer's own
+        // frame, so a cache draws each chunk once and moves it with the parallax.
+        float chunkWidth = TreesPerChunk * spacing;
+        int firstChunk = (int)MathF.Floor((left - origin.X - 2.5f) / chunkWidth);
+        int lastChunk = (int)MathF.Floor((right - origin.X + 2.5f) / chunkWidth);
+        list.SetTransform(Matrix3x2.CreateTranslation(origin));
+        float top = 0.4f + height * 1.3f + 1.9f + 0.4f;
+        for (int k = firstChunk; k <= lastChunk; k++)
         {
-            float r = Hash(i);
-            float x = origin.X + i * spacing + r * spacing * 0.6f;
-            float h = height * (0.7f + 0.6f * Hash(i + 977));
-            var baseY = origin.Y + 0.4f;
-            list.RoundedRect(new Vector2(x - 0.22f, baseY), new Vector2(0.44f, h), 0.15f, tone.Shade(0.7f), 4);
-            var crown = new Vector2(x, baseY + h);
-            float cr = 1.1f + 0.8f * r;
-            list.Circle(crown + new Vector2(-0.7f, -0.3f), cr * 0.8f, tone, 14);
-            list.Circle(crown + new Vector2(0.7f, -0.2f), cr * 0.85f, tone, 14);
-            list.Circle(crown, cr, tone.Shade(1.08f), 16);
-            list.Circle(crown + new Vector2(-0.3f, 0.35f), cr * 0.45f, topColor, 12);
+            float x0 = k * chunkWidth - 2.5f, x1 = (k + 1) * chunkWidth + spacing * 0.6f + 2.5f;
+            int look = HashCode.Combine(k, tone, topColor, height, spacing);
+            list.BeginStatic(HashCode.Combine(staticId, k), look, look, origin + new Vector2(x0, 0.3f), origin + new Vector2(x1, top));
+            for (int i = k * TreesPerChunk; i < (k + 1) * TreesPerChunk; i++) Tree(list, i);
+            list.EndStatic();
         }
+        list.SetTransform(Matrix3x2.Identity);
+    }
+
+    /// <summary>One tree in the layer's frame: trunk and a crown of overlapping circles.</summary>
+    void Tree(DrawList list, int i)
+    {
+        float r = Hash(i);
+        float x = i * spacing + r * spacing * 0.6f;
+        float h = height * (0.7f + 0.6f * Hash(i + 977));
+        const float baseY = 0.4f;
+        list.RoundedRect(new Vector2(x - 0.22f, baseY), new Vector2(0.44f, h), 0.15f, tone.Shade(0.7f), 4);
+        var crown = new Vector2(x, baseY + h);
+        float cr = 1.1f + 0.8f * r;
+        list.Circle(crown + new Vector2(-0.7f, -0.3f), cr * 0.8f, tone, 14);
+        list.Circle(crown + new Vector2(0.7f, -0.2f), cr * 0.85f, tone, 14);
+        list.Circle(crown, cr, tone.Shade(1.08f), 16);
+        list.Circle(crown + new Vector2(-0.3f, 0.35f), cr * 0.45f, topColor, 12);
     }
 
     void Foliage(DrawList list, Vector2 origin, float left, float right, float bottom)

@@ -10,7 +10,11 @@ namespace Trellix.Platform.Headless;
 /// </summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(float frameTime = 1f / 60f, int seed = 1)
+    /// <param name="recordDraws">
+    /// Run the render pass every frame, keeping its draw lists for the caller to read. Off by
+    /// default: nobody looks at a headless frame, so recording it is wasted work.
+    /// </param>
+    public HeadlessHost(float frameTime = 1f / 60f, int seed = 1, bool recordDraws = false)
     {
         FrameTime = frameTime;
         Renderer = new RecordingRenderBackend();
@@ -19,6 +23,7 @@ public sealed class HeadlessHost
         RenderSystem = runtime.RenderSystem;
         Physics = runtime.Physics;
         Loop = runtime.Loop;
+        if (!recordDraws) Loop.Renderer = null;
     }
 
     public float FrameTime { get; set; }
@@ -29,7 +34,7 @@ public sealed class HeadlessHost
     public PhysicsWorld2D Physics { get; }
     public HeadlessInput InputSource { get; } = new();
 
-    /// <summary>Keeps the last frame's draw lists (per camera) for tests.</summary>
+    /// <summary>Keeps the last frame's draw lists (per camera) for tests that asked for recording.</summary>
     public RecordingRenderBackend Renderer { get; }
     public Render.RenderSystem RenderSystem { get; }
 

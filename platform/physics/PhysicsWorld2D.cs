@@ -113,11 +113,15 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
             if (rb.body is { Enabled: true }) rb.PreStep(deltaTime, g);
         }
         m_world.Step(deltaTime);
+        int beforePost = Core.Transform.changeCount;
         for (int i = 0; i < m_bodies.Count; i++)
         {
             var rb = m_bodies[i];
             if (rb.body is { Enabled: true } && rb.bodyType != RigidbodyType2D.Static) rb.PostStep();
         }
+        // The bodies just wrote their own transforms (and marked them synced): if nothing else
+        // moved, the next sync need not walk every collider again.
+        if (m_syncedChangeCount == beforePost && !m_syncDirty) m_syncedChangeCount = Core.Transform.changeCount;
         contacts.Collect();
     }
 

@@ -8,4 +8,6 @@ public enum BlendMode : byte
     Additive,
     /// <summary>Darkens by the colour (shadows, tints).</summary>
     Multiply,
+    /// <summary>Replaces what is below, alpha ignored: a backend may skip blending (full-view backgrounds).</summary>
+    Opaque,
 }

@@ -116,11 +116,17 @@ public sealed partial class DrawList
     }
 
     /// <summary>Starts a static group: commands until <see cref="EndStatic"/> may be cached by the backend.</summary>
-    public void BeginStatic(int id, int version, Vector2 min, Vector2 max)
+    public void BeginStatic(int id, int version, Vector2 min, Vector2 max) => BeginStatic(id, version, version, min, max);
+
+    /// <summary>
+    /// Starts a static group whose look apart from its placement is <paramref name="shapeVersion"/>:
+    /// a backend may move its cached texture when only the transform moved.
+    /// </summary>
+    public void BeginStatic(int id, int version, int shapeVersion, Vector2 min, Vector2 max)
     {
         if (m_openGroup >= 0) EndStatic();
         if (m_groupCount == m_groups.Length) Array.Resize(ref m_groups, m_groups.Length * 2);
-        m_groups[m_groupCount] = new StaticGroup { id = id, version = version, min = min, max = max, firstCommand = m_count };
+        m_groups[m_groupCount] = new StaticGroup { id = id, version = version, shapeVersion = shapeVersion, min = min, max = max, firstCommand = m_count };
         m_openGroup = m_groupCount++;
     }
 

@@ -118,6 +118,9 @@ public abstract class Renderer : Behaviour, IAnimatedColor
     /// <summary>Changes whenever what the renderer draws may have changed (static caching compares it).</summary>
     public int contentVersion => HashCode.Combine(m_version, transform.version, m_shared?.version ?? 0);
 
+    /// <summary>The look apart from where the entity stands (see <see cref="StaticGroup.shapeVersion"/>).</summary>
+    public int shapeVersion => HashCode.Combine(m_version, m_shared?.version ?? 0);
+
     /// <summary>Tells static caches the look changed (call after editing shapes).</summary>
     public void MarkChanged() => m_version++;
 
@@ -161,7 +164,7 @@ public abstract class Renderer : Behaviour, IAnimatedColor
         if (isStatic)
         {
             var b = bounds;
-            list.BeginStatic(staticId, contentVersion, new Vector2(b.min.X, b.min.Y), new Vector2(b.max.X, b.max.Y));
+            list.BeginStatic(staticId, contentVersion, shapeVersion, new Vector2(b.min.X, b.min.Y), new Vector2(b.max.X, b.max.Y));
             Record(list, camera);
             list.EndStatic();
         }

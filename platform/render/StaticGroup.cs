@@ -12,6 +12,11 @@ public struct StaticGroup
     public int id;
     /// <summary>Changes whenever the drawable's look changes; a different version means redraw the cache.</summary>
     public int version;
+    /// <summary>
+    /// The look without the drawable's placement: when only this stays the same and the group's
+    /// transform just moved, a cached texture can be moved instead of drawn again.
+    /// </summary>
+    public int shapeVersion;
     public Vector2 min, max;
     /// <summary>The group's commands, in submission order: [firstCommand, +commandCount).</summary>
     public int firstCommand, commandCount;

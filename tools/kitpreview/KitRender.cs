@@ -14,7 +14,7 @@ public static class KitRender
 
     public static Canvas Render(KitTemplate template, int ppu)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(recordDraws: true);
         host.RenderSystem.Culling = false;
         var def = template.Definition;
         var kit = host.Scene.Instantiate(template);

@@ -7,7 +7,7 @@ namespace Trellix.Platform.Tests.Render;
 
 public class LineAndTrailTests
 {
-    readonly HeadlessHost m_host = new(frameTime: 0.1f);
+    readonly HeadlessHost m_host = new(frameTime: 0.1f, recordDraws: true);
 
     public LineAndTrailTests() => m_host.Scene.CreateEntity("cam").AddBehaviour<Camera>();
 

@@ -7,7 +7,7 @@ namespace Trellix.Platform.Tests.Render;
 
 public class MaterialTests
 {
-    readonly HeadlessHost m_host = new();
+    readonly HeadlessHost m_host = new(recordDraws: true);
 
     [Fact]
     public void A_renderer_copy_does_not_change_the_shared_material()

@@ -12,7 +12,7 @@ public class OffscreenTests
     [Fact]
     public void A_camera_renders_into_its_texture_on_demand_and_the_picture_reads_back()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(recordDraws: true);
         var cam = host.Scene.CreateEntity("Shot").AddBehaviour<Camera>();
         cam.backgroundColor = Color.FromBytes(10, 200, 30);
         host.Scene.CreateEntity("dot").AddBehaviour<ShapeRenderer>().Add(Shape.Circle(Vector2.Zero, 1, Color.red));

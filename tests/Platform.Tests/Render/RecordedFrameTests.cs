@@ -7,7 +7,7 @@ namespace Trellix.Platform.Tests.Render;
 
 public class RecordedFrameTests
 {
-    readonly HeadlessHost m_host = new();
+    readonly HeadlessHost m_host = new(recordDraws: true);
     readonly Camera m_camera;
 
     public RecordedFrameTests()

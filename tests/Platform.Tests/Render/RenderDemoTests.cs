@@ -11,7 +11,7 @@ public class RenderDemoTests
     {
         Trellix.Platform.Input.Screen.width = 1280;
         Trellix.Platform.Input.Screen.height = 720;
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(recordDraws: true);
         var demo = RenderDemo.Build(host.Scene);
         host.Run(54); // 0.9 s: the hop triggered at 0.5 s is at its top
         Assert.Equal("Hop", demo.hopper.CurrentStateName());

@@ -58,7 +58,7 @@ public class TriangulatorTests
     [Fact]
     public void A_shape_renderer_draws_concave_polygons_as_meshes_and_convex_ones_as_polygons()
     {
-        var host = new Trellix.Platform.Headless.HeadlessHost();
+        var host = new Trellix.Platform.Headless.HeadlessHost(recordDraws: true);
         host.Scene.CreateEntity("cam").AddBehaviour<Camera>();
         var r = host.Scene.CreateEntity("art").AddBehaviour<ShapeRenderer>();
         r.Add(Shape.Polygon(LShape, Color.red).WithGradient(Color.blue));

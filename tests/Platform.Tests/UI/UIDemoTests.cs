@@ -14,7 +14,7 @@ public class UIDemoTests
     {
         Screen.width = 1280;
         Screen.height = 720;
-        host = new HeadlessHost();
+        host = new HeadlessHost(recordDraws: true);
         demo = UIDemo.Build();
         host.Step();
     }

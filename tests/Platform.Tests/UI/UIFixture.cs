@@ -12,7 +12,7 @@ public sealed class UIFixture
     {
         Screen.width = width;
         Screen.height = height;
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(recordDraws: true);
         Canvas = UIBuilder.Canvas("Canvas");
         Root = Canvas.entity;
     }

@@ -1,0 +1,103 @@
+using Trellix.Game.Tests.Round;
+using Trellix.Platform.Render;
+
+namespace Trellix.Game.Tests.Art;
+
+/// <summary>The backdrop leaves out what cannot be seen, and draws the rest as before.</summary>
+public class BackdropDrawTests
+{
+    static List<DrawCommand> Record(Renderer r)
+    {
+        var list = new DrawList();
+        list.SetState(0, 0, DrawSpace.World, Matrix3x2.Identity);
+        r.Record(list, Camera.main!);
+        var commands = new List<DrawCommand>();
+        for (int i = 0; i < list.Count; i++) commands.Add(list[i]);
+        return commands;
+    }
+
+    static SkyRenderer PlainSky(RoundFixture f)
+    {
+        var sky = f.host.Scene.FindFirst<SkyRenderer>()!;
+        sky.hills = null;
+        sky.canopyRow = null;
+        return sky;
+    }
+
+    public static TheoryData<bool, float, int> SkyCases => new()
+    {
+        // second tile differs?, blend, blits expected
+        { false, 0.5f, 1 },
+        { true, 0f, 1 },
+        { true, 0.5f, 2 },
+        { true, 1f, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(SkyCases))]
+    public void The_sky_base_is_opaque_and_the_next_tile_is_blended_only_while_it_shows(bool differs, float blend, int blits)
+    {
+        using var f = new RoundFixture();
+        var sky = PlainSky(f);
+        var a = ArtTextures.SkyGradient(Color.white, Color.black);
+        var b = differs ? ArtTextures.SkyGradient(Color.black, Color.white) : a;
+        sky.skyMaterial!.SetTexture("_FrontTex", a);
+        sky.skyMaterial.SetTexture("_FrontTex2", b);
+        sky.skyMaterial.SetFloat("_Blend", blend);
+        var drawn = Record(sky);
+        Assert.Equal(blits, drawn.Count);
+        Assert.Equal(BlendMode.Opaque, drawn[0].blend);
+        Assert.Same(blend >= 1f ? b : a, drawn[0].texture);
+        if (blits == 2)
+        {
+            Assert.Equal(BlendMode.Alpha, drawn[1].blend);
+            Assert.Equal(blend, drawn[1].color.a, 3);
+        }
+    }
+
+    [Fact]
+    public void The_sky_stops_at_the_lowest_hill_with_its_gradient_cut_to_match()
+    {
+        using var f = new RoundFixture();
+        var full = Record(PlainSky(f))[0];
+        var sky = f.host.Scene.FindFirst<SkyRenderer>()!;
+        var hills = f.host.Scene.FindFirst<SceneryLayer>()!;
+        Assert.Equal(SceneryLayer.Kind.Hills, hills.kind);
+        sky.hills = hills;
+        var view = Camera.main!.viewBounds;
+        float skyline = hills.LowestTop(view.min.X - 2f, view.max.X + 2f);
+        var cut = Record(sky)[0];
+        Assert.Equal(skyline - 0.25f, cut.shape.Y, 3);
+        Assert.Equal(full.shape.Y + full.shape.W, cut.shape.Y + cut.shape.W, 3); // same top
+        // The texture row at the cut is the row the full sky showed there.
+        float shown = (cut.shape.Y - full.shape.Y) / full.shape.W;
+        Assert.Equal(shown, cut.uvOffset.Y, 3);
+        Assert.Equal(1f - shown, cut.uvScale.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void A_cave_wall_that_fills_the_view_hides_the_scenery_behind_it(bool coversView, int skyBlitsAtLeast)
+    {
+        using var f = new RoundFixture();
+        var sky = PlainSky(f);
+        var view = Camera.main!.viewBounds;
+        var wall = f.host.Scene.CreateEntity("Wall").AddBehaviour<OpaqueBackdrop>();
+        wall.min = new Vector2(view.min.X - 1f, view.min.Y - 1f);
+        // Short of the right edge by a little: the jungle still shows there.
+        wall.max = new Vector2(coversView ? view.max.X + 1f : view.max.X - 0.5f, view.max.Y + 1f);
+        f.Step();
+        Assert.True(Record(sky).Count >= skyBlitsAtLeast);
+        if (coversView) Assert.Empty(Record(sky));
+        var layers = new List<SceneryLayer>();
+        f.host.Scene.FindAll(layers);
+        foreach (var layer in layers)
+        {
+            bool hidden = layer.kind != SceneryLayer.Kind.Foliage && coversView;
+            Assert.Equal(hidden, Record(layer).Count == 0);
+        }
+        wall.entity.SetActive(false);
+        Assert.NotEmpty(Record(sky));
+    }
+}
