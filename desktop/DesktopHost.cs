@@ -176,8 +176,11 @@ public sealed class DesktopHost : IDisposable
         var frameMs = profile ? new double[8192] : [];
         int timed = 0;
         double screensFilled = 0, trianglesDrawn = 0;
+        var phases = profile ? new AllocationByPhase() : null;
+        if (phases is not null) Loop.PhaseEntered += phases.Enter;
         while (!Raylib.WindowShouldClose() && frame < limit && !Application.quitRequested)
         {
+            phases?.Enter("window");
             HandleToggles();
             HandleFocus();
             UpdateScreen();
@@ -186,6 +189,7 @@ public sealed class DesktopHost : IDisposable
             {
                 warmBytes = GC.GetAllocatedBytesForCurrentThread();
                 warmSeconds = clock.Elapsed.TotalSeconds;
+                phases?.Start();
             }
             frame++;
             if (frame == limit && m_options.screenshotPath is { } path) Renderer.RequestScreenshot(Path.GetFullPath(path));
@@ -198,6 +202,7 @@ public sealed class DesktopHost : IDisposable
                 trianglesDrawn += Renderer.lastFrameTriangles;
             }
             Loop.Tick(frame == 1 ? 1f / 60f : dt);
+            phases?.Enter("fonts");
             Fonts.EndFrame();
             if (frame == 1) Log.Info(FormattableString.Invariant($"[Window] started, first frame {StartupClock.SinceLaunchMs():0} ms after launch"));
         }
@@ -209,6 +214,7 @@ public sealed class DesktopHost : IDisposable
             if (profile)
             {
                 LogFrameTimes(frameMs, Math.Min(timed, frameMs.Length));
+                if (phases is not null) Log.Info($"[Window] bytes allocated a frame by phase: {phases.Report(counted)}");
                 if (timed > 0)
                     Log.Info(FormattableString.Invariant($"[Window] frame budget after warm-up: {screensFilled / timed:0.00} screens filled, {trianglesDrawn / timed:0} triangles a frame; last frame by sorting layer: {Renderer.FillByLayer()}"));
                 Log.Info($"[Window] per frame: render+record {Renderer.drawSeconds / frame * 1000:0.00} ms (execute {Renderer.executeSeconds / frame * 1000:0.00} ms), present {Renderer.presentSeconds / frame * 1000:0.00} ms, {Renderer.cacheRenders} static groups cached, whole {clock.Elapsed.TotalSeconds / frame * 1000:0.00} ms");
