@@ -30,6 +30,18 @@ public sealed class ShareAndPromptTests : IDisposable
         Directory.Delete(dir, recursive: true);
     }
 
+    /// <summary>Steps until condition holds: the picture is written on another thread, so this waits in real time (10 s at most).</summary>
+    static bool UntilWritten(RoundFixture f, Func<bool> condition)
+    {
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (!condition() && DateTime.UtcNow < until)
+        {
+            f.Step();
+            Thread.Sleep(5);
+        }
+        return condition();
+    }
+
     static ShareScreenButton Share => ShareScreenButton.Inst!;
     static ServicesCanvas UI => ServicesCanvas.Inst!;
 
@@ -44,7 +56,7 @@ public sealed class ShareAndPromptTests : IDisposable
         File.WriteAllText(path, "old picture");
 
         Share.ShareScreenshot();
-        Assert.True(f.Until(() => UI.share.entity.activeSelf, 300), "the share panel did not open");
+        Assert.True(UntilWritten(f, () => UI.share.entity.activeSelf), "the share panel did not open");
 
         var png = File.ReadAllBytes(path);
         Assert.Equal(0x89, png[0]);
@@ -189,12 +201,12 @@ public sealed class ShareAndPromptTests : IDisposable
         int before = f.game.CoinParam;
         Assert.NotNull(EndOfRound.share);
         EndOfRound.share!();
-        Assert.True(f.Until(() => UI.share.entity.activeSelf, 300), "the share panel did not open");
+        Assert.True(UntilWritten(f, () => UI.share.entity.activeSelf), "the share panel did not open");
         Assert.Equal(before + RemoteSync.ShareIncentivizedAmount, f.game.CoinParam);
 
         UI.share.Hide();
         EndOfRound.share!();
-        Assert.True(f.Until(() => UI.share.entity.activeSelf, 300), "a second share did not open the panel");
+        Assert.True(UntilWritten(f, () => UI.share.entity.activeSelf), "a second share did not open the panel");
         Assert.Equal(before + RemoteSync.ShareIncentivizedAmount, f.game.CoinParam);
         Assert.Equal(2, analytics.events.Count(e => e.name == "ShareButton_Pressed_Success"));
     }
