@@ -1,6 +1,8 @@
 /// <summary>
-/// One of the two roped characters. While the touch is held a jump moves the body kinematically
-/// along a curve from its take-off point; on release physics takes over with a release velocity.
+/// One of the two roped characters: the state the game reads and sets, and the hooks. The work is
+/// done by its parts: <see cref="PlayerJump"/> (the jump motion), <see cref="PlayerContacts"/>
+/// (what it touches), <see cref="PlayerLife"/> (death and revival), <see cref="PlayerTurns"/>
+/// (whose tap jumps next) and <see cref="PlayerLook"/> (art from the skin).
 /// </summary>
 public sealed partial class PlayerObject : Behaviour
 {
@@ -53,19 +55,28 @@ public sealed partial class PlayerObject : Behaviour
 
     public Rigidbody2D m_rigidBody = null!;
     BoxCollider2D m_collider = null!;
-    CharacterAnimator? m_anim;
-    DeathPuff? m_deathPuff;
-    Vector3 m_artLocalPos;
-    Quaternion m_artLocalRot = Quaternion.Identity;
-    readonly Curve m_stretchedCurve = new();
 
-    int m_groundMask, m_fallMask, m_jumpSweepMask, m_deathMask;
-    int m_groundLayer, m_noJumpLayer, m_waterLayer, m_sandLayer, m_vineLayer, m_deathLayer, m_slowMoLayer;
+    /// <summary>The collaborating parts; each reads and writes the shared state above.</summary>
+    public PlayerJump Jump { get; }
+    public PlayerContacts Contacts { get; }
+    public PlayerLife Life { get; }
+    public PlayerTurns Turns { get; }
+    public PlayerLook Look { get; }
+
+    public PlayerObject()
+    {
+        Jump = new PlayerJump(this);
+        Contacts = new PlayerContacts(this);
+        Life = new PlayerLife(this);
+        Turns = new PlayerTurns(this);
+        Look = new PlayerLook(this);
+    }
 
     public bool isGrounded => currentState == PlayerStates.Grounded;
     public bool AbleToJump => ((int)currentState & ~4) == 0;
     public BoxCollider2D Collider => m_collider;
-    public CharacterAnimator? Anim => m_anim;
+    public CharacterAnimator? Anim => Look.Anim;
+    public DeathPuff? DeathPuff => Look.DeathPuff;
 
     static PlayerObject() => SceneState.OnReset(ResetStatics);
 
@@ -75,7 +86,6 @@ public sealed partial class PlayerObject : Behaviour
         players[0] = players[1] = null;
         gravityModifier = playerMass = JumpTime = releaseDropSpeed = releaseXVelocityMaintain = 0f;
         waterFallingSpeed = waterPullingSpeed = vineFallSpeed = quickSandFallSpeed = quickSandPullSpeed = 0f;
-        s_jumpLogged = false;
         reloadDelay = 0.5f;
         lastBlockLanded = -1;
         textPopups = new RecycleStack();
@@ -88,36 +98,16 @@ public sealed partial class PlayerObject : Behaviour
         m_collider = GetBehaviour<BoxCollider2D>()!;
         trailObject ??= entity.Find("Trail");
         players[playerID - 1] = this;
-        if (deathPFX is not null) m_deathPuff = deathPFX.GetBehaviour<DeathPuff>();
         startPos = transform.position;
-        if (characterArt is not null)
-        {
-            m_artLocalPos = characterArt.transform.localPosition;
-            m_artLocalRot = characterArt.transform.localRotation;
-        }
-        CacheLayers();
-    }
-
-    void CacheLayers()
-    {
-        m_groundLayer = LayerMask.NameToLayer(GroundLayer);
-        m_noJumpLayer = LayerMask.NameToLayer(NoJumpCollisionLayer);
-        m_waterLayer = LayerMask.NameToLayer(WaterLayer);
-        m_sandLayer = LayerMask.NameToLayer(SandLayer);
-        m_vineLayer = LayerMask.NameToLayer(VineLayer);
-        m_deathLayer = LayerMask.NameToLayer(DeathLayer);
-        m_slowMoLayer = LayerMask.NameToLayer(SlowMoLayer);
-        m_groundMask = LayerMask.GetMask(GroundLayer);
-        m_fallMask = LayerMask.GetMask(GroundLayer, NoJumpCollisionLayer);
-        m_jumpSweepMask = LayerMask.GetMask(GroundLayer, DeathLayer, NoJumpCollisionLayer);
-        m_deathMask = LayerMask.GetMask(DeathLayer);
+        Look.Awake();
+        Contacts.CacheLayers();
     }
 
     public override void Start()
     {
         m_rigidBody.gravityScale = gravityModifier;
         m_rigidBody.mass = playerMass;
-        FindAnimator();
+        Look.FindAnimator();
         if (myTurn)
         {
             wallHitPFX.Empty();
@@ -137,24 +127,7 @@ public sealed partial class PlayerObject : Behaviour
         Array.Clear(s_warm);
     }
 
-    void FindAnimator() => m_anim = characterArt?.GetBehaviourInChildren<CharacterAnimator>(true);
-
-    public void SetMyTurn()
-    {
-        myTurn = true;
-        otherPlayerObject.myTurn = false;
-        if (turnPFX is not null && !turnPFX.isPlaying)
-        {
-            turnPFX.entity.SetActive(true);
-            turnPFX.Play();
-        }
-        var other = otherPlayerObject.turnPFX;
-        if (other is not null)
-        {
-            if (other.isPlaying) other.Stop();
-            other.entity.SetActive(false);
-        }
-    }
+    public void SetMyTurn() => Turns.Take();
 
     void ReadInput()
     {
@@ -173,32 +146,18 @@ public sealed partial class PlayerObject : Behaviour
     {
         if (GameController.PAUSE) return;
         ReadInput();
-
-        if (reloadDelay < 0f)
-        {
-            var pc = PlayerController.instance;
-            bool inChallenge = GameController.instance?.InChallenge() ?? false;
-            GameController.currentState = pc is not null && pc.canRespawn && pc.validSpawn && !inChallenge ? GameStates.RESPAWN : GameStates.EOR;
-            GameController.display?.UpdateScreens();
-            if (inputDown)
-            {
-                inputDown = false;
-                GameController.instance?.Die();
-                return;
-            }
-        }
-
-        if (m_collider.enabled && m_collider.IsTouchingLayers(m_deathMask)) KillBothPlayers("Touched a deadly surface");
+        if (Life.OfferEndOfRound()) return;
+        if (Contacts.TouchingDeath()) KillBothPlayers("Touched a deadly surface");
 
         switch (currentState)
         {
             case PlayerStates.Grounded:
             case PlayerStates.OnVine:
-                if (myTurn && !hasJumped && inputDown) StartJump();
+                if (myTurn && !hasJumped && inputDown) Jump.Start();
                 if (myTurn && hasJumped && inputPersist) currentState = PlayerStates.Jumping;
                 break;
             case PlayerStates.Jumping:
-                AnticipateLanding(m_groundMask);
+                Jump.AnticipateLanding(Contacts.groundMask);
                 if (inputUp)
                 {
                     shouldStop = true;
@@ -213,44 +172,67 @@ public sealed partial class PlayerObject : Behaviour
                 }
                 break;
             case PlayerStates.Falling:
-                AnticipateLanding(m_fallMask);
-                if (myTurn && otherPlayerObject.AbleToJump) otherPlayerObject.SetMyTurn();
+                Jump.AnticipateLanding(Contacts.fallMask);
+                Turns.PassIfMineAndPartnerCanJump();
                 break;
             case PlayerStates.Dead:
-                reloadDelay -= Time.deltaTime;
-                if (inputDown && reloadDelay > 0f) reloadDelay = 0f;
+                Life.CountDown();
                 break;
         }
     }
 
-    void StartJump()
+    public override void FixedUpdate()
     {
-        hasJumped = true;
-        m_rigidBody.freezeRotation = false;
-        currentJumpTimer = 0f;
-        if (m_anim is not null)
+        switch (currentState)
         {
-            m_anim.SetBool("Jump", true);
-            m_anim.SetFloat("AnimSpeed", 1f);
+            case PlayerStates.Jumping:
+                Jump.Step();
+                break;
+            case PlayerStates.Falling:
+                if (shouldStop) Jump.Release();
+                break;
+            case PlayerStates.Grounded:
+                Contacts.CheckGroundBelow();
+                break;
+            case PlayerStates.InWater:
+                ClampVertical(waterFallingSpeed, waterPullingSpeed);
+                if (myTurn) otherPlayerObject.SetMyTurn();
+                break;
+            case PlayerStates.OnVine:
+                transform.position -= new Vector3(0f, vineFallSpeed * Time.fixedDeltaTime, 0f);
+                m_rigidBody.position = FrithUtils.xy(transform.position);
+                break;
+            case PlayerStates.InQuickSand:
+                ClampVertical(quickSandFallSpeed, quickSandPullSpeed);
+                break;
         }
     }
 
-    void AnticipateLanding(int mask)
+    void ClampVertical(float down, float up)
     {
-        if (m_anim is null || m_anim.GetBool("Landing") || !m_anim.IsInState("Jumping")) return;
-        var v = CurrentMotion();
-        float speed = v.Length();
-        if (speed <= 1e-5f) return;
-        var origin = FrithUtils.xy(transform.position) + new Vector2(0f, 1.5f);
-        var hit = Physics2D.Raycast(origin, v / speed, 5f, mask);
-        if (!hit) return;
-        m_anim.SetTrigger("Landing");
-        m_anim.SetBool("Jump", false);
-        m_anim.SetFloat("AnimSpeed", speed / 100f + 1f);
+        m_rigidBody.velocity = new Vector2(0f, Math.Clamp(m_rigidBody.velocity.Y, -down, up));
     }
 
-    /// <summary>The body's velocity, or the jump's while the body is moved along the curve.</summary>
-    Vector2 CurrentMotion() => m_rigidBody.isKinematic ? FrithUtils.xy(currentVelocity) : m_rigidBody.velocity;
+    public override void OnCollisionEnter2D(Collision2D collision) => Contacts.OnCollisionEnter(collision);
+    public override void OnCollisionStay2D(Collision2D collision) => Contacts.OnCollisionStay(collision);
+    public override void OnTriggerEnter2D(Collider2D other) => Contacts.OnTriggerEnter(other);
+    public override void OnTriggerStay2D(Collider2D other) => Contacts.OnTriggerStay(other);
+    public override void OnTriggerExit2D(Collider2D other) => Contacts.OnTriggerExit(other);
+
+    public void KillBothPlayers(string reason) => Life.KillBoth(reason);
+    public void Die(string reason) => Life.Die(reason);
+    public void SetDying() => Life.SetDying();
+
+    /// <summary>Back to the start for a new round.</summary>
+    public void Reset() => Life.Reset();
+
+    /// <summary>Revives at the right-most of the two characters' respawn points.</summary>
+    public void Respawn() => Life.Respawn();
+
+    /// <summary>Rebuilds the art, animator and trail from the current skin.</summary>
+    public void SwapSkin() => Look.SwapSkin();
+
+    public void RecolourDeathPFX(Color minCol, Color maxCol) => Look.RecolourDeath(minCol, maxCol);
 
     /// <summary>Moves the character (and a jump in progress) with a moving platform.</summary>
     public void MoveTransformWithLastPos(Vector3 diff)

@@ -5,7 +5,7 @@ using System.Globalization;
 /// closes transition areas, and takes kits back into its pools once the pair has left them behind.
 /// Distances are in score units: ten per world unit along x.
 /// </summary>
-public sealed partial class GroundSpawner : Behaviour, ICourse
+public sealed class GroundSpawner : Behaviour, ICourse
 {
     static readonly SceneStatic<GroundSpawner?> s_instance = new();
     public static GroundSpawner? instance { get => s_instance.Value; set => s_instance.Value = value; }
@@ -33,9 +33,28 @@ public sealed partial class GroundSpawner : Behaviour, ICourse
     /// <summary>Where the pair's score comes from; the pair controller's score unless a test sets it.</summary>
     public Func<float>? scoreSource;
 
-    bool m_listening;
+    /// <summary>Ordinary kits laid per band since the scene started (the run summary reads them).</summary>
+    public int[] kitsLaidPerBand = [];
 
-    float Score => scoreSource is not null ? scoreSource() : DefaultScore();
+    /// <summary>How often each band started (its kits went into the active pool).</summary>
+    public int[] bandsStarted = [];
+
+    /// <summary>How often each area opened, per band and area.</summary>
+    public int[][] areasOpened = [];
+
+    bool m_listening;
+    readonly LayWatcher m_lays;
+
+    readonly BandSwitcher m_bands;
+
+    public GroundSpawner()
+    {
+        m_lays = new LayWatcher(this);
+        m_bands = new BandSwitcher(this);
+    }
+
+    /// <summary>The pair's score in score units (what the lay distances are measured against).</summary>
+    internal float Score => scoreSource is not null ? scoreSource() : PlayerController.instance?.score ?? 0;
 
     public override void Awake()
     {
@@ -237,7 +256,7 @@ public sealed partial class GroundSpawner : Behaviour, ICourse
         lastSpawned = kit;
         if (created) register.AddUniqueObjectToPool(kit);
         CountLaid(kit);
-        LayAhead(kit, getTopRightPos().X, pool);
+        m_lays.Watch(kit, getTopRightPos().X, pool);
     }
 
     static Template? PickTemplate(Template?[] list)
@@ -262,7 +281,7 @@ public sealed partial class GroundSpawner : Behaviour, ICourse
         platform.transform.position = new Vector3(end.X, end.Y, 0f);
         platform.SetActive(true);
         lastSpawned = platform;
-        LayAhead(platform, getTopRightPos().X, null);
+        m_lays.Watch(platform, getTopRightPos().X, null);
     }
 
     /// <summary>Places a new instance of template at the end point (a challenge level uses it right after ClearPlatforms).</summary>
@@ -275,7 +294,7 @@ public sealed partial class GroundSpawner : Behaviour, ICourse
         e.SetActive(true);
         lastSpawned = e;
         activeSpeedPlatformStack.AddUniqueObjectToPool(e);
-        if (!challengeMode) LayAhead(e, getTopRightPos().X, null);
+        if (!challengeMode) m_lays.Watch(e, getTopRightPos().X, null);
         return e;
     }
 
@@ -309,12 +328,41 @@ public sealed partial class GroundSpawner : Behaviour, ICourse
         defaultKit?.SetActive(false);
         lastAddedKitIndex = 0;
         transitionDifficulty = transitionType = -1;
-        DropLays();
+        m_lays.Drop();
     }
 
     static void Deactivate(RecycleList register)
     {
         for (int i = 0; i < register.Count(); i++)
             if (Entity.IsAlive(register[i])) register[i].SetActive(false);
+    }
+
+    /// <summary>Starts and stops bands and transition areas for the current spawn level.</summary>
+    public void CheckPlatformLevel() => m_bands.Check();
+
+    /// <summary>The area a draw r (1 to 99) opens; see <see cref="BandSwitcher.AreaForDraw"/>.</summary>
+    public static int AreaForDraw(int r, TransitionArea[] areas) => BandSwitcher.AreaForDraw(r, areas);
+
+    // The pool mixes bands, so a kit counts for the band whose register holds it.
+    void CountLaid(Entity kit)
+    {
+        if (transitionType != -1 || debugKit is not null) return;
+        if (kitsLaidPerBand.Length != kits.Length) kitsLaidPerBand = new int[kits.Length];
+        for (int i = 0; i < speedPlatformStack.Length && i < kitsLaidPerBand.Length; i++)
+        {
+            if (!speedPlatformStack[i].Pool.Contains(kit)) continue;
+            kitsLaidPerBand[i]++;
+            return;
+        }
+    }
+
+    internal void CountArea(int band, int area)
+    {
+        if (areasOpened.Length != kits.Length)
+        {
+            areasOpened = new int[kits.Length][];
+            for (int i = 0; i < kits.Length; i++) areasOpened[i] = new int[kits[i].transitions.Length];
+        }
+        areasOpened[band][area]++;
     }
 }

@@ -19,8 +19,10 @@ public static class DisplayServer
         if (!OperatingSystem.IsLinux()) return (null, "window tests run on Linux under Xvfb");
         if (Tools.Find("Xvfb") is not { } xvfb) return (null, "Xvfb is not installed (apt-get install xvfb)");
         // -displayfd lets Xvfb pick a free display itself; it also clears lock files left by dead servers.
+        // -noreset: the game's probe window is often the only client, and a server that resets as it
+        // closes refuses the real window that opens a moment later ("Failed to open display").
         var psi = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1600x900x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "-displayfd", "1", "-noreset", "-screen", "0", "1600x900x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
         var p = Process.Start(psi);
         if (p is null) return (null, "Xvfb could not be started");
         p.ErrorDataReceived += (_, _) => { };

@@ -31,19 +31,18 @@ public class JumpTests
     [Fact]
     public void A_jump_from_behind_the_partner_is_stretched_and_keeps_its_stretch()
     {
+        // The pair starts 3 units apart and the shipped jump curve is 6 long: stretched by 3/6 + 1.
         using var f = new RoundFixture();
         var jumper = f.second;
-        float gap = f.first.transform.position.X - jumper.transform.position.X;
-        float L0 = PlayerVars.instance!.jumpCurve.Duration;
+        Assert.Equal(3f, f.first.transform.position.X - jumper.transform.position.X, 3);
+        Assert.Equal(6f, PlayerVars.instance!.jumpCurve.Duration, 3);
         f.Press();
         Assert.True(f.Until(() => jumper.currentJumpTimer > 0f, 10));
-        float s = gap / L0 + 1f;
-        Assert.Equal(s, jumper.jumpStartDifference, 3);
-        Assert.Equal(L0 * s, jumper.currentJumpCurve!.Duration, 3);
-        // The stretched jump keeps the base curve's height.
+        Assert.Equal(1.5f, jumper.jumpStartDifference, 3);
+        Assert.Equal(9f, jumper.currentJumpCurve!.Duration, 3);
         f.Until(() => jumper.currentState != PlayerObject.PlayerStates.Jumping, 200);
         f.Release();
-        Assert.True(jumper.jumpStartDifference == s);
+        Assert.Equal(1.5f, jumper.jumpStartDifference, 3);
     }
 
     [Fact]
@@ -98,16 +97,31 @@ public class JumpTests
         Assert.False(f.first.myTurn);
     }
 
+    [Theory]
+    [InlineData(100, 12.7f, 9.2f, 120)] // whole units of the furthest character, not rounded
+    [InlineData(100, 9.2f, 12.7f, 120)]
+    [InlineData(100, 9.9f, 5f, 100)]    // never lower than the score so far
+    [InlineData(0, 3.99f, -2f, 30)]
+    [InlineData(0, -0.5f, -2.5f, 0)]
+    public void Landing_raises_the_score_to_ten_per_whole_unit_of_the_furthest_character(int before, float x1, float x2, int expected)
+    {
+        using var f = new RoundFixture();
+        f.pc.SetScore(before);
+        f.first.transform.position = new Vector3(x1, 0f, 0f);
+        f.second.transform.position = new Vector3(x2, 0f, 0f);
+        f.pc.UpdateScore();
+        Assert.Equal(expected, f.pc.score);
+    }
+
     [Fact]
-    public void Landing_raises_the_score_to_ten_times_the_furthest_x()
+    public void A_real_landing_counts_the_furthest_character()
     {
         using var f = new RoundFixture();
         f.Press();
         Assert.True(f.Until(() => f.second.transform.position.X > 2.5f, 100));
         f.Release();
         Assert.True(f.Until(() => f.second.isGrounded && f.second.m_rigidBody.velocity == Vector2.Zero, 200));
-        f.Step(60);
-        int expected = 10 * (int)MathF.Max(f.first.transform.position.X, f.second.transform.position.X);
-        Assert.True(f.pc.score >= expected - 10 && f.pc.score > 0, $"score {f.pc.score}, expected about {expected}");
+        float furthest = MathF.Max(f.first.transform.position.X, f.second.transform.position.X);
+        Assert.Equal(10 * (int)furthest, f.pc.score);
     }
 }

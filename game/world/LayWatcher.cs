@@ -1,23 +1,31 @@
-using System.Collections;
-
-public sealed partial class GroundSpawner
+/// <summary>
+/// Watches the laid pieces of a course: when the pair comes within the spawn distance of a
+/// piece's right end the next kit is laid, and once the pair is the lingering distance past it
+/// the piece is put away. One routine walks every piece each frame; a routine per piece would
+/// allocate an enumerator and a handle each time a kit is laid.
+/// </summary>
+public sealed class LayWatcher
 {
-    // One watcher routine walks every laid piece each frame; a routine per piece would allocate
-    // an enumerator and a handle each time a kit is laid.
+    readonly GroundSpawner m_spawner;
     readonly List<PendingLay> m_lays = new(32);
     readonly Stack<PendingLay> m_freeLays = new(32);
-    Routine? m_layWatcher;
+    Routine? m_routine;
+
+    public LayWatcher(GroundSpawner spawner) => m_spawner = spawner;
+
+    /// <summary>Pieces being watched.</summary>
+    public int Count => m_lays.Count;
 
     /// <summary>Watches piece: lays the next kit when the pair nears right, puts piece away once left behind.</summary>
-    void LayAhead(Entity piece, float right, RecycleList? pool)
+    public void Watch(Entity piece, float right, RecycleList? pool)
     {
-        if (m_layWatcher is null || !m_layWatcher.IsRunning)
+        if (m_routine is null || !m_routine.IsRunning)
         {
-            DropLays(); // the watcher was stopped with the entity: what it watched is forgotten
-            if (m_layWatcher is null)
+            Drop(); // the watcher was stopped with the entity: what it watched is forgotten
+            if (m_routine is null)
                 for (int i = 0; i < 16; i++) m_freeLays.Push(new PendingLay());
-            m_layWatcher = StartCoroutine(WatchLays());
-            if (m_layWatcher is null) return;
+            m_routine = m_spawner.StartCoroutine(Walk());
+            if (m_routine is null) return;
         }
         var lay = m_freeLays.Count > 0 ? m_freeLays.Pop() : new PendingLay();
         lay.piece = piece;
@@ -29,23 +37,27 @@ public sealed partial class GroundSpawner
         Advance(lay); // the first check runs at once, as a routine's first step would
     }
 
+    /// <summary>True when the pair (score, in score units) is past right plus distance (world units).</summary>
+    public static bool Passed(float right, float distance, float score) => (right + distance) * 10f < score;
+
     void Advance(PendingLay lay)
     {
+        var s = m_spawner;
         if (lay.stage == PendingLay.Waiting)
         {
-            if (!((lay.right + platformSpawnDistance) * 10f < Score)) return;
+            if (!Passed(lay.right, s.platformSpawnDistance, s.Score)) return;
             lay.stage = PendingLay.Laid;
             int generation = lay.generation;
-            SpawnGround();
+            s.SpawnGround();
             if (lay.generation != generation || lay.stage != PendingLay.Laid) return; // cleared meanwhile
         }
-        if (lay.stage != PendingLay.Laid || !((lay.right + platformLingeringDistance) * 10f < Score)) return;
+        if (lay.stage != PendingLay.Laid || !Passed(lay.right, s.platformLingeringDistance, s.Score)) return;
         lay.stage = PendingLay.Done;
         if (lay.pool is not null) lay.pool.Recycle(lay.piece);
         else lay.piece.SetActive(false);
     }
 
-    IEnumerator WatchLays()
+    IEnumerator Walk()
     {
         while (true)
         {
@@ -67,7 +79,7 @@ public sealed partial class GroundSpawner
     }
 
     /// <summary>Forgets every watched piece (the course is cleared).</summary>
-    void DropLays()
+    public void Drop()
     {
         for (int i = 0; i < m_lays.Count; i++) Release(m_lays[i]);
         m_lays.Clear();
