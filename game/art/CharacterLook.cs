@@ -5,11 +5,11 @@ public sealed class CharacterLook
     public Color belly = new(0.93f, 0.8f, 0.62f);
     public Color accent = new(0.9f, 0.3f, 0.25f);
     public Color eye = new(0.12f, 0.1f, 0.1f);
-    /// <summary>"round", "pointy", "long", "none".</summary>
+    /// <summary>"round", "pointy", "long", "elf", "bear", "mouse", "floppy", "antennae", "none".</summary>
     public string ears = "round";
-    /// <summary>"none", "elf", "beanie", "crown", "leaf", "bow".</summary>
+    /// <summary>"none", "elf", "beanie", "crown", "leaf", "bow", "tophat", "wizard", "cap", "flower", "party".</summary>
     public string hat = "none";
-    /// <summary>"none", "curl", "fluffy", "spiky", "stub".</summary>
+    /// <summary>"none", "curl", "fluffy", "spiky", "stub", "long", "bushy", "flame", "fin".</summary>
     public string tail = "curl";
     public bool horns;
     public bool wings;

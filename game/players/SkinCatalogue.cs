@@ -20,6 +20,8 @@ public static class SkinCatalogue
             if (!names.Add(e.name)) throw new FormatException("two characters are named " + e.name);
             if (!Enum.TryParse<RarityLevel>(e.rarity, out var rarity)) throw new FormatException(e.name + ": unknown rarity " + e.rarity);
             var look1 = e.look1 ?? throw new FormatException(e.name + ": no look1");
+            CheckParts(e.name, look1);
+            if (e.look2 is { } second) CheckParts(e.name, second);
             var look2 = e.look2 ?? look1;
             var ropeColor = C(e.ropeColor, "#C8A165");
             var ropeColor2 = C(e.ropeColor2, "#8C6A3E");
@@ -61,6 +63,13 @@ public static class SkinCatalogue
             skins.Add(skin);
         }
         return skins;
+    }
+
+    static void CheckParts(string name, LookEntry look)
+    {
+        if (Array.IndexOf(CharacterParts.EarKinds, look.ears) < 0) throw new FormatException($"{name}: unknown ears \"{look.ears}\"");
+        if (Array.IndexOf(CharacterParts.HatKinds, look.hat) < 0) throw new FormatException($"{name}: unknown hat \"{look.hat}\"");
+        if (Array.IndexOf(CharacterParts.TailKinds, look.tail) < 0) throw new FormatException($"{name}: unknown tail \"{look.tail}\"");
     }
 
     static Color C(string? hex, string fallback) => Color.FromHex(hex ?? fallback);

@@ -12,7 +12,7 @@ public sealed class CharacterPortrait : Graphic
     /// <summary>The colour of the characters (white is their own; (50, 50, 50) darkens a locked pair).</summary>
     public Color tint = Color.white;
 
-    /// <summary>Rotation of the pair about the vertical axis, as a squeeze of their width (-1..1 turns).</summary>
+    /// <summary>Phase of the pair's sway about the vertical axis, in turns (shown as a gentle squeeze of their width).</summary>
     public float turn;
 
     /// <summary>Turns per second (the unlock moment spins the pair); 0 stands still.</summary>
@@ -50,9 +50,10 @@ public sealed class CharacterPortrait : Graphic
         float unit = MathF.Min(r.height / 2.9f, r.width / 4.8f) * reveal;
         Vector2 feet = new(r.center.X, r.yMin + r.height * 0.1f);
         Color tintA = ctx.Fade(tint * stateColor);
-        float squeeze = MathF.Cos(turn * MathF.Tau);
-        float face = squeeze >= 0f ? 1f : -1f;
-        float width = MathF.Max(0.15f, MathF.Abs(squeeze));
+        // A turn reads as a sway towards and away from the viewer, never edge-on.
+        float squeeze = 0.8f + 0.2f * MathF.Cos(turn * MathF.Tau);
+        const float face = 1f;
+        float width = squeeze;
 
         var left = feet + new Vector2(-1.35f * unit * squeeze, 0f);
         var right = feet + new Vector2(1.35f * unit * squeeze, 0f);

@@ -183,9 +183,11 @@ public sealed partial class EndOfRound : Behaviour
     }
 
     /// <summary>Draws a rarity (0 to 100) and asks the pair controller for a locked character of it; returns the rarity or -1.</summary>
-    public int DrawRarity(PlayerController pc)
+    public int DrawRarity(PlayerController pc) => DrawRarityWith(pc, Random.Range(0, 101));
+
+    /// <summary>The rarity draw for a given roll r (0 to 100).</summary>
+    public int DrawRarityWith(PlayerController pc, int r)
     {
-        int r = Random.Range(0, 101);
         int i = 0;
         bool steppedBack = false;
         while (i >= 0 && i < unlockChance.Count)

@@ -40,6 +40,7 @@ public static class FocusNavigator
     public static void Focus(Selectable? target)
     {
         s_current = target;
+        s_keyboard = target is not null;
     }
 
     /// <summary>One frame: find the candidates, follow the keys, press on confirm.</summary>
@@ -52,7 +53,15 @@ public static class FocusNavigator
             Input.Input.confirmKeysPressPointer = true;
             return;
         }
-        if (s_current is null || !s_candidates.Contains(s_current)) s_current = Preferred();
+        // A new screen starts on its preferred control, with the ring only if it has one (so Space
+        // still jumps on the round screen after Enter pressed Play); it also takes the focus back
+        // from a control the keys never chose.
+        if (s_current is null || !s_candidates.Contains(s_current))
+        {
+            s_current = Preferred();
+            s_keyboard = false;
+        }
+        else if (!s_keyboard && !s_current.preferFocus) s_current = Preferred();
 
         Vector2 mouse = Input.Input.mousePosition;
         if (Input.Input.GetMouseButtonDown(0) || Vector2.DistanceSquared(mouse, s_lastMouse) > 4f) s_keyboard = false;
@@ -120,6 +129,7 @@ public static class FocusNavigator
     static void Step(int dir)
     {
         if (ShowRingFirst()) return;
+        s_keyboard = true;
         SortReadingOrder();
         int at = s_order.IndexOf(s_current!);
         int next = ((at < 0 ? 0 : at + dir) % s_order.Count + s_order.Count) % s_order.Count;
@@ -130,6 +140,7 @@ public static class FocusNavigator
     {
         if (ringVisible && s_current is Slider slider)
         {
+            s_keyboard = true;
             float step = slider.wholeNumbers ? MathF.Max(1f, MathF.Round((slider.maxValue - slider.minValue) / 10f)) : (slider.maxValue - slider.minValue) / 10f;
             slider.value += dir * step;
             return;
@@ -140,6 +151,7 @@ public static class FocusNavigator
     static void Move(Vector2 dir)
     {
         if (ShowRingFirst()) return;
+        s_keyboard = true;
         Vector2 from = CentreOf(s_current!);
         Selectable? best = null;
         float bestScore = float.MaxValue;

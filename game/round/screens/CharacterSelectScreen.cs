@@ -29,7 +29,7 @@ public static class CharacterSelectScreen
         var action = ScreenKit.Button(panel, "Action", "Select", ScreenKit.Centre, new Vector2(0f, -262f), new Vector2(320f, 88f), UIStyle.Accent);
         action.preferFocus = true;
         select.actionButton = action;
-        select.cost = action.GetBehaviourInChildren<Label>();
+        select.cost = action.GetBehaviourInChildren<Label>(includeInactive: true);
 
         var epic = UIBuilder.Rect(panel, "EpicPanel", ScreenKit.Centre, new Vector2(0f, 215f), new Vector2(520f, 44f));
         var epicBack = UIBuilder.Panel(epic, new Color(0.55f, 0.25f, 0.75f, 0.9f), 22f, shadow: 0f);

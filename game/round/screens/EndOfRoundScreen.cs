@@ -49,15 +49,22 @@ public static class EndOfRoundScreen
         playAgain = ScreenKit.Button(card.entity, "PlayAgain", "Play again", new Vector2(0.5f, 1f), new Vector2(150f, -330f), new Vector2(280f, 84f), UIStyle.Accent);
         playAgain.preferFocus = true;
         playAgain.onClick.AddListener(() => GameController.instance?.Die());
-        var chars = ScreenKit.Button(card.entity, "Characters", "Characters", new Vector2(0.5f, 0f), new Vector2(-210f, 28f), new Vector2(200f, 66f), textSize: UIStyle.CaptionSize + 4f);
+        // The bottom row centres whichever of its buttons are shown.
+        var rowRt = UIBuilder.Rect(card.entity, "Row", new Vector2(0.5f, 0f), new Vector2(0f, 61f), new Vector2(660f, 66f));
+        var row = rowRt.entity.AddBehaviour<HorizontalLayoutGroup>();
+        row.spacing = 20f;
+        row.childAlignment = TextAnchor.MiddleCenter;
+        row.childForceExpandWidth = false;
+        row.childForceExpandHeight = false;
+        var chars = ScreenKit.Button(rowRt.entity, "Characters", "Characters", ScreenKit.Centre, Vector2.Zero, new Vector2(200f, 66f), textSize: UIStyle.CaptionSize + 4f);
         chars.onClick.AddListener(UIHandler.OpenCharacterSelect);
 
         // The reward row: each entry appears only once its feature is there.
-        var wheel = ScreenKit.Button(card.entity, "PrizeWheel", "Prize wheel", new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(200f, 66f), UIStyle.Gold, UIStyle.CaptionSize + 2f);
+        var wheel = ScreenKit.Button(rowRt.entity, "PrizeWheel", "Prize wheel", ScreenKit.Centre, Vector2.Zero, new Vector2(200f, 66f), UIStyle.Gold, UIStyle.CaptionSize + 2f);
         wheel.onClick.AddListener(() => EndOfRound.instance?.SpinButtonPressed());
         eor.spinWheelButton = wheel;
         eor.txtWheelSpinTimer = ScreenKit.Caption(wheel.entity, "Timer", "", new Vector2(0.5f, 1f), new Vector2(0f, 22f), new Vector2(180f, 28f), UIStyle.CaptionSize);
-        var jackpot = ScreenKit.Button(card.entity, "Jackpot", "Jackpot", new Vector2(0.5f, 0f), new Vector2(210f, 28f), new Vector2(200f, 66f), UIStyle.Secondary, UIStyle.CaptionSize + 2f);
+        var jackpot = ScreenKit.Button(rowRt.entity, "Jackpot", "Jackpot", ScreenKit.Centre, Vector2.Zero, new Vector2(200f, 66f), UIStyle.Secondary, UIStyle.CaptionSize + 2f);
         jackpot.onClick.AddListener(() => EndOfRound.instance?.JackpotbuttonPress());
         eor.jackPotButton = jackpot;
         var jackBar = UIBuilder.Rect(jackpot.entity, "Turns", new Vector2(0.5f, 1f), new Vector2(0f, 16f), new Vector2(180f, 14f));

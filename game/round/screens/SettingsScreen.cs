@@ -17,22 +17,30 @@ public static class SettingsScreen
         settings.effects = Row(card.entity, "Effects and voices", -240f, GameSettings.effects, GameSettings.SetEffects);
 
         Label(card.entity, "Full screen", -310f);
-        var fsRt = UIBuilder.Rect(card.entity, "FullScreen", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(90f, -310f), new Vector2(96f, 48f), pivot: new Vector2(0f, 0.5f));
+        var fsRt = UIBuilder.Rect(card.entity, "FullScreen", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(-10f, -310f), new Vector2(96f, 48f), pivot: new Vector2(0f, 0.5f));
         var fs = UIBuilder.Toggle(fsRt, Screen.fullScreen);
         fs.onValueChanged.AddListener(GameSettings.SetFullScreen);
         settings.fullScreen = fs;
-        ScreenKit.Caption(card.entity, "FsKey", "(F11)", new Vector2(0.5f, 1f), new Vector2(200f, -310f), new Vector2(100f, 40f), UIStyle.CaptionSize, UIStyle.TextDark, TextAnchor.MiddleLeft, outline: false);
+        var keyRt = UIBuilder.Rect(card.entity, "FsKey", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(100f, -310f), new Vector2(120f, 40f), pivot: new Vector2(0f, 0.5f));
+        UIBuilder.Label(keyRt, "F11", UIStyle.CaptionSize, UIStyle.TextDark, TextAnchor.MiddleLeft, outline: false);
 
         var credits = Credits(panel);
         var language = SubPanel(panel, "Language", "Language");
         settings.language = language;
 
-        var creditsButton = ScreenKit.Button(card.entity, "CreditsButton", "Credits", new Vector2(0.5f, 0f), new Vector2(-230f, 130f), new Vector2(200f, 66f), textSize: UIStyle.CaptionSize + 4f);
+        // The row centres whichever entries are shown (language and privacy come with their features).
+        var rowRt = UIBuilder.Rect(card.entity, "Row", new Vector2(0.5f, 0f), new Vector2(0f, 163f), new Vector2(700f, 66f));
+        var row = rowRt.entity.AddBehaviour<HorizontalLayoutGroup>();
+        row.spacing = 20f;
+        row.childAlignment = TextAnchor.MiddleCenter;
+        row.childForceExpandWidth = false;
+        row.childForceExpandHeight = false;
+        var creditsButton = ScreenKit.Button(rowRt.entity, "CreditsButton", "Credits", ScreenKit.Centre, Vector2.Zero, new Vector2(200f, 66f), textSize: UIStyle.CaptionSize + 4f);
         creditsButton.onClick.AddListener(() => credits.SetActive(true));
-        var langButton = ScreenKit.Button(card.entity, "LanguageButton", "Language", new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(200f, 66f), textSize: UIStyle.CaptionSize + 4f);
+        var langButton = ScreenKit.Button(rowRt.entity, "LanguageButton", "Language", ScreenKit.Centre, Vector2.Zero, new Vector2(200f, 66f), textSize: UIStyle.CaptionSize + 4f);
         langButton.onClick.AddListener(settings.OpenLanguage);
         settings.languageButton = langButton;
-        var privacyButton = ScreenKit.Button(card.entity, "Privacy", "Privacy", new Vector2(0.5f, 0f), new Vector2(230f, 130f), new Vector2(200f, 66f), textSize: UIStyle.CaptionSize + 4f);
+        var privacyButton = ScreenKit.Button(rowRt.entity, "Privacy", "Privacy", ScreenKit.Centre, Vector2.Zero, new Vector2(200f, 66f), textSize: UIStyle.CaptionSize + 4f);
         var privacy = privacyButton.entity.AddBehaviour<PrivacySettings>();
         privacyButton.onClick.AddListener(privacy.OnButtonClicked);
         settings.privacy = privacy;
@@ -54,11 +62,11 @@ public static class SettingsScreen
     static Slider Row(Entity card, string caption, float y, float value, Action<float> set)
     {
         Label(card, caption, y);
-        var rt = UIBuilder.Rect(card, caption, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(90f, y), new Vector2(280f, 28f), pivot: new Vector2(0f, 0.5f));
+        var rt = UIBuilder.Rect(card, caption, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(-10f, y), new Vector2(290f, 28f), pivot: new Vector2(0f, 0.5f));
         var slider = UIBuilder.Slider(rt, 0f, 100f, value * 100f);
         slider.wholeNumbers = true;
-        var percent = ScreenKit.Caption(card, caption + " Value", $"{value * 100f:0}%", new Vector2(0.5f, 1f), new Vector2(390f, y), new Vector2(80f, 36f), UIStyle.CaptionSize,
-            UIStyle.TextDark, TextAnchor.MiddleLeft, outline: false);
+        var percentRt = UIBuilder.Rect(card, caption + " Value", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(300f, y), new Vector2(70f, 36f), pivot: new Vector2(0f, 0.5f));
+        var percent = UIBuilder.Label(percentRt, $"{value * 100f:0}%", UIStyle.CaptionSize, UIStyle.TextDark, TextAnchor.MiddleLeft, outline: false);
         slider.onValueChanged.AddListener(v =>
         {
             percent.text = $"{v:0}%";
@@ -67,8 +75,11 @@ public static class SettingsScreen
         return slider;
     }
 
-    static void Label(Entity card, string text, float y) =>
-        ScreenKit.Caption(card, text + " Label", text, new Vector2(0.5f, 1f), new Vector2(-330f, y), new Vector2(400f, 40f), UIStyle.BodySize * 0.9f, UIStyle.TextDark, TextAnchor.MiddleLeft, outline: false);
+    static void Label(Entity card, string text, float y)
+    {
+        var rt = UIBuilder.Rect(card, text + " Label", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(-340f, y), new Vector2(310f, 40f), pivot: new Vector2(0f, 0.5f));
+        UIBuilder.Label(rt, text, UIStyle.BodySize * 0.9f, UIStyle.TextDark, TextAnchor.MiddleLeft, outline: false);
+    }
 
     static Entity SubPanel(Entity parent, string name, string title)
     {

@@ -8,12 +8,13 @@ public class CatalogueTests
     public void Shipped_catalogue_has_the_pairs_the_game_relies_on()
     {
         var skins = Shipped();
-        Assert.True(skins.Count >= 6);
+        Assert.True(skins.Count >= 20, $"{skins.Count} pairs");
         Assert.True(skins[0].isFree);
         Assert.Equal(RarityLevel.NON_UNLOCKABLE, skins.Single(s => s.name == "Christmas Elves").rarity);
         Assert.Contains(skins, s => s.name == "Dragon");
+        // Every rarity the draw can ask for has several pairs, not just one.
         foreach (var r in new[] { RarityLevel.COMMON, RarityLevel.UNCOMMON, RarityLevel.RARE, RarityLevel.EPIC })
-            Assert.Contains(skins, s => s.rarity == r);
+            Assert.True(skins.Count(s => s.rarity == r) >= 3, r + " has fewer than three pairs");
     }
 
     [Fact]
@@ -40,6 +41,9 @@ public class CatalogueTests
     [InlineData("[{\"name\":\"A\",\"look1\":{}},{\"name\":\"A\",\"look1\":{}}]", "two characters")]
     [InlineData("[{\"name\":\"A\"}]", "no look1")]
     [InlineData("[{\"name\":\"Mon+key\",\"look1\":{}}]", "cannot be blank or hold '+'")]
+    [InlineData("[{\"name\":\"A\",\"look1\":{\"ears\":\"pointed\"}}]", "unknown ears")]
+    [InlineData("[{\"name\":\"A\",\"look1\":{},\"look2\":{\"hat\":\"fez\"}}]", "unknown hat")]
+    [InlineData("[{\"name\":\"A\",\"look1\":{\"tail\":\"tuft\"}}]", "unknown tail")]
     public void Bad_entries_are_refused_with_a_reason(string json, string reason)
     {
         var e = Assert.Throws<FormatException>(() => SkinCatalogue.Parse(json));
