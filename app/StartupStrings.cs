@@ -19,9 +19,26 @@ public static class StartupStrings
             if (Array.IndexOf(s_extensions, Path.GetExtension(file).ToLowerInvariant()) < 0) continue;
             try
             {
-                fonts.AddText(File.ReadAllText(file));
+                var text = File.ReadAllText(file);
+                if (Path.GetFileName(file) == "StringTable.tsv") AddTable(fonts, text);
+                else fonts.AddText(text);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
+    /// <summary>Each column of the string table in its own language's face, so no atlas holds letters it will never draw.</summary>
+    static void AddTable(FontSet fonts, string table)
+    {
+        foreach (var line in table.Split('\n'))
+        {
+            var cells = line.TrimEnd('\r').Split('\t');
+            for (int i = 0; i < cells.Length && i < Localisation.NumLanguages; i++)
+            {
+                var language = (Language)i;
+                string text = cells[i].Replace("\\n", "\n", StringComparison.Ordinal);
+                fonts.AddText(text, LanguageLook.Code(language), LocalisationFonts.Bold(language).name, everyCjkFace: false);
+            }
         }
     }
 }

@@ -12,6 +12,7 @@ public static class Benchmarks
         new("round", RoundFrameBench.Run),
         new("physics", PhysicsStepBench.Run),
         new("tessellate", TessellateBench.Run),
+        new("text", TextShapeBench.Run),
         new("save", SaveBench.Run),
         new("startup", StartupBench.Run),
         new("window", WindowBench.Run),

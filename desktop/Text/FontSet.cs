@@ -67,10 +67,10 @@ public sealed class FontSet : IDisposable
 
     /// <summary>
     /// Adds the glyphs a text needs (call before <see cref="Build"/>), each line shaped with the
-    /// hint. Han letters are added in every CJK face, since which one draws them depends on the
-    /// language a label is shown in.
+    /// hint. Han letters are added in every CJK face (unless the caller knows the language), since
+    /// which one draws them depends on the language a label is shown in.
     /// </summary>
-    public void AddText(string text, string? language = null, string? hint = "bold")
+    public void AddText(string text, string? language = null, string? hint = "bold", bool everyCjkFace = true)
     {
         foreach (var line in text.Split('\n', '\t'))
         {
@@ -78,6 +78,7 @@ public sealed class FontSet : IDisposable
             m_warm.Layout(line, hint, language, false, 0f);
             foreach (var g in m_warm.glyphs) Want(g.face, g.glyph);
         }
+        if (!everyCjkFace) return;
         bool bold = hint is null || FaceKey.Parse(hint).bold;
         foreach (var rune in text.EnumerateRunes())
         {

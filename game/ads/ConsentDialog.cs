@@ -47,6 +47,9 @@ public sealed class ConsentDialog
         this.decline = UIBuilder.Button(UIBuilder.Rect(card.entity, "DeclineButton", new Vector2(0.5f, 0f), new Vector2(170f, 70f), new Vector2(300f, 84f)), decline, UIStyle.Secondary);
         this.accept.onClick.AddListener(() => Answer(onAccept));
         this.decline.onClick.AddListener(() => Answer(onDecline));
+        LabelLocaliser.AttachAll(root.scene, root);
+        // The body switches between the question and the longer text behind the link.
+        LocalisationStringFinder.Follow(m_body);
     }
 
     public Button accept { get; }

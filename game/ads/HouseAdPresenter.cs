@@ -57,7 +57,7 @@ public sealed class HouseAdPresenter : Behaviour, IHouseAdDisplay
         if (!m_close!.entity.activeSelf)
         {
             m_close.entity.SetActive(true);
-            m_countdown!.text = "Thanks for watching";
+            m_countdown!.text = Localise.Text("Thanks for watching");
             m_progress!.fillAmount = 1f;
         }
     }
@@ -74,7 +74,7 @@ public sealed class HouseAdPresenter : Behaviour, IHouseAdDisplay
         }
         m_earned = true;
         Log.Info("[HouseAds] Reward earned.");
-        m_countdown!.text = "Reward earned!";
+        m_countdown!.text = Localise.Text("Reward earned!");
         m_skip!.entity.SetActive(false);
         m_close!.entity.SetActive(true);
         m_onReward?.Invoke();
@@ -85,7 +85,7 @@ public sealed class HouseAdPresenter : Behaviour, IHouseAdDisplay
         int whole = (int)MathF.Ceiling(left);
         if (whole == m_shownSecond) return;
         m_shownSecond = whole;
-        m_countdown!.text = prefix + whole + " s";
+        m_countdown!.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Localise.Text(prefix + "{0} s"), whole);
     }
 
     public void ShowFullScreen(HouseAdKind kind, HouseAdTimings timings, Action onRewardEarned, Action onClosed)
@@ -102,6 +102,7 @@ public sealed class HouseAdPresenter : Behaviour, IHouseAdDisplay
         if (m_creative is not null) m_creative.Destroy();
         m_creative = HouseAdCreatives.Build(m_full!.Find("Card")!, m_nextCreative);
         m_creative.transform.SetSiblingIndex(0);
+        LabelLocaliser.AttachAll(m_creative.scene, m_creative);
         m_nextCreative = (m_nextCreative + 1) % HouseAdCreatives.Count;
         m_close!.entity.SetActive(false);
         m_skip!.entity.SetActive(kind == HouseAdKind.Rewarded);
@@ -176,6 +177,7 @@ public sealed class HouseAdPresenter : Behaviour, IHouseAdDisplay
         m_progress.type = Image.Type.Filled;
         m_progress.raycastTarget = false;
         m_countdown = UIBuilder.Label(UIBuilder.Rect(m_full, "Countdown", new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(560f, 40f)), "", UIStyle.CaptionSize);
+        m_countdown.entity.AddBehaviour<LocalisedByCode>();
 
         m_close = UIBuilder.Button(UIBuilder.Rect(m_full, "CloseButton", new Vector2(1f, 1f), new Vector2(-90f, -50f), new Vector2(150f, 70f)), "Close", UIStyle.Accent, UIStyle.CaptionSize + 4f);
         m_close.onClick.AddListener(Close);
@@ -198,5 +200,6 @@ public sealed class HouseAdPresenter : Behaviour, IHouseAdDisplay
         play.raycastTarget = false;
         UIBuilder.Label(UIBuilder.Rect(play.entity, "Text", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero), "PLAY", UIStyle.CaptionSize);
         m_banner.SetActive(false);
+        LabelLocaliser.AttachAll(root.scene, root);
     }
 }

@@ -86,6 +86,8 @@ public sealed class Localisation : Behaviour
 
     public override void Start()
     {
+        // Screens that other features build in their own creation hooks exist by now.
+        LabelLocaliser.AttachAll(scene);
         if (LanguageDetected) return;
         SetLanguage(Language.English);
         if (FromDevice(deviceLanguage()) is Language device) SetLanguage(device);

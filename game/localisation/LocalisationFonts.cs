@@ -25,10 +25,14 @@ public static class LocalisationFonts
         _ => null,
     };
 
-    /// <summary>The bold face for a language (what a label of the bold group shows it in).</summary>
-    public static Font Bold(Language language) => Family(language) is string f ? Font.Get(f + ":bold") : Font.Default;
+    // Made once: text drawn every frame asks for them.
+    static readonly Font[] s_bold = [.. Enum.GetValues<Language>().Select(l => Family(l) is string f ? Font.Get(f + ":bold") : Font.Default)];
+    static readonly Font[] s_regular = [.. Enum.GetValues<Language>().Select(l => Font.Get(Family(l) ?? "Noto Sans"))];
 
-    public static Font Regular(Language language) => Font.Get(Family(language) ?? "Noto Sans");
+    /// <summary>The bold face for a language (what a label of the bold group shows it in).</summary>
+    public static Font Bold(Language language) => s_bold[(int)language];
+
+    public static Font Regular(Language language) => s_regular[(int)language];
 
     public static FontGroup[] Default() => [Group(Bold), Group(Regular)];
 

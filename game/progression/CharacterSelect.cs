@@ -120,14 +120,14 @@ public sealed class CharacterSelect : Behaviour
         AudioManager.Play("Tick");
         var skin = skinInfo[i];
         if (characterName is not null) characterName.text = skin.name;
-        if (rarityText is not null) rarityText.text = RarityName(skin.rarity);
+        if (rarityText is not null) LocalisationStringFinder.SetEnglish(rarityText, RarityName(skin.rarity));
         bool unlocked = SkinManager.unlockedCharacters.Contains(skin.name);
         if (actionButton is null || cost is null) return;
         actionButton.onClick.RemoveAllListeners();
         if (unlocked)
         {
             actionButton.interactable = true;
-            cost.text = "Select";
+            LocalisationStringFinder.SetEnglish(cost, "Select");
             int chosen = i;
             actionButton.onClick.AddListener(() => Select(chosen));
             EpicPanel?.SetActive(false);
@@ -137,7 +137,7 @@ public sealed class CharacterSelect : Behaviour
         if (skin.rarity == RarityLevel.NON_UNLOCKABLE && openChallengeMode is not null)
         {
             actionButton.interactable = true;
-            cost.text = "Challenge Mode!";
+            LocalisationStringFinder.SetEnglish(cost, "Challenge Mode!");
             actionButton.onClick.AddListener(() =>
             {
                 UIHandler.instance?.leaveCharacterSelect();
@@ -146,7 +146,7 @@ public sealed class CharacterSelect : Behaviour
             return;
         }
         actionButton.interactable = false;
-        cost.text = "Unavailable";
+        LocalisationStringFinder.SetEnglish(cost, "Unavailable");
     }
 
     static string RarityName(RarityLevel r) => r switch

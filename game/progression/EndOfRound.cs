@@ -112,7 +112,7 @@ public sealed partial class EndOfRound : Behaviour
     {
         int score = PlayerController.instance?.score ?? 0;
         if (scoreText is not null) scoreText.text = score.ToString(CultureInfo.InvariantCulture);
-        if (bestText is not null) bestText.text = "Best " + PlayerPrefs.GetInt(StoredKeys.HighScore, 0).ToString(CultureInfo.InvariantCulture);
+        if (bestText is not null) bestText.text = Localise.Text("Best") + " " + PlayerPrefs.GetInt(StoredKeys.HighScore, 0).ToString(CultureInfo.InvariantCulture);
         if (roundCoinsText is not null) roundCoinsText.text = "+" + RoundCoins.ToString(CultureInfo.InvariantCulture);
         m_shownCoins = Math.Max(0, Coins - RoundCoins);
         m_targetCoins = Coins;
@@ -147,7 +147,7 @@ public sealed partial class EndOfRound : Behaviour
         if (progressText is not null)
         {
             int shown = (int)m_shownCoins;
-            progressText.text = shown >= UnlockCost ? "You can unlock a new pair!" : $"{shown} / {UnlockCost} coins for a new pair";
+            progressText.text = shown >= UnlockCost ? Localise.Text("You can unlock a new pair!") : string.Format(CultureInfo.InvariantCulture, Localise.Text("{0} / {1} coins for a new pair"), shown, UnlockCost);
         }
     }
 

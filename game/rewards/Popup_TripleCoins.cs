@@ -36,8 +36,8 @@ public sealed class Popup_TripleCoins : Behaviour
         m_roundCoins = RoundCoins;
         string coins = m_roundCoins.ToString(CultureInfo.InvariantCulture);
         if (coinsText is not null) coinsText.text = coins;
-        if (coinsButtonText is not null) coinsButtonText.text = "Keep " + coins;
-        if (coinsTripleText is not null) coinsTripleText.text = "Get " + (3 * m_roundCoins).ToString(CultureInfo.InvariantCulture);
+        if (coinsButtonText is not null) coinsButtonText.text = Localise.Text("Keep") + " " + coins;
+        if (coinsTripleText is not null) coinsTripleText.text = Localise.Text("Get") + " " + (3 * m_roundCoins).ToString(CultureInfo.InvariantCulture);
         panel?.SetActive(true);
     }
 
@@ -86,6 +86,8 @@ public sealed class Popup_TripleCoins : Behaviour
         popup.coinsText = coins;
         popup.coinsButtonText = keep.entity.Find("Text")?.GetBehaviour<Label>();
         popup.coinsTripleText = triple.entity.Find("Text")?.GetBehaviour<Label>();
+        popup.coinsButtonText?.entity.AddBehaviour<LocalisedByCode>();
+        popup.coinsTripleText?.entity.AddBehaviour<LocalisedByCode>();
         triple.onClick.AddListener(popup.Triple);
         keep.onClick.AddListener(popup.Collect);
         popup.tripleButton = triple;

@@ -56,5 +56,6 @@ public static class SceneBuilder
         pair.Attach(pc);
 
         if (autoplay) scene.CreateEntity("AutoPilot").AddBehaviour<AutoPilot>();
+        LabelLocaliser.AttachAll(scene);
     }
 }

@@ -1,10 +1,22 @@
 using Trellix.Platform.UI;
 
-/// <summary>A label that shows the application's version whenever it is shown.</summary>
+/// <summary>A label that shows the application's version whenever it is shown (and again when the language changes).</summary>
 public sealed class VersionNumber : Behaviour
 {
+    readonly Action m_show;
+
+    public VersionNumber() => m_show = Show;
+
     public override void OnEnable()
     {
-        if (entity.GetBehaviour<Label>() is { } label) label.text = "Version " + Application.version;
+        Show();
+        Localisation.LanguageUpdated += m_show;
+    }
+
+    public override void OnDisable() => Localisation.LanguageUpdated -= m_show;
+
+    void Show()
+    {
+        if (entity.GetBehaviour<Label>() is { } label) label.text = Localise.Text("Version") + " " + Application.version;
     }
 }

@@ -9,14 +9,17 @@ public enum RuntimePlatform { LinuxPlayer, WindowsPlayer, OSXPlayer, Android, IP
 public static class DeviceInfo
 {
     static string? s_id;
+    static readonly string[] s_localeVariables = ["LANGUAGE", "LC_ALL", "LC_MESSAGES", "LANG"];
 
     /// <summary>The system's language as an English name ("English", "German", "Japanese", ...).</summary>
     public static string systemLanguage
     {
         get
         {
-            var env = Environment.GetEnvironmentVariable("LANGUAGE") ?? Environment.GetEnvironmentVariable("LC_ALL")
-                ?? Environment.GetEnvironmentVariable("LC_MESSAGES") ?? Environment.GetEnvironmentVariable("LANG");
+            // An empty locale variable counts as unset, as it does for the C library.
+            string? env = null;
+            foreach (var name in s_localeVariables)
+                if (Environment.GetEnvironmentVariable(name) is { Length: > 0 } value) { env = value; break; }
             var culture = CultureInfo.CurrentUICulture;
             if (!string.IsNullOrEmpty(env) && env is not "C" and not "POSIX" && !env.StartsWith("C.", StringComparison.Ordinal))
             {

@@ -21,6 +21,7 @@ public static class EndOfRoundScreen
         eor = panel.AddBehaviour<EndOfRound>();
         eor.scoreText = ScreenKit.Caption(card.entity, "Score", "0", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(400f, 90f), UIStyle.TitleSize * 1.15f, UIStyle.Accent);
         eor.bestText = ScreenKit.Caption(card.entity, "Best", "Best 0", new Vector2(0.5f, 1f), new Vector2(-120f, -160f), new Vector2(240f, 44f), UIStyle.BodySize, UIStyle.TextDark, outline: false);
+        eor.bestText.entity.AddBehaviour<LocalisedByCode>();
         eor.roundCoinsText = ScreenKit.Caption(card.entity, "RoundCoins", "+0", new Vector2(0.5f, 1f), new Vector2(150f, -160f), new Vector2(200f, 44f), UIStyle.BodySize, UIStyle.Gold);
         var roundCoin = UIBuilder.Rect(card.entity, "RoundCoin", new Vector2(0.5f, 1f), new Vector2(50f, -182f), new Vector2(36f, 36f));
         var coinImg = UIBuilder.Panel(roundCoin, UIStyle.Gold, 18f, outline: 2.5f, shadow: 0f);

@@ -60,6 +60,7 @@ public static class ScreensBuilder
         left.preferFocus = true;
         ScreenKit.Pop(popupPanel.transform.GetChild(1).entity, slide: 20f);
         AndroidBack.AssingablePopup = popupPanel;
+        LocalisationSetup.FollowPopup(popupPanel, description);
         popupPanel.SetActive(false);
 
         var blockerCanvas = UIBuilder.Canvas("Blocker", BlockerOrder, mode: ScreenMatchMode.Expand);

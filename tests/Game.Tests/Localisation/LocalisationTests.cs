@@ -231,4 +231,39 @@ public class LocalisationTests
         picker.entries[0].GetBehaviour<Button>()!.onClick.Invoke();
         Assert.Equal(Language.English, L.CurrentLanguage);
     }
+
+    [Fact]
+    public void A_following_label_translates_whatever_english_code_writes_into_it()
+    {
+        using var f = new LocalisationFixture(s_table);
+        f.loc.SetLanguage(Language.German);
+        var label = f.MakeLabel("");
+        LocalisationStringFinder.Follow(label);
+        label.text = "Back";
+        f.host.Step();
+        Assert.Equal("German:Back", label.text);
+        label.text = "1000";
+        f.host.Step();
+        Assert.Equal("1000", label.text);
+        f.loc.SetLanguage(Language.French);
+        Assert.Equal("1000", label.text);
+        label.text = "Play";
+        f.host.Step();
+        Assert.Equal("French:Play", label.text);
+        Assert.DoesNotContain(f.log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_following_label_does_not_take_its_filled_in_numbers_for_english()
+    {
+        using var f = new LocalisationFixture(s_table);
+        PlayerPrefs.SetInt(L.RandomCoinValKey, 40);
+        f.loc.SetLanguage(Language.Korean);
+        var label = f.MakeLabel("Watch an ad for # coins?");
+        LocalisationStringFinder.Follow(label);
+        label.entity.AddBehaviour<ReplaceHasWithValue>();
+        f.host.Run(3);
+        Assert.Equal("Korean:Watch an ad for 40 coins?", label.text);
+        Assert.DoesNotContain(f.log.Entries, e => e.Level == LogLevel.Error);
+    }
 }

@@ -183,6 +183,7 @@ public class ScreensTests
         f.Step();
         var settings = f.screens.settings.GetBehaviour<SettingsPanel>()!;
         Assert.False(settings.privacy!.entity.activeSelf);
-        Assert.False(settings.languageButton!.entity.activeSelf);
+        // The language picker fills its seam, so its button shows.
+        Assert.True(settings.languageButton!.entity.activeSelf);
     }
 }

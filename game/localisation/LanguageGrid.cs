@@ -1,0 +1,24 @@
+using Trellix.Platform.UI;
+
+/// <summary>The language picker's entries in rows of a few columns, filling its rectangle.</summary>
+public sealed class LanguageGrid : LayoutGroup
+{
+    public int columns = 3;
+    public float spacing = 10f;
+
+    public override void SetLayout()
+    {
+        CollectChildren();
+        if (m_children.Count == 0) return;
+        var size = rectTransform.rect.size;
+        int cols = Math.Max(1, columns), rows = (m_children.Count + cols - 1) / cols;
+        float w = (size.X - padding.horizontal - spacing * (cols - 1)) / cols;
+        float h = (size.Y - padding.vertical - spacing * (rows - 1)) / rows;
+        for (int i = 0; i < m_children.Count; i++)
+        {
+            int c = i % cols, r = i / cols;
+            SetChildAlongAxis(m_children[i], 0, padding.left + c * (w + spacing), w);
+            SetChildAlongAxis(m_children[i], 1, padding.top + r * (h + spacing), h);
+        }
+    }
+}

@@ -1,0 +1,117 @@
+using Trellix.Desktop.Text;
+using Trellix.Platform.Core;
+using Trellix.Platform.Headless;
+using Trellix.Platform.Render;
+using Trellix.Platform.Storage;
+using Trellix.Platform.UI;
+
+namespace Trellix.App.Tests;
+
+/// <summary>
+/// Every label of every screen, in every language, measured with the real fonts and shaping:
+/// its English has a full row in the string table, no glyph is missing, and it fits its box.
+/// </summary>
+public sealed class LabelLanguageTests : IDisposable
+{
+    static readonly Shaper s_shaper = new();
+    readonly ITextMeasurer m_measurer = TextMeasure.Current;
+    readonly HeadlessHost m_host;
+    readonly List<Label> m_labels = [];
+
+    public LabelLanguageTests()
+    {
+        PlayerPrefs.Store = new MemoryKeyValueStore();
+        TextMeasure.Current = new ShapedTextMeasurer(s_shaper);
+        m_host = new HeadlessHost(seed: 3);
+        GameSession.Build(m_host.Scene, new GameOptions { Seed = 3, Headless = true });
+        Localisation.deviceLanguage = () => "English";
+        m_host.Step();
+        // The language picker is built when its panel first opens; open it so its names are checked too.
+        var settings = ScreensBuilder.current!.settings;
+        settings.SetActive(true);
+        settings.GetBehaviour<SettingsPanel>()!.OpenLanguage();
+        m_host.Step();
+        settings.SetActive(false);
+        m_host.Scene.FindAll(m_labels, includeInactive: true);
+    }
+
+    public void Dispose()
+    {
+        TextMeasure.Current = m_measurer;
+        Localisation.ResetStatics();
+    }
+
+    static bool HasLetters(string s) => s.Any(char.IsLetter);
+
+    /// <summary>Labels whose code translates them, and the picker's names (each in its own language).</summary>
+    static bool TranslatedByCode(Label l) => l.entity.GetBehaviour<LocalisedByCode>() is not null || l.entity.GetBehaviour<GetHighScore>() is not null
+        || l.entity.GetBehaviour<VersionNumber>() is not null || l.entity.GetBehaviourInParent<LanguageContainer>() is not null;
+
+    static string Where(Label l) => l.entity.transform.parent is { } p ? $"{p.entity.name}/{l.entity.name}" : l.entity.name;
+
+    [Fact]
+    public void Every_label_with_words_is_translated_through_a_full_row()
+    {
+        var problems = new List<string>();
+        foreach (var label in m_labels)
+        {
+            var finder = label.entity.GetBehaviour<LocalisationStringFinder>();
+            string english = finder?.EnglishVersion ?? label.text;
+            if (!HasLetters(english) || TranslatedByCode(label)) continue;
+            if (finder is null) { problems.Add($"{Where(label)} \"{english}\" has no LocalisationStringFinder (no row in the string table?)"); continue; }
+            if (!Localisation.strings.TryGetValue(english, out var row) || row.Count < 13 || row.Take(13).Any(string.IsNullOrWhiteSpace))
+                problems.Add($"{Where(label)} \"{english}\" has no full row in Resources/Localisation/StringTable.tsv");
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    public static TheoryData<Language> Languages => [.. Enum.GetValues<Language>()];
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_label_shows_every_glyph_and_fits_its_box(Language language)
+    {
+        Localisation.Inst!.SetLanguage(language);
+        m_host.Step();
+        var problems = new List<string>();
+        foreach (var label in m_labels)
+        {
+            var finder = label.entity.GetBehaviour<LocalisationStringFinder>();
+            bool languageName = label.entity.GetBehaviourInParent<LanguageContainer>() is not null;
+            if ((finder is null && !languageName) || label.text.Length == 0) continue;
+            finder?.LocaliseLabel(); // as it does when its panel opens
+            s_shaper.ResetCounters();
+            label.fontSize += 0.5f; // lay out anew with this language's text and font
+            label.fontSize -= 0.5f;
+            var size = label.textSize;
+            var rect = label.rectTransform.rect;
+            if (s_shaper.missingGlyphs > 0) problems.Add($"{Where(label)} \"{label.text}\": {s_shaper.missingGlyphs} missing glyphs in {label.font}");
+            if (size.X > rect.width + 1f || size.Y > rect.height + 1f)
+                problems.Add($"{Where(label)} \"{label.text}\": {size.X:0}x{size.Y:0} in a {rect.width:0}x{rect.height:0} box");
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void The_picker_names_every_language_in_its_own_script_and_font()
+    {
+        var names = m_labels.Where(l => l.entity.GetBehaviourInParent<LanguageContainer>() is not null).ToList();
+        Assert.Equal(13, names.Count);
+        Assert.Equal("日本語", names[(int)Language.Japanese].text);
+        Assert.Equal("繁體中文", names[(int)Language.Chinese_Traditional].text);
+        Assert.Same(LocalisationFonts.Bold(Language.Chinese_Traditional), names[(int)Language.Chinese_Traditional].font);
+        Assert.Same(LocalisationFonts.Bold(Language.Arabic), names[(int)Language.Arabic].font);
+        Assert.True(names[(int)Language.Arabic].rightToLeft);
+    }
+
+    [Fact]
+    public void A_frame_of_unchanged_labels_shapes_nothing()
+    {
+        Localisation.Inst!.SetLanguage(Language.Arabic);
+        m_host.Run(3);
+        long before = s_shaper.shapeCount;
+        foreach (var label in m_labels) _ = label.textSize;
+        m_host.Run(5);
+        Assert.Equal(before, s_shaper.shapeCount);
+    }
+}
