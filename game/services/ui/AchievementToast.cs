@@ -41,7 +41,6 @@ public sealed class AchievementToast : Behaviour
             if (m_waiting.Count == 0) return;
             var id = m_waiting.Dequeue();
             var info = Achievements.Find(id);
-            title.text = Localise.Text("Achievement unlocked");
             detail.text = info is { } a ? Localise.Text(a.title) : id;
             toasted.Add(id);
             AudioManager.Play("Bonus");

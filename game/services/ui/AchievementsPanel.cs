@@ -42,7 +42,6 @@ public sealed class AchievementsPanel : Behaviour
         {
             var a = Achievements.all[i];
             var when = social.UnlockedAt(a.id);
-            rows[i].name.text = Localise.Text(a.title);
             rows[i].state.text = when is { } t ? t.ToLocalTime().ToString("d", CultureInfo.CurrentCulture) : Localise.Text("Locked");
             rows[i].medal.color = when is null ? UIStyle.Disabled : UIStyle.Gold;
         }

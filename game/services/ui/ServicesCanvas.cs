@@ -38,8 +38,27 @@ public sealed class ServicesCanvas : Behaviour
         ui.share = SharePanel.Build(root);
         ui.prompt = ServicesPrompt.Build(root);
         GameCenterHandler.showPanel = ui.achievements.Show;
+        Translate(root);
         return ui;
     }
+
+    /// <summary>
+    /// Fixed captions follow the language through the string table; the labels code fills in
+    /// (messages, names, dates, paths) are translated where they are written.
+    /// </summary>
+    static void Translate(Entity root)
+    {
+        foreach (var label in root.GetBehavioursInChildren<Label>(includeInactive: true))
+        {
+            if (WrittenByCode(label)) label.entity.AddBehaviour<LocalisedByCode>();
+            else LocalisationStringFinder.Attach(label);
+        }
+    }
+
+    static bool WrittenByCode(Label label) =>
+        label.text.Length == 0
+        || label.entity.name is "Detail" or "State" or "Best" or "Message" or "Where" or "Description"
+        || label.entity.parent?.name is "LeftButton" or "RightButton";
 
     /// <summary>True while one of the services' windows covers the game.</summary>
     public static bool AnyOpen => Inst is { } ui && (ui.prompt.entity.activeSelf || ui.share.entity.activeSelf || ui.achievements.entity.activeSelf);
