@@ -22,7 +22,8 @@ public static class SettingsScreen
         fs.onValueChanged.AddListener(GameSettings.SetFullScreen);
         settings.fullScreen = fs;
         var keyRt = UIBuilder.Rect(card.entity, "FsKey", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(100f, -310f), new Vector2(120f, 40f), pivot: new Vector2(0f, 0.5f));
-        UIBuilder.Label(keyRt, "F11", UIStyle.CaptionSize, UIStyle.TextDark, TextAnchor.MiddleLeft, outline: false);
+        // A key's name on the keyboard: the same in every language.
+        UIBuilder.Label(keyRt, "F11", UIStyle.CaptionSize, UIStyle.TextDark, TextAnchor.MiddleLeft, outline: false).entity.AddBehaviour<LocalisedByCode>();
 
         var credits = Credits(panel);
         var language = SubPanel(panel, "Language", "Language");
