@@ -19,7 +19,11 @@ public sealed class GameCenterHandler : Behaviour
 
     public static void ReportScore(int score) => Social.Service.ReportScore(Achievements.LeaderboardId, score);
 
-    public static void UnlockAchievement(string achievementID) => Social.Service.UnlockAchievement(achievementID);
+    /// <summary>Reports an achievement; the first time it is earned a toast says so.</summary>
+    public static void UnlockAchievement(string achievementID)
+    {
+        if (Social.Service.UnlockAchievement(achievementID)) ServicesCanvas.Inst?.toast.Announce(achievementID);
+    }
 
     public void ShowLeaderBoard()
     {

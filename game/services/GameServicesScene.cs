@@ -11,6 +11,10 @@ public static class GameServicesScene
         AnalyticsManager.ResetForTests();
         AdIntegration.ResetForTests();
         DeveloperStatusManager.ResetForTests();
+        ShareScreenSet.ResetStatics();
+        ShareScreenButton.ResetStatics();
+        ServicesCanvas.ResetStatics();
+        MediationDebugger.ResetStatics();
     }
 
     public static void Build(Scene scene)
@@ -21,5 +25,14 @@ public static class GameServicesScene
         e.AddBehaviour<GameCenterHandler>();
         e.AddBehaviour<FacebookManager>();
         e.AddBehaviour<NotificationTicker>();
+        e.AddBehaviour<ShareScreenButton>();
+        e.AddBehaviour<FirstPushNotification>();
+        e.AddBehaviour<FirstPushNotificationNotifier>();
+        ShareScreenSet.Build(scene);
+        var ui = ServicesCanvas.Build();
+        // The screens' seams: the main menu's trophies, the end-of-round share and its reward.
+        MenuSeams.openAchievements = ui.achievements.Show;
+        EndOfRound.share = static () => ShareScreenButton.Inst?.ShareScreenshot();
+        ShareScreenButton.giveShareReward = static () => EndOfRound.instance?.GiveShareReward();
     }
 }

@@ -177,7 +177,8 @@ public class ScreensTests
     {
         using var f = new RoundFixture(inMenu: true);
         f.Step(2);
-        Assert.False(f.host.Scene.FindFirst<MainMenuPanel>()!.achievements!.entity.activeSelf);
+        // The services fill the trophies seam, so that button shows; the others stay hidden.
+        Assert.True(f.host.Scene.FindFirst<MainMenuPanel>()!.achievements!.entity.activeSelf);
         f.screens.settings.SetActive(true);
         f.Step();
         var settings = f.screens.settings.GetBehaviour<SettingsPanel>()!;

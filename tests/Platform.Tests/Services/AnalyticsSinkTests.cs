@@ -62,7 +62,8 @@ public sealed class AnalyticsSinkTests : IDisposable
         Assert.StartsWith("application/x-ndjson", server.seen[0].ContentType);
         Assert.Equal("{\"a\":1}\n{\"a\":2}\n", server.seen[0].Body);
         Assert.Equal("{\"a\":3}\n", server.seen[1].Body);
-        Assert.False(File.Exists(Path.Combine(dir, "outbox.jsonl")));
+        // The outbox goes once the sender has noted the last batch taken.
+        Assert.True(Eventually(() => !File.Exists(Path.Combine(dir, "outbox.jsonl"))));
     }
 
     [Fact]
