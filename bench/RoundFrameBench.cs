@@ -1,3 +1,4 @@
+using System.Numerics;
 using Trellix.Platform.Core;
 using Trellix.Platform.Headless;
 using Trellix.Platform.Storage;
@@ -14,20 +15,42 @@ public static class RoundFrameBench
     {
         Measure(record: false, "round.frame_logic_physics");
         Measure(record: true, "round.frame_with_draw_recording");
+        Measure(record: false, "round.liquids_coins_in_view", liquidsInView: true);
     }
 
-    static void Measure(bool record, string name)
+    // Four liquids and a coin row carried by the camera, so they are in view in every measured frame.
+    static void AddLiquidsAndCoins(Scene scene)
+    {
+        var camera = Trellix.Platform.Render.Camera.main!.entity;
+        var kinds = new[] { "Water", "Sand", "Lava", "Acid" };
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            var zone = new KitZone { kind = kinds[i], x = -9f + i * 4.6f, top = -4.2f, width = 4f, height = 1f };
+            LiquidBuilder.Build(camera, zone, i).transform.localPosition = new Vector3(zone.x, zone.top, 20f);
+        }
+        var row = camera.CreateChild("CoinRow");
+        row.SetActive(false);
+        row.transform.localPosition = new Vector3(-6f, 2f, 20f);
+        var spline = row.AddBehaviour<CoinSpline>();
+        spline.SetChain([new(0, 0), new(3, 3), new(9, 3), new(12, 0)]);
+        spline.coinsToSpawnOnSpline = 8;
+        row.SetActive(true);
+        _ = scene;
+    }
+
+    static void Measure(bool record, string name, bool liquidsInView = false)
     {
         PlayerPrefs.Store = new MemoryKeyValueStore();
         var host = new HeadlessHost(seed: 3, recordDraws: record);
         var session = GameSession.Build(host.Scene, new GameOptions { Seed = 3, Headless = true, Autoplay = true });
         host.Loop.Input = session.WrapInput(host.Loop.Input);
+        if (liquidsInView) AddLiquidsAndCoins(host.Scene);
         host.Run(600); // warm up: pools, caches, first jumps
         var sample = FrameSample.Take(host, 3000);
         Benchmarks.Report(name + "_median", sample.median, "us");
         Benchmarks.Report(name + "_mean", sample.mean, "us");
         Benchmarks.Report(name + "_p99", sample.p99, "us");
         Benchmarks.Report(name + "_allocated", sample.bytesPerFrame, "bytes/frame");
-        if (!record) Benchmarks.Report("round.headless_realtime_multiple", 1e6 / 60.0 / sample.mean, "x real time (goal >= 500)");
+        if (!record && !liquidsInView) Benchmarks.Report("round.headless_realtime_multiple", 1e6 / 60.0 / sample.mean, "x real time (goal >= 500)");
     }
 }

@@ -33,6 +33,8 @@ public sealed class KitTemplate : Template
             line.coinsToSpawnOnSpline = d.coinCurves[i].coins;
         }
         KitArt.Decorations(root, d, back: false);
+        for (int i = 0; i < d.decorations.Count; i++)
+            if (d.decorations[i].kind == "crystal") CourseEffects.Glint(root, d.decorations[i].position + new Vector2(0f, 0.55f * d.decorations[i].scale), i);
         if (d.deathDepth > 0f) BuildDeathFloor(root, d);
     }
 
@@ -97,6 +99,8 @@ public sealed class KitTemplate : Template
         var art = e.CreateChild("Art").AddBehaviour<ShapeRenderer>();
         art.isStatic = !moves && p.wobble is null;
         KitArt.Platform(art, p, d.area, HashCode.Combine(d.name.GetHashCode(StringComparison.Ordinal), index));
+        CourseEffects.Platform(e, d.area);
+        if (p.style == "crystal") CourseEffects.Glint(e, new Vector2(0f, p.height * 0.5f + 0.3f), index);
     }
 
     // A scoring platform sits in a holder of its own, so clearing it away takes only that platform.

@@ -84,9 +84,9 @@ public static class LiquidLooks
                 bool lava = kind == EnvironmentWaveSurface.Layers.Lava;
                 var glow = lava ? new Color(1f, 0.45f, 0.1f, 0.45f) : new Color(0.55f, 1f, 0.2f, 0.38f);
                 var glowArt = e.CreateChild("Glow").AddBehaviour<ShapeRenderer>();
-                glowArt.sortingOrder = 6;
+                glowArt.sortingOrder = -1; // behind the platforms either side
                 glowArt.blendMode = BlendMode.Additive;
-                glowArt.Add(Shape.GradientBox(new Vector2(width * 0.5f, 0.55f), new Vector2(width + 0.4f, 1.1f), new Color(glow.r, glow.g, glow.b, 0f), glow));
+                glowArt.Add(Shape.GradientBox(new Vector2(width * 0.5f, 0.55f), new Vector2(width, 1.1f), new Color(glow.r, glow.g, glow.b, 0f), glow));
                 // Crusts floating on lava, foam on acid: a few dark or light blobs on the top.
                 for (int k = 0; k < (int)(width * 0.7f) + 1; k++)
                 {

@@ -1,0 +1,5 @@
+/// <summary>Starts the jungle ambience when the scene is made.</summary>
+public sealed class AudioOnStart : Behaviour
+{
+    public override void Awake() => AudioManager.Play("Amb_Jungle");
+}

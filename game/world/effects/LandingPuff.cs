@@ -1,0 +1,28 @@
+/// <summary>
+/// On a platform: a puff where a character lands on top of it, taken from the pools and handed back
+/// a moment later (leaves in the jungle, dust in the cave, bubbles on the reef).
+/// </summary>
+public sealed class LandingPuff : OnEvent
+{
+    public Template? puff;
+    Vector2 m_point;
+
+    public LandingPuff() => animationPlayTimes = AnimationTiming.ContactBegin;
+
+    public override void OnCollisionEnter2D(Collision2D collision)
+    {
+        // Only a character coming down onto the top: its side brushing a ledge is no landing.
+        if (collision.contactCount == 0 || FrithUtils.GetPlayerScript(collision.rigidbody?.entity ?? collision.collider?.entity) is null) return;
+        var c = collision.GetContact(0);
+        if (c.normal.Y > -0.5f) return;
+        m_point = c.point;
+        base.OnCollisionEnter2D(collision);
+    }
+
+    public override void OnEventTrigger()
+    {
+        if (puff is null || GameController.instance is not { } game) return;
+        var fx = PoolManager.GetEntity(puff, new Vector3(m_point, 0f), EnvironmentWaveSurface.pfxContainer);
+        game.RecyclePFXAfterSeconds(fx, 1.5f);
+    }
+}

@@ -1,0 +1,7 @@
+/// <summary>One effect of a <see cref="PFXRecolour"/> and the colours its particles start between.</summary>
+public sealed class PFXColourInfo
+{
+    public ParticleEffect? sys;
+    public Color minCol = Color.white;
+    public Color maxCol = Color.white;
+}
