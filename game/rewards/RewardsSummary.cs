@@ -1,12 +1,13 @@
 using System.Text.Json.Nodes;
 
-/// <summary>The reward offers' part of the headless summary: continues taken and coins tripled.</summary>
+/// <summary>The reward offers' part of the headless summary: continues taken, coins tripled and wheel spins.</summary>
 public static class RewardsSummary
 {
     public static JsonObject Add(JsonObject o)
     {
         o["continues"] = RespawnPanel.continuesTaken;
         o["triples"] = Popup_TripleCoins.triples;
+        o["spins"] = SpinWheel.spinsTaken;
         return o;
     }
 }

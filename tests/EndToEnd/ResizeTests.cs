@@ -25,7 +25,7 @@ public class ResizeTests
         {
             // The round screen: the course in full view (the main menu dims it).
             var env = new Dictionary<string, string> { ["TRELLIX_CACHE"] = cache ? "1" : "0", ["TRELLIX_START_SCREEN"] = "sor" };
-            using var game = new GameProcess(env, "--screenshot", shot, "--frames", "240");
+            using var game = new GameProcess(env, "--ads", "none", "--screenshot", shot, "--frames", "240");
             var window = XDo.WaitForWindow("Trellix", Long);
             Assert.True(window is not null, "the window never appeared; output:\n" + game.Output);
             Assert.True(game.WaitForOutput("[Window] started", Long), "the first frame never came; output:\n" + game.Output);

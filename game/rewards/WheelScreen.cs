@@ -1,0 +1,75 @@
+using Trellix.Platform.UI;
+
+/// <summary>The prize wheel's panel, drawn in code: eight coloured sectors with their prizes, a hub, the pointer at the top, Spin and Close.</summary>
+public static class WheelScreen
+{
+    static readonly Color CoinsColour = Color.FromHex("#FFCB3D"), CommonColour = Color.FromHex("#4CC95B"),
+        RareColour = Color.FromHex("#3AA8F0"), EpicColour = Color.FromHex("#B46BE8");
+
+    public static SpinWheel Build(Entity canvasRoot)
+    {
+        var panel = ScreenKit.Fill(canvasRoot, "SpinWheel").entity;
+        ScreenKit.Dim(panel, 0.55f);
+        var card = ScreenKit.Card(panel, "Card", Vector2.Zero, new Vector2(700f, 660f));
+        ScreenKit.Pop(card.entity, slide: 20f);
+        ScreenKit.Ribbon(card.entity, "Roze 'R' Ire", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(420f, 84f), UIStyle.Accent, UIStyle.HeadingSize);
+
+        var wheel = panel.AddBehaviour<SpinWheel>();
+        var rimRt = UIBuilder.Rect(card.entity, "Rim", ScreenKit.Centre, new Vector2(0f, 30f), new Vector2(440f, 440f));
+        var rim = UIBuilder.Panel(rimRt, UIStyle.TextOutline, 220f, shadow: 8f);
+        rim.raycastTarget = false;
+        var disc = UIBuilder.Rect(rimRt.entity, "Wheel", ScreenKit.Centre, Vector2.Zero, new Vector2(410f, 410f));
+        var spec = new SpinWheel.PrizeType[8];
+        foreach (var p in wheel.prizes)
+            foreach (int s in p.wheelPositions)
+                if (s is >= 0 and < 8) spec[s] = p.type;
+        for (int i = 0; i < 8; i++)
+        {
+            var wedgeRt = UIBuilder.Rect(disc.entity, "Sector" + i, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+            var wedge = wedgeRt.entity.AddBehaviour<Image>();
+            wedge.type = Image.Type.Filled;
+            wedge.fillMethod = Image.FillMethod.Radial360;
+            wedge.fillAmount = 0.125f;
+            wedge.cornerRadius = 205f;
+            var colour = Colour(spec[i]);
+            wedge.color = (i % 2 == 0) ? colour : colour.Shade(0.86f);
+            wedge.raycastTarget = false;
+            // A wedge runs clockwise from the top; turned so sector i is centred 45·i degrees anticlockwise.
+            wedgeRt.transform.localAngle = 45f * i + 22.5f;
+            var arm = UIBuilder.Rect(disc.entity, "Arm" + i, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+            arm.transform.localAngle = 45f * i;
+            UIBuilder.Label(UIBuilder.Rect(arm.entity, "Prize", ScreenKit.Centre, new Vector2(0f, 140f), new Vector2(120f, 50f)), WheelTexts.Sector(spec[i], wheel.coinsToAward), UIStyle.CaptionSize + 4f);
+        }
+        var hub = UIBuilder.Panel(UIBuilder.Rect(rimRt.entity, "Hub", ScreenKit.Centre, Vector2.Zero, new Vector2(80f, 80f)), UIStyle.Panel, 40f, UIStyle.OutlineWidth, shadow: 0f);
+        hub.highlight = true;
+        hub.raycastTarget = false;
+        var pointerRt = UIBuilder.Rect(rimRt.entity, "Pointer", new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(44f, 44f));
+        var pointer = UIBuilder.Panel(pointerRt, UIStyle.Danger, 6f, UIStyle.OutlineWidth, shadow: 0f);
+        pointer.raycastTarget = false;
+        pointerRt.transform.localAngle = 45f;
+        var glowImg = UIBuilder.Panel(UIBuilder.Rect(rimRt.entity, "Glow", ScreenKit.Centre, Vector2.Zero, new Vector2(470f, 470f)), new Color(1f, 0.95f, 0.5f, 0.25f), 235f, shadow: 0f);
+        glowImg.raycastTarget = false;
+        glowImg.transform.SetSiblingIndex(0);
+
+        wheel.transformToRotate = disc.transform;
+        wheel.glow = glowImg.entity;
+        wheel.prizeLabel = ScreenKit.Caption(card.entity, "Result", WheelTexts.Prompt, new Vector2(0.5f, 0f), new Vector2(0f, 118f), new Vector2(600f, 40f), UIStyle.BodySize, UIStyle.TextDark, outline: false);
+        // The result line takes whatever English the wheel writes, in the player's language.
+        LocalisationStringFinder.Follow(wheel.prizeLabel);
+        wheel.spinButton = ScreenKit.Button(card.entity, "SpinButton", "Spin", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(360f, 80f), UIStyle.Success);
+        wheel.spinButton.onClick.AddListener(wheel.Spin);
+        var close = ScreenKit.Button(card.entity, "CloseButton", "\u00D7", new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(70f, 70f), UIStyle.Danger);
+        close.onClick.AddListener(() => { if (!wheel.spinning) panel.SetActive(false); });
+        wheel.closeButton = close;
+        panel.SetActive(false);
+        return wheel;
+    }
+
+    static Color Colour(SpinWheel.PrizeType type) => type switch
+    {
+        SpinWheel.PrizeType.Coins => CoinsColour,
+        SpinWheel.PrizeType.Common => CommonColour,
+        SpinWheel.PrizeType.Rare => RareColour,
+        _ => EpicColour,
+    };
+}
