@@ -16,6 +16,35 @@ public static class RoundFrameBench
         Measure(record: false, "round.frame_logic_physics");
         Measure(record: true, "round.frame_with_draw_recording");
         Measure(record: false, "round.liquids_coins_in_view", liquidsInView: true);
+        Measure(record: false, "round.hazards_in_view", hazardsInView: true);
+    }
+
+    // A hazard of most kinds carried by the camera, so they move, tell and strike in view in every measured frame.
+    static void AddHazards()
+    {
+        var camera = Trellix.Platform.Render.Camera.main!.entity;
+        (Obstacles kind, float x, float y)[] spots =
+        [
+            (Obstacles.Fireball, -8f, -4f), (Obstacles.AcidFireball, -6f, -4f), (Obstacles.JumpingFish, -4f, -4f),
+            (Obstacles.JumpingCroc, -2f, -4f), (Obstacles.Spider, 0f, 5f), (Obstacles.AcidSpider, 2f, 5f),
+            (Obstacles.HangingSnake, 4f, 5f), (Obstacles.FallingCrystal, 6f, 5f), (Obstacles.SnappingCroc, 8f, -4f),
+            (Obstacles.Porcupine, -9f, 2f), (Obstacles.Snake, 9f, 2f), (Obstacles.Dragon, 2f, 1f),
+        ];
+        foreach (var (kind, x, y) in spots)
+        {
+            var e = camera.CreateChild("Anchor " + kind);
+            e.transform.localPosition = new Vector3(x, y, 20f);
+            var anchor = e.AddBehaviour<ObstacleSpawner>();
+            anchor.obstacle = kind;
+            anchor.settings = kind switch
+            {
+                Obstacles.Porcupine => new PorcupineSettings { waypoints = [new(x, y), new(x + 2f, y)] },
+                Obstacles.Dragon => new FireDragonSettings { dragonFlyingSpeed = 1f },
+                _ => HazardRegistry.For(kind)!.DefaultSettings(),
+            };
+            anchor.settings.Configure(anchor, new Vector2(x, y));
+            anchor.SpawnObject();
+        }
     }
 
     // Four liquids and a coin row carried by the camera, so they are in view in every measured frame.
@@ -38,19 +67,20 @@ public static class RoundFrameBench
         _ = scene;
     }
 
-    static void Measure(bool record, string name, bool liquidsInView = false)
+    static void Measure(bool record, string name, bool liquidsInView = false, bool hazardsInView = false)
     {
         PlayerPrefs.Store = new MemoryKeyValueStore();
         var host = new HeadlessHost(seed: 3, recordDraws: record);
         var session = GameSession.Build(host.Scene, new GameOptions { Seed = 3, Headless = true, Autoplay = true });
         host.Loop.Input = session.WrapInput(host.Loop.Input);
         if (liquidsInView) AddLiquidsAndCoins(host.Scene);
+        if (hazardsInView) AddHazards();
         host.Run(600); // warm up: pools, caches, first jumps
         var sample = FrameSample.Take(host, 3000);
         Benchmarks.Report(name + "_median", sample.median, "us");
         Benchmarks.Report(name + "_mean", sample.mean, "us");
         Benchmarks.Report(name + "_p99", sample.p99, "us");
         Benchmarks.Report(name + "_allocated", sample.bytesPerFrame, "bytes/frame");
-        if (!record && !liquidsInView) Benchmarks.Report("round.headless_realtime_multiple", 1e6 / 60.0 / sample.mean, "x real time (goal >= 500)");
+        if (!record && !liquidsInView && !hazardsInView) Benchmarks.Report("round.headless_realtime_multiple", 1e6 / 60.0 / sample.mean, "x real time (goal >= 500)");
     }
 }

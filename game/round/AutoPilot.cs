@@ -55,6 +55,7 @@ public sealed class AutoPilot : Behaviour
                 var partner = jumper.otherPlayerObject;
                 if (!jumper.isGrounded || jumper.hasJumped || !Settled(jumper) || !(Settled(partner) || InLiquid(partner))) return;
                 m_releaseX = m_planner.Plan(jumper, partner, pc.ropeLen, m_groundMask);
+                if (HazardWait(jumper, dt)) return;
                 m_jumper = jumper;
                 pressed = true;
                 m_phase = Phase.Holding;
@@ -76,6 +77,21 @@ public sealed class AutoPilot : Behaviour
                 }
                 break;
         }
+    }
+
+    float m_hazardWait;
+
+    // Holds the jump while a hazard in view is striking across its path, as a player would; not for ever.
+    bool HazardWait(PlayerObject jumper, float dt)
+    {
+        var p = jumper.transform.position;
+        if (m_hazardWait < 2.5f && HazardSight.ShouldWait(p.X, MathF.Max(m_planner.lastLandingX, p.X + 1f), p.Y))
+        {
+            m_hazardWait += dt;
+            return true;
+        }
+        m_hazardWait = 0f;
+        return false;
     }
 
     void Release()

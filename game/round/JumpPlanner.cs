@@ -62,10 +62,11 @@ public sealed class JumpPlanner
             var p = m_path[i];
             var v = (p - m_path[i - 1]) / StepTime;
             var release = new Vector2(k * v.X * PlayerObject.releaseXVelocityMaintain, -k * PlayerObject.releaseDropSpeed);
-            if (!Fall(p + lift, size, release, gravity, groundMask, out float landX, out float margin)) continue;
+            if (!Fall(p + lift, size, release, gravity, groundMask, out float landX, out float margin, out float landY)) continue;
             float progress = landX - ahead;
             if (progress < 0.8f || landX - partnerX > ropeLen * 0.9f) continue;
-            float score = MathF.Min(margin, 1.2f) * 10f + progress;
+            // Hazards in view make a landing worse: a player keeps clear of a coiled snake or a roof rock.
+            float score = MathF.Min(margin, 1.2f) * 10f + progress - 40f * HazardSight.LandingDanger(landX, landY);
             if (score > bestScore)
             {
                 bestScore = score;
@@ -76,9 +77,10 @@ public sealed class JumpPlanner
         return bestX;
     }
 
-    static bool Fall(Vector2 from, Vector2 size, Vector2 velocity, float gravity, int mask, out float landX, out float margin)
+    static bool Fall(Vector2 from, Vector2 size, Vector2 velocity, float gravity, int mask, out float landX, out float margin, out float landY)
     {
         landX = 0f;
+        landY = from.Y;
         margin = 0f;
         var p = from;
         const float dt = 0.04f;
@@ -97,6 +99,7 @@ public sealed class JumpPlanner
                     if (hit.normal.Y < 0.5f) return false;
                     var b = c.bounds;
                     landX = p.X + dir.X * hit.distance;
+                    landY = hit.point.Y;
                     margin = MathF.Min(landX - b.min.X, b.max.X - landX);
                     return margin >= 0.5f;
                 }

@@ -14,6 +14,9 @@ public static class RoundSummary
         var reasons = new JsonArray();
         foreach (var r in RoundStats.reasons) reasons.Add(r);
         o["deathReasons"] = reasons;
+        var counts = new JsonObject();
+        for (int i = 0; i < RoundStats.reasons.Count; i++) counts[RoundStats.reasons[i]] = RoundStats.reasonCounts[i];
+        o["deathCounts"] = counts;
         o["unlocked"] = UnlockedCharacters.names.Count;
         var states = new JsonArray();
         foreach (var s in StatePath.path) states.Add(s.ToString());

@@ -34,6 +34,7 @@ public static class SceneBuilder
         var controller = game.AddBehaviour<GameController>();
         CoinTemplates.Configure(controller);
         LiquidSplashes.Configure(controller);
+        game.AddBehaviour<DeathCaption>().sortingLayerName = "UI";
         var flash = game.AddBehaviour<WhiteFlash>();
         flash.sortingLayerName = "Overlay";
 

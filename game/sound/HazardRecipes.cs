@@ -17,6 +17,10 @@ static class HazardRecipes
         list.Add(new("Cave_Shake", AudioCategory.SFX, 0.8f, CaveShake));
         list.Add(new("Crystal_Shatter", AudioCategory.SFX, 0.7f, CrystalShatter));
         list.Add(new("Rock_Smash", AudioCategory.SFX, 0.75f, RockSmash));
+        list.Add(new("Enemy_Snake_Hiss", AudioCategory.SFX, 0.7f, SnakeHiss));
+        list.Add(new("Enemy_Croc_Open", AudioCategory.SFX, 0.6f, CrocOpen));
+        list.Add(new("Enemy_Spider_Grab", AudioCategory.SFX, 0.75f, SpiderGrab));
+        list.Add(new("Enemy_Fish_Leap", AudioCategory.SFX, 0.6f, FishLeap));
     }
 
     // Two raptor screeches.
@@ -101,4 +105,34 @@ static class HazardRecipes
     static SoundBuilder RockSmash() => new SoundBuilder(0.6f, peak: 0.85f)
         .Add(new NoiseBurst { length = 0.5f, cutoffFrom = 2500f, cutoffTo = 250f, gain = 1f, envelope = Envelope.Pluck(0.4f), swellDepth = 0.6f, swellHz = 23f, seed = 111 })
         .Add(new Tone { from = 100f, to = 40f, length = 0.3f, gain = 0.8f, envelope = Envelope.Pluck(0.28f) });
+
+    // The snake's tell: a rattle over a long hiss.
+    static SoundBuilder SnakeHiss()
+    {
+        var b = new SoundBuilder(0.75f, peak: 0.7f)
+            .Add(new NoiseBurst { length = 0.7f, cutoffFrom = 6500f, mode = Mode.HighPass, gain = 0.6f, envelope = new(0.08f, 0.1f, 0.8f, 0.2f), seed = 121 });
+        for (int i = 0; i < 9; i++)
+            b.Add(new NoiseBurst { start = i * 0.07f, length = 0.03f, cutoffFrom = 3000f, mode = Mode.BandPass, resonance = 0.5f, gain = 0.5f, envelope = Envelope.Pluck(0.025f), seed = 122 + i });
+        return b;
+    }
+
+    // Jaws creaking open: a slow low groan rising a little, with a wet click.
+    static SoundBuilder CrocOpen() => new SoundBuilder(0.7f, peak: 0.7f)
+        .Add(new Tone { wave = Wave.Saw, from = 70f, to = 95f, length = 0.6f, gain = 0.4f, lowPass = 600f, vibratoHz = 18f, vibratoDepth = 0.08f, envelope = new(0.1f, 0.2f, 0.6f, 0.2f) })
+        .Add(new NoiseBurst { start = 0.05f, length = 0.05f, cutoffFrom = 2200f, gain = 0.5f, envelope = Envelope.Pluck(0.04f), seed = 131 });
+
+    // A skittering grab: quick clicks and a squeal.
+    static SoundBuilder SpiderGrab()
+    {
+        var b = new SoundBuilder(0.55f, peak: 0.8f)
+            .Add(new Tone { wave = Wave.Square, from = 1800f, to = 900f, start = 0.05f, length = 0.25f, gain = 0.25f, lowPass = 4000f, vibratoHz = 40f, vibratoDepth = 0.05f, envelope = new(0.01f, 0.05f, 0.6f, 0.1f) });
+        for (int i = 0; i < 6; i++)
+            b.Add(new NoiseBurst { start = i * 0.045f, length = 0.02f, cutoffFrom = 5000f, mode = Mode.HighPass, gain = 0.7f, envelope = Envelope.Pluck(0.018f), seed = 141 + i });
+        return b;
+    }
+
+    // A fish breaking the surface: a short splash and a bright flick.
+    static SoundBuilder FishLeap() => new SoundBuilder(0.45f, peak: 0.75f)
+        .Add(new NoiseBurst { length = 0.35f, cutoffFrom = 2500f, cutoffTo = 700f, mode = Mode.BandPass, resonance = 0.3f, gain = 1f, envelope = Envelope.Pluck(0.3f), seed = 151 })
+        .Add(new Tone { from = 600f, to = 1200f, length = 0.08f, gain = 0.3f, envelope = Envelope.Pluck(0.07f) });
 }

@@ -253,10 +253,30 @@ public sealed class GroundSpawner : Behaviour, ICourse
             return;
         }
         var kit = pool.RetrieveOrCreateRandom(template, new Vector3(end.X, end.Y, 0f), out bool created);
-        lastSpawned = kit;
         if (created) register.AddUniqueObjectToPool(kit);
+        // Kits climb and drop: one that would take the course out of the camera's comfort band
+        // goes back for another draw (a few tries, then the course takes what it has).
+        for (int tries = 0; tries < 6 && debugKit is null && !Comfortable(kit, end.Y); tries++)
+        {
+            pool.Recycle(kit);
+            kit = pool.RetrieveOrCreateRandom(template, new Vector3(end.X, end.Y, 0f), out created);
+            if (created) register.AddUniqueObjectToPool(kit);
+        }
+        lastSpawned = kit;
         CountLaid(kit);
         m_lays.Watch(kit, getTopRightPos().X, pool);
+    }
+
+    /// <summary>How far above or below the start piece the course may end a kit.</summary>
+    public float comfortBand = 2.6f;
+
+    bool Comfortable(Entity kit, float fromY)
+    {
+        float start = defaultKit is not null ? defaultKit.transform.position.Y : 0f;
+        float rise = kit.Find("EndPoint")?.transform.localPosition.Y ?? 0f;
+        float y = fromY + rise - start;
+        // Out of the band is fine only when the kit heads back towards the middle.
+        return MathF.Abs(y) <= comfortBand || MathF.Abs(y) < MathF.Abs(fromY - start);
     }
 
     static Template? PickTemplate(Template?[] list)

@@ -55,7 +55,8 @@ public sealed class RecycleStack : RecyclePool
         while (Pool.Count > 0)
         {
             var e = Pool.Pop();
-            if (Entity.IsAlive(e)) return e;
+            // Entries left over from a scene that is no longer played are dropped, never handed out.
+            if (Entity.IsAlive(e) && (Scene.Current is null || e.scene == Scene.Current)) return e;
         }
         return null;
     }

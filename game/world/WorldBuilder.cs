@@ -22,7 +22,8 @@ public static class WorldBuilder
             return null;
         }
         var world = scene.CreateEntity("World");
-        if (ObstacleManager.instance is null) world.CreateChild("ObstacleManager").AddBehaviour<ObstacleManager>();
+        if (ObstacleManager.instance is null) HazardRegistry.Fill(world.CreateChild("ObstacleManager").AddBehaviour<ObstacleManager>());
+        world.CreateChild("WarningMark").AddBehaviour<WarningMark>().sortingLayerName = "UI";
         var spawner = Configure(config, library);
         world.CreateChild("GroundSpawner").Attach(spawner);
         return spawner;

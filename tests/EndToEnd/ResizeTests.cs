@@ -23,9 +23,9 @@ public class ResizeTests
         File.Delete(shot);
         try
         {
-            // The round screen: the course in full view (the main menu dims it).
+            // The round screen: the course in full view (the main menu dims it), the same course for both shots.
             var env = new Dictionary<string, string> { ["TRELLIX_CACHE"] = cache ? "1" : "0", ["TRELLIX_START_SCREEN"] = "sor" };
-            using var game = new GameProcess(env, "--ads", "none", "--screenshot", shot, "--frames", "240");
+            using var game = new GameProcess(env, "--ads", "none", "--screenshot", shot, "--frames", "240", "--seed", "5");
             var window = XDo.WaitForWindow("Trellix", Long);
             Assert.True(window is not null, "the window never appeared; output:\n" + game.Output);
             Assert.True(game.WaitForOutput("[Window] started", Long), "the first frame never came; output:\n" + game.Output);

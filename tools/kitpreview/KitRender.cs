@@ -17,8 +17,13 @@ public static class KitRender
         var host = new HeadlessHost(recordDraws: true);
         host.RenderSystem.Culling = false;
         var def = template.Definition;
+        // The kit's hazards as they stand when it is laid, those behind trigger zones too.
+        ObstacleManager.instance = null;
+        HazardRegistry.Fill(host.Scene.CreateEntity("ObstacleManager").AddBehaviour<ObstacleManager>());
         var kit = host.Scene.Instantiate(template);
         ShowCoins(host.Scene, kit);
+        foreach (var anchor in kit.GetBehavioursInChildren<ObstacleSpawner>()) anchor.SpawnObject();
+        host.Scene.CreateEntity("Paths").AddBehaviour<KitPaths>().kit = def;
         float left = -Margin, right = def.endPoint.X + Margin;
         var cam = host.Scene.CreateEntity("Main Camera");
         cam.tag = "MainCamera";
@@ -26,7 +31,7 @@ public static class KitRender
         var camera = cam.AddBehaviour<Camera>();
         camera.orthographicSize = (Above + Below) * 0.5f;
         camera.aspect = (right - left) / (Above + Below);
-        host.Step();
+        host.Run(30);
         var list = host.Renderer.ListFor(camera) ?? throw new InvalidOperationException("nothing recorded");
 
         int scale = ppu * Supersample;

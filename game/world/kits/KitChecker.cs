@@ -122,8 +122,9 @@ public static class KitChecker
             if (string.IsNullOrWhiteSpace(o.name)) fail($"an anchor of kind '{o.kind}' has no name");
             else if (!names.Add(o.name)) fail($"anchor name '{o.name}' is used twice");
             if (!Enum.TryParse<Obstacles>(o.kind, ignoreCase: false, out var kind) || !Enum.IsDefined(kind)) fail($"anchor '{o.name}' names unknown obstacle '{o.kind}'");
-            if (kind == Obstacles.Porcupine && o.waypoints.Count != 2) fail($"porcupine anchor '{o.name}' needs two waypoints");
-            if (kind == Obstacles.RollingRock && (o.curve.Count < 4 || (o.curve.Count - 1) % 3 != 0)) fail($"rolling rock anchor '{o.name}' needs a curve of 3n+1 control points");
+            else if (HazardRegistry.For(kind) is null) fail($"anchor '{o.name}' names {kind}, which has no hazard built");
+            var settings = o.Kind is { } known ? o.Settings ?? HazardRegistry.For(known)?.DefaultSettings() : null;
+            settings?.Check(why => fail($"anchor '{o.name}' settings: {why}"));
         }
         var listed = new HashSet<string>(StringComparer.Ordinal);
         foreach (var t in kit.triggers)
@@ -141,10 +142,12 @@ public static class KitChecker
             if (o.spawnFromTrigger && !listed.Contains(o.name)) fail($"anchor '{o.name}' waits for a trigger that no zone fires");
     }
 
-    /// <summary>Every place a character can stand: fixed platforms once, moving ones at samples of their path.</summary>
+    /// <summary>Every place a character can stand: fixed platforms once, moving ones at samples of their path, and hazards that can be stood on.</summary>
     public static List<KitSurface> Surfaces(KitDefinition kit)
     {
         var list = new List<KitSurface>();
+        for (int i = 0; i < kit.obstacles.Count; i++)
+            if (kit.obstacles[i].Kind is { } kind) HazardRegistry.For(kind)?.AddSurfaces(kit.obstacles[i], kit.platforms.Count + i, list);
         for (int i = 0; i < kit.platforms.Count; i++)
         {
             var p = kit.platforms[i];

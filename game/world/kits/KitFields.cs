@@ -125,17 +125,20 @@ public static class KitFields
         c.NotBlank("name", o.name);
         c.EnumName<Obstacles>("kind", o.kind);
         c.Point("position", o.position);
-        c.Range("jumpInterval", o.jumpInterval, 0.01f, MaxSeconds);
-        c.Range("initialJumpTimeOffset", o.initialJumpTimeOffset, -MaxSeconds, MaxSeconds);
-        c.Points("waypoints", o.waypoints);
-        c.Points("curve", o.curve);
-        if (o.curve.Count > 0 && (o.curve.Count < 4 || (o.curve.Count - 1) % 3 != 0)) c.Fail("curve", $"has {o.curve.Count} points (none, or 4, 7, 10, ...)");
-        c.Size("dragonLength", o.dragonLength, MaxSize);
-        c.Range("dragonWaveHeight", o.dragonWaveHeight, 0f, MaxSize);
-        c.Size("dragonWaveLength", o.dragonWaveLength, MaxSize);
-        c.Range("dragonLineSmoothess", o.dragonLineSmoothess, 1, 100);
-        c.Size("dragonFlyingSpeed", o.dragonFlyingSpeed, 1000f);
         c.Point("scale", o.scale, 100f);
         if (o.scale.X == 0f || o.scale.Y == 0f) c.Fail("scale", "has a zero component");
+        if (o.Kind is not { } kind) return;
+        c.In("settings", () =>
+        {
+            try
+            {
+                o.Settings = HazardRegistry.ReadSettings(kind, o.settings);
+            }
+            catch (System.Text.Json.JsonException ex)
+            {
+                c.Fail(null, $"not a {kind} settings object: {ex.Message}");
+            }
+            o.Settings!.Check(why => c.Fail(null, why));
+        });
     }
 }

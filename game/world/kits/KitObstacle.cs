@@ -1,6 +1,9 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
 /// <summary>
-/// An obstacle anchor: names a kind of <see cref="Obstacles"/> and the settings handed to it when
-/// it is taken out of the pools.
+/// An obstacle anchor: names a kind of <see cref="Obstacles"/>, where it stands, and the
+/// <c>settings</c> object of that kind (its own record under world/hazards/&lt;Kind&gt;).
 /// </summary>
 public sealed class KitObstacle
 {
@@ -12,21 +15,18 @@ public sealed class KitObstacle
 
     public Vector2 position;
     public bool spawnFromTrigger;
-    public float jumpInterval = 1f;
-    public float initialJumpTimeOffset = 0.25f;
-
-    /// <summary>The two points a porcupine walks between (kit coordinates).</summary>
-    public List<Vector2> waypoints = [];
-
-    /// <summary>Cubic Bezier control points of a rolling rock's path (kit coordinates).</summary>
-    public List<Vector2> curve = [];
-
-    public float dragonLength = 7f;
-    public float dragonWaveHeight = 2f;
-    public float dragonWaveLength = 2f;
-    public int dragonLineSmoothess = 10;
-    public float dragonFlyingSpeed = 10f;
 
     /// <summary>Local scale given to the obstacle.</summary>
     public Vector2 scale = Vector2.One;
+
+    /// <summary>The kind's settings as written; read into <see cref="Settings"/> when the kit is loaded.</summary>
+    public JsonElement? settings;
+
+    /// <summary>The settings as the kind's record (its defaults when the kit gives none); set by the loader.</summary>
+    [JsonIgnore]
+    public HazardSettings? Settings;
+
+    /// <summary>The kind, or null when the name is unknown.</summary>
+    [JsonIgnore]
+    public Obstacles? Kind => Enum.TryParse<Obstacles>(kind, ignoreCase: false, out var k) && Enum.IsDefined(k) && kind == k.ToString() ? k : null;
 }

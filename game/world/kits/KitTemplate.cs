@@ -133,20 +133,11 @@ public sealed class KitTemplate : Template
         var s = e.AddBehaviour<ObstacleSpawner>();
         s.obstacle = Enum.Parse<Obstacles>(o.kind);
         s.spawnFromTrigger = o.spawnFromTrigger;
-        s.jumpInterval = o.jumpInterval;
-        s.initialJumpTimeOffset = o.initialJumpTimeOffset;
-        if (o.waypoints.Count >= 2)
-        {
-            s.waypointOne = Child(e, "WaypointOne", o.waypoints[0] - o.position).transform;
-            s.waypointTwo = Child(e, "WaypointTwo", o.waypoints[1] - o.position).transform;
-        }
-        for (int i = 0; i < o.curve.Count; i++) s.curvePoints.Add(Child(e, "Curve" + i, o.curve[i] - o.position).transform);
-        s.dragonLength = o.dragonLength;
-        s.dragonWaveHeight = o.dragonWaveHeight;
-        s.dragonWaveLength = o.dragonWaveLength;
-        s.dragonLineSmoothess = o.dragonLineSmoothess;
-        s.dragonFlyingSpeed = o.dragonFlyingSpeed;
         s.One = new Vector3(o.scale, 1f);
+        // A kit made in code (not read from a file) takes the kind's defaults.
+        o.Settings ??= HazardRegistry.For(s.obstacle)?.DefaultSettings();
+        s.settings = o.Settings;
+        o.Settings?.Configure(s, o.position);
         return s;
     }
 

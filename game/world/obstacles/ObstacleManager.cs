@@ -5,7 +5,7 @@ public sealed class ObstacleManager : Behaviour
     public static ObstacleManager? instance { get => s_instance.Value; set => s_instance.Value = value; }
 
     /// <summary>Configured: the template of each kind; empty entries take nothing out.</summary>
-    public Template?[] obstacles = new Template?[17];
+    public Template?[] obstacles = new Template?[Enum.GetValues<Obstacles>().Length];
 
     public override void Awake()
     {

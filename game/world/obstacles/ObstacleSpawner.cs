@@ -12,8 +12,8 @@ public sealed class ObstacleSpawner : Behaviour
     public Transform? waypointOne;
     public Transform? waypointTwo;
 
-    /// <summary>Control points of a rolling rock's path, in world space once laid (the anchor's children carry them).</summary>
-    public List<Transform> curvePoints = [];
+    /// <summary>The path of a rolling rock.</summary>
+    public BezierCurve? curve;
 
     public float dragonLength = 7f;
     public float dragonWaveHeight = 2f;
@@ -23,9 +23,12 @@ public sealed class ObstacleSpawner : Behaviour
     public Vector3 Zero = Vector3.Zero;
     public Vector3 One = Vector3.One;
 
+    /// <summary>The kit's settings record for this kind (the kind reads the values it has beyond the fields above).</summary>
+    public HazardSettings? settings;
+
     public Entity? currentObstacle;
 
-    /// <summary>Raised after an obstacle was put out, so the hazard behaviours can set it up from this anchor.</summary>
+    /// <summary>Raised after an obstacle was put out and set up.</summary>
     public static event Action<ObstacleSpawner, Entity>? ObstacleSpawned;
 
     static ObstacleSpawner() => SceneState.OnReset(static () => ObstacleSpawned = null);
@@ -34,11 +37,13 @@ public sealed class ObstacleSpawner : Behaviour
     {
         if (Entity.IsAlive(currentObstacle)) return;
         var template = ObstacleManager.instance?.GetObstacle((int)obstacle);
-        if (template is null) return; // kind not built yet: the anchor just keeps its place
+        if (template is null) return; // kind not built: the anchor just keeps its place
         var e = PoolManager.GetEntity(template, entity, false);
         e.transform.localPosition = Zero;
         e.transform.localScale = One;
         currentObstacle = e;
+        HazardRegistry.SetUp(this, e);
+        if (e.GetBehaviour<ShowWarning>() is { } warning) warning.enabled = true;
         ObstacleSpawned?.Invoke(this, e);
     }
 

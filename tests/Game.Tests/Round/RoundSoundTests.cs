@@ -30,19 +30,24 @@ public class RoundSoundTests
             int landings = 0;
             var was1 = f.first.currentState;
             var was2 = f.second.currentState;
+            // Landings are counted up to the first death: a pair put back at its start lands without a fall.
+            int lands = -1, jumps = -1, exerts = -1;
             for (int i = 0; i < 3000; i++)
             {
+                if (lands < 0 && RoundStats.deaths > 0) (lands, jumps, exerts) = (audio.Count("Land"), audio.Count("Jump"), audio.Count("VO_Exert") + audio.Count("VO_Exert_2"));
                 f.Step(1);
+                if (lands >= 0) continue;
                 if (was1 == PlayerObject.PlayerStates.Falling && f.first.isGrounded) landings++;
                 if (was2 == PlayerObject.PlayerStates.Falling && f.second.isGrounded) landings++;
                 was1 = f.first.currentState;
                 was2 = f.second.currentState;
             }
-            Assert.True(landings > 10, "the pilot should land many times: " + landings);
+            if (lands < 0) (lands, jumps, exerts) = (audio.Count("Land"), audio.Count("Jump"), audio.Count("VO_Exert") + audio.Count("VO_Exert_2"));
+            Assert.True(landings > 10, "the pilot should land many times: " + landings + " " + string.Join(",", RoundStats.reasons));
             // A landing the art saw coming plays the skin's landing sound; one that surprised it plays "Land" on the contact.
-            Assert.InRange(audio.Count("Land"), landings - 2, landings + 2);
-            Assert.True(audio.Count("Jump") >= landings - 2);
-            Assert.True(audio.Count("VO_Exert") + audio.Count("VO_Exert_2") >= landings - 2);
+            Assert.InRange(lands, landings - 2, landings + 2);
+            Assert.True(jumps >= landings - 2);
+            Assert.True(exerts >= landings - 2);
             foreach (var name in new[] { "Score_Tick", "Score_End", "Jungle_Death", "Amb_Jungle" })
                 Assert.True(audio.Count(name) > 0, name + " was never played");
         }

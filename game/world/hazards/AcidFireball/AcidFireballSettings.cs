@@ -1,0 +1,4 @@
+/// <summary>An acid fireball's anchor: how often it leaps out of its pool.</summary>
+public sealed class AcidFireballSettings : JumperSettings
+{
+}

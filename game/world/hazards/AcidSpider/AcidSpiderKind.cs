@@ -1,0 +1,9 @@
+/// <summary>A green acid spider: it drops faster than the cave spider and grabs the same way.</summary>
+public sealed class AcidSpiderKind : SpiderKindBase<AcidSpiderSettings>
+{
+    public override Obstacles Kind => Obstacles.AcidSpider;
+
+    public override string DeathReason => "Grabbed by spider";
+
+    protected override void Build(Entity root) => BuildSpider(root, AcidSpiderLook.Art(), 0.28f);
+}

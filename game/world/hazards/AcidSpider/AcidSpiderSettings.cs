@@ -1,0 +1,4 @@
+/// <summary>An acid spider's anchor: as a spider's, the drop is quicker.</summary>
+public sealed class AcidSpiderSettings : DangleSettings
+{
+}

@@ -1,0 +1,15 @@
+/// <summary>A snake hanging from a branch over the course that drops to bite and climbs back.</summary>
+public sealed class HangingSnakeKind : DangleKind<HangingSnakeSettings>
+{
+    public override Obstacles Kind => Obstacles.HangingSnake;
+
+    public override string DeathReason => "Bitten by hanging snake";
+
+    protected override void Build(Entity root)
+    {
+        BuildDangle(root, out var body);
+        HazardContact.Box(body, new Vector2(0.45f, 0.6f));
+        body.AddBehaviour<HazardContact>().reason = DeathReason;
+        root.CreateChild("Art").Attach(new HangingSnakeArt()).sortingOrder = 6;
+    }
+}

@@ -1,0 +1,102 @@
+/// <summary>
+/// What a watching player can tell about the hazards in view, for the autoplay pilot: where a
+/// landing would be unsafe and whether a jump should wait. It reads only what is drawn (a rearing
+/// snake, open jaws, a ripple, a falling rock, a flyer coming), never a hidden timer.
+/// </summary>
+public sealed class HazardSight : Behaviour
+{
+    static readonly SceneStatic<List<HazardSight>> s_live = new(static () => new List<HazardSight>(32));
+
+    JungleSnake? m_snake;
+    JungleCrocSnapping? m_croc;
+    JumpingEnemy? m_jumper;
+    DangleDrop? m_dangle;
+    FallingRock? m_rock;
+    FallingCrystal? m_crystal;
+    WaypointNav? m_walker;
+    GlideAcross? m_glider;
+    FlyingDragon? m_dragon;
+    JungleRollingRock? m_roller;
+
+    public override void Awake()
+    {
+        m_snake = GetBehaviour<JungleSnake>();
+        m_croc = GetBehaviour<JungleCrocSnapping>();
+        m_jumper = GetBehaviour<JumpingEnemy>();
+        m_dangle = GetBehaviour<DangleDrop>();
+        m_rock = GetBehaviour<FallingRock>();
+        m_crystal = GetBehaviour<FallingCrystal>();
+        m_walker = GetBehaviour<WaypointNav>();
+        m_glider = GetBehaviour<GlideAcross>();
+        m_dragon = GetBehaviour<FlyingDragon>();
+        m_roller = GetBehaviour<JungleRollingRock>();
+    }
+
+    public override void OnEnable() => s_live.Value.Add(this);
+
+    public override void OnDisable() => s_live.Value.Remove(this);
+
+    Vector2 at => FrithUtils.xy(transform.position);
+
+    bool InView => CameraScript.instance is not { } c || c.CheckPointInCamera(transform.position, new Vector3(3f, 3f, 1f));
+
+    /// <summary>How bad it looks to land at x (height y): 0 safe, higher worse.</summary>
+    public static float LandingDanger(float x, float y)
+    {
+        var live = s_live.Value;
+        float worst = 0f;
+        for (int i = 0; i < live.Count; i++) worst = MathF.Max(worst, live[i].Landing(x, y));
+        return worst;
+    }
+
+    /// <summary>Whether a jump from (x0, y) to about x1 should wait for a hazard in view.</summary>
+    public static bool ShouldWait(float x0, float x1, float y)
+    {
+        var live = s_live.Value;
+        for (int i = 0; i < live.Count; i++)
+            if (live[i].InView && live[i].Blocks(MathF.Min(x0, x1) - 0.5f, MathF.Max(x0, x1) + 0.8f, y)) return true;
+        return false;
+    }
+
+    float Landing(float x, float y)
+    {
+        var p = at;
+        float dx = MathF.Abs(x - p.X);
+        if (m_snake is not null && dx < m_snake.strikeReach.X + 0.5f && MathF.Abs(y - p.Y) < 1.5f) return 1f;
+        if (m_walker is not null && m_walker.targetPositions.Length > 0 && MathF.Abs(y - p.Y) < 1.5f)
+        {
+            float a = m_walker.startPos.X + m_walker.targetPositions[0].X, b = a;
+            for (int i = 1; i < m_walker.targetPositions.Length; i++)
+            {
+                float w = m_walker.startPos.X + m_walker.targetPositions[i].X;
+                a = MathF.Min(a, w);
+                b = MathF.Max(b, w);
+            }
+            if (x > a - 1.6f && x < b + 1.6f) return 1f;
+        }
+        if (m_rock is { state: FallingRock.State.Idle, timeTracker: > 0f } && dx < 1.2f && y < p.Y) return 0.8f;
+        if (m_crystal is { shattered: false } && dx < 1f && y < p.Y) return 0.8f;
+        if (m_dangle is not null && dx < 1f && y < p.Y) return 0.6f;
+        if (m_croc is not null && x < p.X + SnappingCrocKind.MouthMin.X + SnappingCrocKind.MouthSize.X + 0.3f && x > p.X + SnappingCrocKind.MouthMin.X - 0.3f) return 0.9f;
+        return 0f;
+    }
+
+    bool Blocks(float left, float right, float y)
+    {
+        var p = at;
+        bool over = p.X > left && p.X < right;
+        if (m_snake is not null) return over && m_snake.state != JungleSnake.Idle;
+        if (m_croc is not null)
+        {
+            float mx = p.X + SnappingCrocKind.MouthMin.X;
+            return mx + SnappingCrocKind.MouthSize.X > left && mx < right && m_croc.jaw > 0f;
+        }
+        if (m_jumper is not null) return over && (m_jumper.leaping || m_jumper.tell > 0f);
+        if (m_dangle is not null) return over && (m_dangle.tell > 0f || m_dangle.drop > 0.05f);
+        if (m_rock is not null) return MathF.Abs(p.X - (left + right) * 0.5f) < (right - left) * 0.5f + 1f && m_rock.state == FallingRock.State.Falling;
+        if (m_crystal is not null) return over && m_crystal.enabled && !m_crystal.shattered;
+        if (m_glider is not null || m_roller is not null) return p.X > left - 1.5f && p.X < right + 16f && p.Y < y + 5f && p.Y > y - 3f;
+        if (m_dragon is not null) return p.X + m_dragon.length > left - 1.5f && p.X < right + 18f && MathF.Abs(p.Y - y) < m_dragon.waveHeight + 4f;
+        return false;
+    }
+}
