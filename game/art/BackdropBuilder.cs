@@ -108,6 +108,7 @@ public static class BackdropBuilder
             art.sortingLayerName = l.sorting;
             art.sortingOrder = i;
             if (art.kind != SceneryLayer.Kind.Foliage) art.occlusion = occlusion; // foliage stands in front of the wall
+            else art.areas = occlusion; // and takes each area's look
             if (art.kind == SceneryLayer.Kind.Hills) hills ??= art;
             if (art.kind == SceneryLayer.Kind.Trees) trees ??= art;
         }

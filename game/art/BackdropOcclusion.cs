@@ -14,6 +14,37 @@ public sealed class BackdropOcclusion : Behaviour
 
     public void Remove(OpaqueBackdrop backdrop) => m_backdrops.Remove(backdrop);
 
+    /// <summary>
+    /// The area whose backdrop stands at world x, and how far inside it x is (0 at the area's edge,
+    /// 1 from <paramref name="blend"/> units in): scenery in front blends its look across the edge.
+    /// Kits of one area side by side count as one stretch (their seams are not edges).
+    /// </summary>
+    public string? AreaAt(float x, float blend, out float inside)
+    {
+        inside = 0f;
+        int at = -1;
+        for (int i = 0; i < m_backdrops.Count; i++)
+        {
+            var box = m_backdrops[i].WorldBox();
+            if (x >= box.X && x <= box.Z) { at = i; break; }
+        }
+        if (at < 0) return null;
+        var a = m_backdrops[at];
+        var own = a.WorldBox();
+        float left = x - own.X, right = own.Z - x;
+        for (int i = 0; i < m_backdrops.Count; i++)
+        {
+            if (i == at || m_backdrops[i].area != a.area) continue;
+            var b = m_backdrops[i].WorldBox();
+            if (b.X < own.X && b.Z >= own.X - SeamGap) left = float.MaxValue;
+            if (b.Z > own.Z && b.X <= own.Z + SeamGap) right = float.MaxValue;
+        }
+        inside = Math.Clamp(MathF.Min(left, right) / blend, 0f, 1f);
+        return a.area;
+    }
+
+    const float SeamGap = 0.1f;
+
     /// <summary>True when opaque backdrops side by side cover the whole view, with a margin.</summary>
     public bool HidesView(in Bounds view)
     {

@@ -199,9 +199,24 @@ public static partial class KitArt
         Add(r, Shape.Line(V(x - 0.1f, bottom + 4f), V(x + 0.15f, top), 0.12f, KitPalette.StoneLight));
     }
 
+    /// <summary>Strips of reef water between two x, their alpha rising (or falling) across them.</summary>
+    static void FadeStrips(ShapeRenderer r, float from, float to, float bottom, float top, bool rising)
+    {
+        const int Strips = 8;
+        float w = (to - from) / Strips;
+        if (w <= 0f) return;
+        for (int i = 0; i < Strips; i++)
+        {
+            float t = (i + 0.5f) / Strips;
+            float a = rising ? t : 1f - t;
+            a = a * a * (3f - 2f * a); // eased, so the edge of the water has no visible start
+            Add(r, Shape.GradientBox(V(from + w * (i + 0.5f), (top + bottom) * 0.5f), V(w + 0.01f, top - bottom),
+                KitPalette.ReefWaterTop.WithAlpha(a), KitPalette.ReefWaterBottom.WithAlpha(a)));
+        }
+    }
+
     static void ReefEdge(ShapeRenderer r, float x, float bottom, float top, ref ArtRng rng)
     {
-        Add(r, Shape.Line(V(x, bottom + 4f), V(x, top), 0.1f, new Color(0.85f, 0.97f, 1f, 0.5f)));
         for (float y = bottom + 5f; y < top - 0.5f; y += rng.Range(0.6f, 1.3f))
         {
             var b = Shape.Circle(V(x + rng.Range(-0.3f, 0.3f), y), rng.Range(0.06f, 0.14f), KitPalette.Bubble);
@@ -213,6 +228,9 @@ public static partial class KitArt
         }
     }
 
+    // Where rims, edges and light shafts reach down to (the backdrop itself goes further).
+    const float RimBottom = -9f;
+
     /// <summary>Cave kits sit in front of a dark rock wall under a ceiling; reef kits inside a column of water.</summary>
     public static void Backdrop(Entity root, KitDefinition d)
     {
@@ -221,7 +239,8 @@ public static partial class KitArt
         r.isStatic = true;
         r.sortingLayerName = "Midground";
         var rng = new ArtRng(d.name.Length * 104729 + 11);
-        float x0 = (d.backdropStart ?? 0f) - 0.02f, x1 = (d.backdropEnd ?? d.endPoint.X) + 0.02f, bottom = -9f, top = 10f;
+        // Tall enough that a course climbing or dropping within its comfort band never sees past it.
+        float x0 = (d.backdropStart ?? 0f) - 0.02f, x1 = (d.backdropEnd ?? d.endPoint.X) + 0.02f, bottom = -12f, top = 14f;
         float cx = (x0 + x1) * 0.5f, w = x1 - x0;
         if (d.area == "cave")
         {
@@ -230,6 +249,7 @@ public static partial class KitArt
             var wall = r.entity.AddBehaviour<OpaqueBackdrop>();
             wall.min = V(x0, bottom);
             wall.max = V(x1, top);
+            wall.area = "cave";
             for (int k = 0; k < (int)(w / 4f) + 1; k++)
             {
                 var glow = Shape.Circle(V(rng.Range(x0, x1), rng.Range(-2f, 5f)), rng.Range(0.3f, 0.7f), new Color(0.55f, 0.45f, 0.9f, 0.035f));
@@ -238,10 +258,10 @@ public static partial class KitArt
                 Add(r, glow);
             }
             float ceiling = 7.2f;
-            Add(r, Shape.Box(V(cx, ceiling + 1.5f), V(w, 3f), 0f, KitPalette.StoneDeep));
+            Add(r, Shape.Box(V(cx, (ceiling + top) * 0.5f), V(w, top - ceiling), 0f, KitPalette.StoneDeep));
             // A rough rock rim where the cave opens or ends, rather than a straight cut.
-            if (d.backdropStart is not null) CaveRim(r, x0, bottom, top, ref rng);
-            if (d.backdropEnd is not null) CaveRim(r, x1, bottom, top, ref rng);
+            if (d.backdropStart is not null) CaveRim(r, x0, RimBottom, top, ref rng);
+            if (d.backdropEnd is not null) CaveRim(r, x1, RimBottom, top, ref rng);
             for (float x = x0 + 0.3f; x < x1 - 0.2f; x += rng.Range(0.5f, 1.1f))
             {
                 float len = rng.Range(0.5f, 2.2f);
@@ -249,13 +269,37 @@ public static partial class KitArt
             }
             return;
         }
-        Add(r, Shape.GradientBox(V(cx, (top + bottom) * 0.5f), V(w, top - bottom), KitPalette.WaterTop, KitPalette.WaterBottom));
-        if (d.backdropStart is not null) ReefEdge(r, x0, bottom, top, ref rng);
-        if (d.backdropEnd is not null) ReefEdge(r, x1, bottom, top, ref rng);
+        // Deep water of its own, fading in over a few units where the reef opens and out where it
+        // ends, so the jungle gives way to it instead of meeting a straight cut.
+        const float Fade = 3f;
+        float c0 = d.backdropStart is not null ? MathF.Min(x0 + Fade, cx) : x0, c1 = d.backdropEnd is not null ? MathF.Max(x1 - Fade, cx) : x1;
+        Add(r, Shape.GradientBox(V((c0 + c1) * 0.5f, (top + bottom) * 0.5f), V(c1 - c0, top - bottom), KitPalette.ReefWaterTop, KitPalette.ReefWaterBottom));
+        if (d.backdropStart is not null) FadeStrips(r, x0, c0, bottom, top, rising: true);
+        if (d.backdropEnd is not null) FadeStrips(r, c1, x1, bottom, top, rising: false);
+        var water = r.entity.AddBehaviour<OpaqueBackdrop>();
+        water.min = V(c0, bottom);
+        water.max = V(c1, top);
+        water.area = "underwater";
+        // Far reef: soft mounds and kelp in the murk below the course.
+        for (float x = x0 + rng.Range(0.2f, 1.2f); x < x1; x += rng.Range(1.6f, 3.2f))
+        {
+            float fade = MathF.Min(1f, MathF.Min(x - x0, x1 - x) / Fade);
+            var far = KitPalette.ReefFar.WithAlpha(MathF.Max(0f, fade));
+            var mound = Shape.Ellipse(V(x, rng.Range(-5.5f, -4.2f)), V(rng.Range(1.2f, 2.4f), rng.Range(1.2f, 2f)), far);
+            mound.segments = 14;
+            Add(r, mound);
+            if (rng.Range(0f, 1f) < 0.55f)
+            {
+                float h = rng.Range(2.5f, 5f), lean = rng.Range(-0.6f, 0.6f);
+                Add(r, Shape.Line(V(x + 0.4f, -4.5f), V(x + 0.4f + lean, -4.5f + h), 0.14f, far));
+            }
+        }
+        if (d.backdropStart is not null) ReefEdge(r, x0, RimBottom, top, ref rng);
+        if (d.backdropEnd is not null) ReefEdge(r, x1, RimBottom, top, ref rng);
         for (int k = 0; k < (int)(w / 4f) + 1; k++)
         {
             float x = rng.Range(MathF.Min(x0 + 1.6f, x1), MathF.Max(x0 + 1.6f, x1 - 0.5f));
-            var shaft = Shape.Polygon([V(x - 0.4f, top), V(x - 1.6f, bottom + 6f), V(x + 0.2f, bottom + 6f), V(x + 0.5f, top)], new Color(0.8f, 1f, 1f, 0.06f));
+            var shaft = Shape.Polygon([V(x - 0.4f, top), V(x - 1.6f, RimBottom + 6f), V(x + 0.2f, RimBottom + 6f), V(x + 0.5f, top)], new Color(0.8f, 1f, 1f, 0.06f));
             shaft.blend = BlendMode.Additive;
             Add(r, shaft);
         }

@@ -38,6 +38,10 @@ public static class KitPalette
     public static readonly Color CoralTeal = C("#4FE0C0");
     public static readonly Color Weed = C("#2FAF7A");
     public static readonly Color WaterTop = new(0.16f, 0.62f, 0.74f, 0.78f);
+    // The reef's own water: opaque, so the jungle behind never shows through.
+    public static readonly Color ReefWaterTop = C("#2D98AB");
+    public static readonly Color ReefWaterBottom = C("#0C3157");
+    public static readonly Color ReefFar = C("#1C5566");
     public static readonly Color WaterBottom = new(0.05f, 0.2f, 0.42f, 0.9f);
     public static readonly Color Bubble = new(0.85f, 0.97f, 1f, 0.7f);
 

@@ -2,6 +2,9 @@
 public sealed class OpaqueBackdrop : Behaviour
 {
     public Vector2 min, max;
+
+    /// <summary>The area whose backdrop this is ("cave", "underwater"): scenery in front takes its look.</summary>
+    public string area = "";
     BackdropOcclusion? m_occlusion;
 
     public override void OnEnable()

@@ -22,6 +22,9 @@ public sealed class SceneryLayer : Renderer
     /// <summary>Where opaque area backdrops hide this art; nothing is drawn while they fill the view.</summary>
     public BackdropOcclusion? occlusion;
 
+    /// <summary>Where the areas' backdrops stand: near foliage takes the area's own look there (rocks in a cave, weed in the reef).</summary>
+    public BackdropOcclusion? areas;
+
     /// <summary>Trees per cached chunk: each chunk is drawn once into a texture and then moved.</summary>
     const int TreesPerChunk = 8;
 
@@ -147,15 +150,68 @@ public sealed class SceneryLayer : Renderer
             float x = origin.X + i * spacing + r * spacing * 0.5f;
             float h = height * (0.6f + 0.7f * Hash(i * 13 + 1));
             var root = new Vector2(x, bottom);
-            for (int leaf = -2; leaf <= 2; leaf++)
+            // Across an area's edge one look gives way to the other over a couple of units.
+            float inside = 0f;
+            string? area = areas?.AreaAt(x, 2f, out inside);
+            if (area is null) inside = 0f;
+            if (inside < 0.99f) Fern(list, root, h, r, 1f - inside);
+            if (inside > 0.01f)
             {
-                float a = leaf * 0.35f + (r - 0.5f) * 0.3f;
-                var dir = new Vector2(MathF.Sin(a), MathF.Cos(a));
-                var tip = root + dir * h * (1f - MathF.Abs(leaf) * 0.15f);
-                var side = new Vector2(-dir.Y, dir.X) * 0.45f;
-                var mid = root + dir * h * 0.5f;
-                CharacterParts.Triangle(list, root, mid + side, tip, leaf % 2 == 0 ? tone : topColor);
-                CharacterParts.Triangle(list, root, tip, mid - side, leaf % 2 == 0 ? tone : topColor);
+                if (area == "cave") Rocks(list, root, h, r, inside);
+                else if (area == "underwater") Weed(list, root, h, r, inside);
+            }
+        }
+    }
+
+    void Fern(DrawList list, Vector2 root, float h, float r, float alpha)
+    {
+        var a0 = tone.WithAlpha(tone.a * alpha);
+        var a1 = topColor.WithAlpha(topColor.a * alpha);
+        for (int leaf = -2; leaf <= 2; leaf++)
+        {
+            float a = leaf * 0.35f + (r - 0.5f) * 0.3f;
+            var dir = new Vector2(MathF.Sin(a), MathF.Cos(a));
+            var tip = root + dir * h * (1f - MathF.Abs(leaf) * 0.15f);
+            var side = new Vector2(-dir.Y, dir.X) * 0.45f;
+            var mid = root + dir * h * 0.5f;
+            CharacterParts.Triangle(list, root, mid + side, tip, leaf % 2 == 0 ? a0 : a1);
+            CharacterParts.Triangle(list, root, tip, mid - side, leaf % 2 == 0 ? a0 : a1);
+        }
+    }
+
+    static readonly Color s_rockDark = Color.FromHex("#15121D"), s_rockLight = Color.FromHex("#241F31");
+    static readonly Color s_weedDark = Color.FromHex("#082A2F"), s_weedLight = Color.FromHex("#0F3E44");
+
+    /// <summary>A cave's near floor: a cluster of stalagmites and a boulder, in the darkest stone.</summary>
+    static void Rocks(DrawList list, Vector2 root, float h, float r, float alpha)
+    {
+        var dark = s_rockDark.WithAlpha(alpha);
+        var light = s_rockLight.WithAlpha(alpha);
+        for (int k = -1; k <= 1; k++)
+        {
+            float w = 0.45f + 0.25f * MathF.Abs(MathF.Sin(r * 9f + k));
+            float tall = h * (k == 0 ? 0.9f : 0.55f + 0.2f * r);
+            var b = root + new Vector2(k * 0.8f + (r - 0.5f) * 0.4f, 0f);
+            CharacterParts.Triangle(list, b - new Vector2(w, 0f), b + new Vector2(w, 0f), b + new Vector2(0.1f * k, tall), k == 0 ? light : dark);
+        }
+        list.Ellipse(root + new Vector2(1.3f, 0.35f), new Vector2(0.9f, 0.75f), dark, 10);
+    }
+
+    /// <summary>The reef's near floor: tall fronds of weed leaning in the current.</summary>
+    static void Weed(DrawList list, Vector2 root, float h, float r, float alpha)
+    {
+        var dark = s_weedDark.WithAlpha(alpha);
+        var light = s_weedLight.WithAlpha(alpha);
+        for (int k = -1; k <= 1; k++)
+        {
+            var p = root + new Vector2(k * 0.55f, 0f);
+            float seg = h * (0.38f + 0.08f * k * k), sway = 0.35f * (r - 0.5f) + 0.12f * k;
+            for (int s = 0; s < 3; s++)
+            {
+                var next = p + new Vector2(sway + (s % 2 == 0 ? 0.18f : -0.18f), seg);
+                float w = 0.28f * (1f - s * 0.25f);
+                CharacterParts.Triangle(list, p - new Vector2(w, 0f), p + new Vector2(w, 0f), next, (s + k) % 2 == 0 ? dark : light);
+                p = next;
             }
         }
     }

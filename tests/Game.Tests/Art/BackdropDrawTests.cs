@@ -101,3 +101,72 @@ public class BackdropDrawTests
         Assert.NotEmpty(Record(sky));
     }
 }
+
+public class AreaLookTests
+{
+    static (BackdropOcclusion areas, RoundFixture f) Course(params (float x0, float x1, string area)[] boxes)
+    {
+        var f = new RoundFixture();
+        var areas = f.host.Scene.FindFirst<BackdropOcclusion>()!;
+        foreach (var (x0, x1, area) in boxes)
+        {
+            var b = f.host.Scene.CreateEntity("Backdrop " + area).AddBehaviour<OpaqueBackdrop>();
+            b.min = new Vector2(x0, -12f);
+            b.max = new Vector2(x1, 14f);
+            b.area = area;
+        }
+        f.Step();
+        return (areas, f);
+    }
+
+    [Theory]
+    [InlineData(5f, null, 0f)]        // jungle before the cave
+    [InlineData(10.5f, "cave", 0.25f)] // just inside the mouth
+    [InlineData(14f, "cave", 1f)]
+    [InlineData(19.9f, "cave", 1f)]    // a kit seam inside the cave is no edge
+    [InlineData(20.1f, "cave", 1f)]
+    [InlineData(29f, "cave", 0.5f)]    // nearing the way out
+    [InlineData(31f, null, 0f)]
+    public void Scenery_knows_the_area_under_it_and_how_deep_inside(float x, string? area, float inside)
+    {
+        var (areas, f) = Course((10f, 20f, "cave"), (20f, 30f, "cave"));
+        using (f)
+        {
+            Assert.Equal(area, areas.AreaAt(x, 2f, out float depth));
+            Assert.Equal(inside, depth, 3);
+        }
+    }
+
+    [Fact]
+    public void Near_foliage_turns_to_rock_inside_a_cave()
+    {
+        var (_, f) = Course();
+        using (f)
+        {
+            var layers = new List<SceneryLayer>();
+            f.host.Scene.FindAll(layers);
+            var foliage = layers.Find(l => l.kind == SceneryLayer.Kind.Foliage)!;
+            var jungle = Colours(foliage);
+            Assert.Contains(foliage.tone, jungle);
+            var view = Camera.main!.viewBounds;
+            var wall = f.host.Scene.CreateEntity("Wall").AddBehaviour<OpaqueBackdrop>();
+            wall.min = new Vector2(view.min.X - 20f, -20f);
+            wall.max = new Vector2(view.max.X + 20f, 20f);
+            wall.area = "cave";
+            f.Step();
+            var cave = Colours(foliage);
+            Assert.DoesNotContain(foliage.tone, cave);
+            Assert.NotEmpty(cave);
+        }
+    }
+
+    static List<Color> Colours(Renderer r)
+    {
+        var list = new DrawList();
+        list.SetState(0, 0, DrawSpace.World, Matrix3x2.Identity);
+        r.Record(list, Camera.main!);
+        var colours = new List<Color>();
+        for (int i = 0; i < list.Count; i++) colours.Add(list[i].color);
+        return colours;
+    }
+}
