@@ -203,7 +203,9 @@ public sealed class Localisation : Behaviour
         var language = CurrentLanguage;
         if (FontFor(text.font, language) is Font f) text.font = f;
         else Log.Error("Could not equivalent font for \"" + text.font.name + "\" to translate \"" + label.EnglishVersion + "\" into " + language);
-        text.text = GetLocalisedString(label.EnglishVersion);
+        // A following label may be handed a text its code has translated already: shown as given.
+        bool given = label.forceUpdate && language != Language.English && !strings.ContainsKey(label.EnglishVersion);
+        text.text = given ? label.EnglishVersion : GetLocalisedString(label.EnglishVersion);
         LanguageLook.Apply(text, language);
     }
 

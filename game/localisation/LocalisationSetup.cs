@@ -18,6 +18,7 @@ public static class LocalisationSetup
         MenuSeams.buildLanguagePicker = panel => LanguagePicker.Build(panel.Find("Card") ?? panel, new Vector2(0f, 6f), new Vector2(600f, 286f));
         // A language picked in the settings also renews the texts of the reminders already scheduled.
         LanguageContainer.afterPick = () => GameController.instance?.UpdateNotificationText();
+        ReplaceHasWithValue.valRemaining = () => EndOfRound.valRemaining;
         if (Environment.GetEnvironmentVariable(ScreenReview.Variable) is { Length: > 0 } screen)
             entity.Attach(new ScreenReview { screen = screen });
         return entity.Attach(localisation);

@@ -164,7 +164,7 @@ public sealed partial class EndOfRound : Behaviour
         if (!free && Coins < UnlockCost)
         {
             valRemaining = UnlockCost - Coins;
-            UIPopup.DisplayTextSingleButton("You need ## More coins to unlock a new character".Replace("##", valRemaining.ToString(CultureInfo.InvariantCulture)), "Okay", null);
+            UIPopup.DisplayTextSingleButton("You need ## More coins to unlock a new character", "Okay", null); // the popup translates, then fills in valRemaining
             return;
         }
         CharacterReroll.Inst?.rerollButton?.SetActive(pc.NumRemainingCharactersToUnlock() > 1 && RewardedAds.IsAdAvailable());

@@ -69,6 +69,7 @@ public class UnlockTests
         Assert.False(eor.unlockCharButton!.interactable);
         eor.UnlockRandomCharacter();
         Assert.Equal(1, EndOfRound.valRemaining);
+        f.Step(); // the popup fills in the number after translating, at the end of the frame
         Assert.Equal("You need 1 More coins to unlock a new character", UIPopup.instance!.Description!.text);
         Assert.Equal(999, f.game.CoinParam);
         Assert.False(f.screens.reward.activeSelf);
