@@ -1,5 +1,7 @@
 using System.Runtime.CompilerServices;
 
+namespace Trellix.Game;
+
 /// <summary>
 /// What the game registers with the engine, in one place: its physics layers and matrix and its
 /// mixer snapshots. It runs when the game's assembly loads, so a layer name resolves the same in

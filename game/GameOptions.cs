@@ -1,3 +1,5 @@
+namespace Trellix.Game;
+
 /// <summary>What the command line asks of a run.</summary>
 public sealed record GameOptions
 {

@@ -1,6 +1,8 @@
 using System.Text.Json.Nodes;
 using Trellix.Platform.Core;
 
+namespace Trellix.Game;
+
 /// <summary>
 /// The composition of one game: builds the scene's content and reports what happened in a run.
 /// The host (window or headless) owns the frame loop; this owns the game in it.

@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Ads;
+
 /// <summary>
 /// The development pilot's hand for the ad layer: it answers a consent question with its first
 /// answer and closes a house ad once the close button is there, by pressing on the button's

@@ -1,5 +1,7 @@
 using Quorvel.Ads;
 
+namespace Trellix.Game.Ads;
+
 /// <summary>The screens' rewarded videos through the ad manager: availability (starting a load when none is ready) and the show.</summary>
 public sealed class AdRewardedAds : IRewardedAds
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Ads;
+
 /// <summary>
 /// While a full-screen ad is up the game holds still and goes quiet: time stops, the pause flag
 /// is raised and the mix ducks; closing the ad puts back exactly what was there before.

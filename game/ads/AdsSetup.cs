@@ -1,6 +1,8 @@
 using Quorvel.Ads;
 using Quorvel.Privacy;
 
+namespace Trellix.Game.Ads;
+
 /// <summary>
 /// Puts the ads library in place for a session, before the game controller is built: the ad
 /// manager and tracking consent on their own entities, and what stands behind them. "house"

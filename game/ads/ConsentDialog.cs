@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Ads;
+
 /// <summary>
 /// A consent question on its own canvas above the game (and the ads): a title, the text, a
 /// link-style button to more text, and two answers. Shown once per question, then destroyed.

@@ -1,5 +1,7 @@
 using Quorvel.Ads;
 
+namespace Trellix.Game.Ads;
+
 /// <summary>The settings screen's privacy options, answered by the consent-management platform of this session.</summary>
 public sealed class ConsentPrivacyOptions : IPrivacyOptions
 {

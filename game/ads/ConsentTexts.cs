@@ -1,3 +1,5 @@
+namespace Trellix.Game.Ads;
+
 /// <summary>The words of the consent questions and the privacy text behind their links.</summary>
 public static class ConsentTexts
 {

@@ -1,5 +1,7 @@
 using Quorvel.Ads;
 
+namespace Trellix.Game.Ads;
+
 /// <summary>
 /// Development aid, active in every build: F8 asks for a rewarded video that pays
 /// <see cref="Coins"/> coins, following the game's reward pattern (availability, show with an

@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Ads;
+
 /// <summary>The house ads' pictures, made of interface shapes: the pair and their rope, platforms, a mystery card.</summary>
 public static class HouseAdArt
 {

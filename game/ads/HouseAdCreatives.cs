@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Ads;
+
 /// <summary>The three house ads: the game's pair, a challenge-level teaser and an unlockable pair.</summary>
 public static class HouseAdCreatives
 {

@@ -1,2 +1,4 @@
+namespace Trellix.Game.Ads;
+
 /// <summary>The full-screen house ads.</summary>
 public enum HouseAdKind { Interstitial, Rewarded }

@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Ads;
+
 /// <summary>
 /// Draws the house ads on their own canvas above everything: a full-screen card (an interstitial
 /// whose close button appears after a delay, or a rewarded video with a countdown, a skip that

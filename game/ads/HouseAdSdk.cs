@@ -1,5 +1,7 @@
 using Quorvel.Ads;
 
+namespace Trellix.Game.Ads;
+
 /// <summary>
 /// The mediation SDK of the desktop build: it serves Trellix's own house ads, drawn in the window
 /// by <see cref="HouseAdPresenter"/>. Loads take the configured latency and fill at the configured

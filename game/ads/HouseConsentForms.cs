@@ -1,5 +1,7 @@
 using Quorvel.Ads;
 
+namespace Trellix.Game.Ads;
+
 /// <summary>
 /// The consent-management platform of the desktop build. The desktop asks every player once:
 /// the first consent-information update marks the form as required, the form in the window

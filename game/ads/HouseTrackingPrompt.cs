@@ -1,5 +1,7 @@
 using Quorvel.Interfaces;
 
+namespace Trellix.Game.Ads;
+
 /// <summary>The tracking question in the window: Allow or Ask not to track, each answered exactly once.</summary>
 public sealed class HouseTrackingPrompt : IConfirmationDialog
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Ads;
+
 /// <summary>What puts the house ads on screen.</summary>
 public interface IHouseAdDisplay
 {

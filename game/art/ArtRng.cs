@@ -1,3 +1,5 @@
+namespace Trellix.Game.Art;
+
 /// <summary>
 /// A tiny deterministic generator for art variation, seeded per piece, so a kit looks the same every
 /// time and drawing never draws from the game's random source.

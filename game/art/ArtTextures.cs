@@ -1,3 +1,5 @@
+namespace Trellix.Game.Art;
+
 /// <summary>Small textures made in code: rope patterns and sky gradients.</summary>
 public static class ArtTextures
 {

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
+namespace Trellix.Game.Art;
+
 /// <summary>Builds the sky strip and the parallax scenery from Backdrop.json.</summary>
 public static class BackdropBuilder
 {

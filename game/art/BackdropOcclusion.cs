@@ -1,3 +1,5 @@
+namespace Trellix.Game.Art;
+
 /// <summary>
 /// Knows where an opaque area backdrop (a cave's rock wall) fills the view, so the scenery behind
 /// it (sky, hills, trees, canopy) is not drawn at all: on a software rasteriser every hidden pixel

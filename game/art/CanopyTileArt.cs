@@ -1,3 +1,5 @@
+namespace Trellix.Game.Art;
+
 /// <summary>
 /// One backdrop tile of the jungle canopy: two old trunks, an arch of leaves and hanging vines.
 /// Its pivot sits to the right of the art, so the tile row moves a tile only once it is well off screen.

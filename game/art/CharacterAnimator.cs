@@ -1,3 +1,5 @@
+namespace Trellix.Game.Art;
+
 /// <summary>
 /// The character's small animator: states "Idle", "Jumping" and "Landing", the bool "Jump", the
 /// trigger "Landing" and the float "AnimSpeed". The art reads it to squash, stretch and settle.

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Art;
+
 /// <summary>
 /// Draws one character from its <see cref="CharacterLook"/>: a big head with big eyes whose pupils
 /// follow the motion, a blink every few seconds, a squash on landing, a stretch on take-off and a

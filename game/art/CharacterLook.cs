@@ -1,3 +1,5 @@
+namespace Trellix.Game.Art;
+
 /// <summary>How one character is drawn: colours and the silhouette pieces that make it itself.</summary>
 public sealed class CharacterLook
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Art;
+
 /// <summary>The silhouette pieces characters are built from (ears, hats, tails, horns, wings, faces).</summary>
 static class CharacterParts
 {

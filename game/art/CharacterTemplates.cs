@@ -1,3 +1,5 @@
+namespace Trellix.Game.Art;
+
 /// <summary>Templates of a skin's art and trail, built from its looks.</summary>
 public static class CharacterTemplates
 {

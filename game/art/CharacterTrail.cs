@@ -1,3 +1,5 @@
+namespace Trellix.Game.Art;
+
 /// <summary>A short fading ribbon behind a character, drawn from the positions it passed.</summary>
 public sealed class CharacterTrail : Renderer
 {

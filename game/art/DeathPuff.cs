@@ -1,3 +1,5 @@
+namespace Trellix.Game.Art;
+
 /// <summary>
 /// The death effect: a puff of soft clouds and a burst of debris bits, coloured between each
 /// pair's minimum and maximum colour. A fixed set of particles, so playing allocates nothing.

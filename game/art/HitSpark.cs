@@ -1,3 +1,5 @@
+namespace Trellix.Game.Art;
+
 /// <summary>A quick star burst where a character hits a wall; goes back to its pool when done.</summary>
 public sealed class HitSpark : Renderer
 {

@@ -1,5 +1,7 @@
 using Trellix.Platform.Render;
 
+namespace Trellix.Game.Art;
+
 /// <summary>Decorations, vines, liquid pools and the area backdrops of cave and reef kits.</summary>
 public static partial class KitArt
 {

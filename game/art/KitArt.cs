@@ -1,5 +1,7 @@
 using Trellix.Platform.Render;
 
+namespace Trellix.Game.Art;
+
 /// <summary>
 /// The course's art, drawn from code: a platform per style (jungle planks and logs, cave slabs and
 /// crystal ledges, reef rock and coral), each a few shapes with a dark underside and one highlight.

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Art;
+
 /// <summary>The colours of each area: warm woods and greens, cool stone and glow, teal rock and coral.</summary>
 public static class KitPalette
 {

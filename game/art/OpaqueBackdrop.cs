@@ -1,3 +1,5 @@
+namespace Trellix.Game.Art;
+
 /// <summary>An opaque backdrop box (local min..max) that tells the scene's <see cref="BackdropOcclusion"/> while it is laid.</summary>
 public sealed class OpaqueBackdrop : Behaviour
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Art;
+
 /// <summary>A jungle plank: wood with a darker underside, a grassy top and a few tufts. Static art.</summary>
 public sealed class PlatformArt : Renderer
 {

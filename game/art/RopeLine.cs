@@ -1,3 +1,5 @@
+namespace Trellix.Game.Art;
+
 /// <summary>Draws the rope's points as a thick line with its material's texture scrolling along it.</summary>
 public sealed class RopeLine : Renderer
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Art;
+
 /// <summary>
 /// One endless band of backdrop scenery drawn across the view: rolling far hills, a row of mid
 /// trees, or near foliage. Shapes repeat by index from a hash, so the band never ends and never

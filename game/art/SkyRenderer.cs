@@ -1,3 +1,5 @@
+namespace Trellix.Game.Art;
+
 /// <summary>
 /// Fills the view with the sky: the first tile's gradient, with the second blended over it by the
 /// sky material's "_Blend" (set by the sky strip as the camera moves between tiles). The base is

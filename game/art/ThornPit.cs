@@ -1,3 +1,5 @@
+namespace Trellix.Game.Art;
+
 /// <summary>The deadly drop under the course: a dark tangle of thorns with red tips. Static art.</summary>
 public sealed class ThornPit : Renderer
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Art;
+
 /// <summary>Marks the character whose turn it is: a bobbing chevron above the head and a soft ring at the feet.</summary>
 public sealed class TurnMarker : Renderer
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Art;
+
 /// <summary>The screen flash on death: a white card over everything that fades out quickly.</summary>
 public sealed class WhiteFlash : Renderer
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Helpers;
+
 /// <summary>Vector shortcuts, list removal and character lookup.</summary>
 public static class FrithUtils
 {

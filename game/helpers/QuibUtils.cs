@@ -1,3 +1,5 @@
+namespace Trellix.Game.Helpers;
+
 /// <summary>List, random and timing helpers shared by game code.</summary>
 public static class QuibUtils
 {

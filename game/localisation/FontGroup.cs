@@ -1,3 +1,5 @@
+namespace Trellix.Game.Languages;
+
 /// <summary>Fonts that stand in for one another, one per set of languages.</summary>
 public sealed class FontGroup
 {

@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Languages;
+
 /// <summary>
 /// Puts a <see cref="LocalisationStringFinder"/> on every label of the scene whose text is in the
 /// string table, so screens built anywhere are translated without each builder doing it. Labels

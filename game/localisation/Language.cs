@@ -1,3 +1,5 @@
+namespace Trellix.Game.Languages;
+
 /// <summary>The languages of the string table; the value is the language's column.</summary>
 public enum Language
 {

@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Languages;
+
 /// <summary>
 /// The language picker of the settings screen: the example button is English; one copy per
 /// further language shows the language's own name in its own script, and a click switches to it.

@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Languages;
+
 /// <summary>The language picker's entries in rows of a few columns, filling its rectangle.</summary>
 public sealed class LanguageGrid : LayoutGroup
 {

@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Languages;
+
 /// <summary>
 /// What a label needs besides its text and font to show a language right: the language code
 /// (which Han forms the renderer's fallback picks) and the reading direction.

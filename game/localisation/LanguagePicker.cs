@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Languages;
+
 /// <summary>Fills the settings' language panel: one button per language, each named in its own script and font.</summary>
 public static class LanguagePicker
 {

@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Languages;
+
 /// <summary>The font to use for these languages.</summary>
 public sealed class LanguageSettings
 {

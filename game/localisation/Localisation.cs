@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Languages;
+
 /// <summary>
 /// Reads the string table, keeps the chosen language (stored), translates texts and swaps a
 /// label's font for one of its group that shows the language. The device language is applied

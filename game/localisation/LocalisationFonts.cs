@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Languages;
+
 /// <summary>
 /// The game's font groups: for each language the system family (found through fontconfig) that
 /// holds its script. Font names are fontconfig patterns; the Latin bold face keeps the plain

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Languages;
+
 /// <summary>Puts the scene's one <see cref="Localisation"/> in place, configured with the shipped table and fonts.</summary>
 public static class LocalisationSetup
 {

@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Languages;
+
 /// <summary>
 /// Sits on a translatable label: remembers its English text and translates it again whenever
 /// the language changes. Labels whose text code sets use <see cref="SetEnglish"/>.

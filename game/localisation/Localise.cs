@@ -1,3 +1,5 @@
+namespace Trellix.Game.Languages;
+
 /// <summary>Translation for code that builds texts itself (popups, toasts, notifications).</summary>
 public static class Localise
 {

@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Languages;
+
 /// <summary>
 /// Fills numbers into a label after it has been translated: "##" becomes the coins still needed
 /// for an unlock, otherwise "#" becomes the stored "RandomCoinVal".

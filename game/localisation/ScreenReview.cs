@@ -1,3 +1,5 @@
+namespace Trellix.Game.Languages;
+
 /// <summary>
 /// Opens one screen a little after start, for pictures of it (the language contact sheets): set
 /// TRELLIX_REVIEW_SCREEN to main, start, end, characters, settings, language, credits, reward or popup.

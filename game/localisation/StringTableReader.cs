@@ -1,3 +1,5 @@
+namespace Trellix.Game.Languages;
+
 /// <summary>
 /// Reads the tab-separated string table: a header naming the 13 languages in column order (any
 /// letter case), then one row per English text. Reading stops at the first short line; a repeated

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Players;
+
 /// <summary>Keeps a row of backdrop tiles ahead of the camera: the tile that falls off the left goes to the right end.</summary>
 public sealed class BackDropTile : Behaviour
 {

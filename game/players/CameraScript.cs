@@ -1,3 +1,5 @@
+namespace Trellix.Game.Players;
+
 /// <summary>
 /// Follows the pair every physics step (midpoint in x, the lower character in y), starts the round
 /// on the first touch on the playfield, shakes on request and answers what is on screen.

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Players;
+
 /// <summary>Builds one character: body, box collider, turn marker, death effect and trail slot.</summary>
 public static class CharacterBuilder
 {

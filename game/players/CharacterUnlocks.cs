@@ -1,3 +1,5 @@
+namespace Trellix.Game.Players;
+
 /// <summary>
 /// The characters still locked, by rarity, and the draw of the next unlock: starting at the
 /// rarity asked for, walking to a list that still has characters in it.

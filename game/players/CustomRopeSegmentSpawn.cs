@@ -1,3 +1,5 @@
+namespace Trellix.Game.Players;
+
 /// <summary>Builds a chain of <see cref="RopeSegment"/> links between the two characters' own segments.</summary>
 public sealed class CustomRopeSegmentSpawn : Behaviour
 {

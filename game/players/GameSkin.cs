@@ -1,3 +1,5 @@
+namespace Trellix.Game.Players;
+
 /// <summary>One character pair of the catalogue: art, rope look, death colours and sounds of both characters.</summary>
 public sealed class GameSkin
 {

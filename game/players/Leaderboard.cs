@@ -1,3 +1,5 @@
+namespace Trellix.Game.Players;
+
 /// <summary>Where high scores and score achievements go: the social service, through <see cref="GameCenterHandler"/>.</summary>
 public static class Leaderboard
 {

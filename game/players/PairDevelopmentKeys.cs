@@ -1,3 +1,5 @@
+namespace Trellix.Game.Players;
+
 /// <summary>
 /// The development keys of the pair, kept in every build: Right and Left arrows change character,
 /// U unlocks every character, 0 fills the experience to the next level.

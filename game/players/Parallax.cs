@@ -1,3 +1,5 @@
+namespace Trellix.Game.Players;
+
 /// <summary>A backdrop layer that moves by a fraction of the camera's motion.</summary>
 public sealed class Parallax : Behaviour
 {

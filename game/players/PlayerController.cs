@@ -1,3 +1,5 @@
+namespace Trellix.Game.Players;
+
 /// <summary>
 /// Owns the pair: the score and high score, the catalogue of skins with their experience and
 /// level. Its parts do the rest: <see cref="RopePull"/> (the rope every physics step),
@@ -174,7 +176,6 @@ public sealed class PlayerController : Behaviour
         highScoreBeaten = false;
         coinsCollectedThisRound = 0;
     }
-
 
     public GameSkin GetCurrentSkinInfo() => skinInfo[currentSkin];
 

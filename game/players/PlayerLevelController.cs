@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Trellix.Game.Players;
+
 /// <summary>Reads the level table (level, experience needed, rope length, pull speed) into <see cref="allLevels"/>.</summary>
 public sealed class PlayerLevelController : Behaviour
 {

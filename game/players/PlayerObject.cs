@@ -1,3 +1,5 @@
+namespace Trellix.Game.Players;
+
 /// <summary>
 /// One of the two roped characters: the state the game reads and sets, and the hooks. The work is
 /// done by its parts: <see cref="PlayerJump"/> (the jump motion), <see cref="PlayerContacts"/>

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Players;
+
 public sealed partial class PlayerObject
 {
     /// <summary>What a character is doing.</summary>

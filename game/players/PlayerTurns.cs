@@ -1,3 +1,5 @@
+namespace Trellix.Game.Players;
+
 using PlayerStates = PlayerObject.PlayerStates;
 
 /// <summary>

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
+namespace Trellix.Game.Players;
+
 /// <summary>The designer's jump and liquid tuning, handed to the characters' shared tuning on the first tick.</summary>
 public sealed class PlayerVars : Behaviour
 {

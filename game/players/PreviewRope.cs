@@ -1,3 +1,5 @@
+namespace Trellix.Game.Players;
+
 /// <summary>The fixed rope drawn with a character on the selection screen.</summary>
 public sealed class PreviewRope : Behaviour
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Players;
+
 /// <summary>The cross-promotion button a character may carry on the selection screen.</summary>
 public enum QUORVELBUTTONS
 {

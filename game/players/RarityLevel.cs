@@ -1,3 +1,5 @@
+namespace Trellix.Game.Players;
+
 /// <summary>How rare a character is in the random unlock.</summary>
 public enum RarityLevel
 {

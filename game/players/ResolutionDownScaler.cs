@@ -1,3 +1,5 @@
+namespace Trellix.Game.Players;
+
 /// <summary>
 /// Lowers the rendering resolution once per run: width to three quarters (at least 720), height
 /// keeping the aspect. On the desktop the window keeps its size; the result is what a backend

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Players;
+
 /// <summary>
 /// The drawn rope: a line from an attachment point on one character to one on the other, sagging
 /// by half its slack along a sine arch, drawn with the skin's material, width and scroll.

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Players;
+
 /// <summary>A rope of jointed links: spring joints from the first character through the links to the second.</summary>
 public sealed class RopeController : Behaviour
 {

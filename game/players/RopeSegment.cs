@@ -1,3 +1,5 @@
+namespace Trellix.Game.Players;
+
 /// <summary>
 /// One link of a physical rope chain (also put on each character when a custom chain is used):
 /// pulls its neighbours back towards it when they drift beyond its rest distance.

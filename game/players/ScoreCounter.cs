@@ -1,3 +1,5 @@
+namespace Trellix.Game.Players;
+
 /// <summary>
 /// The score's count-up on screen: each rise counts from the old value to the new one (the text
 /// growing as it goes), then settles back to its normal size. Counts run side by side when

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Players;
+
 /// <summary>Score texts padded to three digits ("007"), made once per value so counting allocates nothing after warm-up.</summary>
 public static class ScoreTexts
 {

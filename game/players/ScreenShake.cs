@@ -1,3 +1,5 @@
+namespace Trellix.Game.Players;
+
 /// <summary>An entry point for animation events: shakes the camera with the configured distance, intensity and time.</summary>
 public sealed class ScreenShake : Behaviour
 {

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
+namespace Trellix.Game.Players;
+
 /// <summary>Reads the character catalogue (Characters.json) into skins with their art, rope and colours.</summary>
 public static class SkinCatalogue
 {

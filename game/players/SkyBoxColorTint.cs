@@ -1,3 +1,5 @@
+namespace Trellix.Game.Players;
+
 /// <summary>The sky look one tile of the sky strip brings: its sky and top textures.</summary>
 public sealed class SkyBoxColorTint : Behaviour
 {

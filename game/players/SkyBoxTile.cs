@@ -1,3 +1,5 @@
+namespace Trellix.Game.Players;
+
 /// <summary>
 /// A strip of sky tiles scrolled against the camera; the sky material blends between the two
 /// tiles nearest the camera ("_FrontTex"... then "_FrontTex2"..., mixed by "_Blend").

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Players;
+
 /// <summary>The names of the unlocked characters, kept under "Players" as a name list.</summary>
 public static class UnlockedCharacters
 {

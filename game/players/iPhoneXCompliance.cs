@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Players;
+
 /// <summary>
 /// Pads an interface panel on unusually tall screens (longer side over 1.8 times the shorter),
 /// and follows orientation changes every 45 frames when allowed.

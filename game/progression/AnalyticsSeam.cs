@@ -1,3 +1,5 @@
+namespace Trellix.Game.Progression;
+
 /// <summary>Custom analytics events from the screens; the services layer fills the sink (logged until then).</summary>
 public static class AnalyticsSeam
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Progression;
+
 /// <summary>
 /// Root of a challenge level while it is being played: <see cref="inst"/> is the level in play
 /// (none outside challenge levels) and <see cref="Win"/> is what its finish line calls.

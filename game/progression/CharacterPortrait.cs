@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Progression;
+
 /// <summary>
 /// Draws a character pair inside its rectangle on a screen: both characters side by side with the
 /// rope slung between them, an idle bob, blinks, and a slow turn towards each other. A locked pair

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Progression;
+
 /// <summary>The re-roll: watch a rewarded ad to swap the offered character for another, and the confirm of an unlock.</summary>
 public sealed class CharacterReroll : Behaviour
 {

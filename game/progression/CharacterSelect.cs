@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Progression;
+
 /// <summary>
 /// The character select screen: every pair on a strip that scrolls by drag, the next and previous
 /// buttons or the mouse wheel. The pair nearest the middle is full size with its name, and the

@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Progression;
+
 /// <summary>A fill bar with a value (0 to maxValue) and the eased runs the screens use to count it up.</summary>
 public sealed class CustomSlider : Behaviour
 {

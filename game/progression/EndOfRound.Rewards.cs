@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Trellix.Game.Progression;
+
 /// <summary>The end-of-round jackpot (a rewarded ad multiplies the round's coins) and the share reward.</summary>
 public sealed partial class EndOfRound
 {

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Progression;
+
 /// <summary>
 /// The end-of-round screen: coins against the unlock price, the random unlock by rarity, and the
 /// entries to the prize wheel, the jackpot and the share reward (each shown only once its feature

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Progression;
+
 /// <summary>What the end-of-round screen needs of the prize wheel.</summary>
 public interface IPrizeWheel
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Progression;
+
 /// <summary>What the screens need of the ads layer: whether a rewarded video is ready, and showing one.</summary>
 public interface IRewardedAds
 {

@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Progression;
+
 /// <summary>
 /// The unlock moment on the reward panel: a gift box spins open, the two new characters turn in
 /// its place and their name is revealed after 2.25 seconds; equip-now and the other confirm

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Progression;
+
 /// <summary>The rewarded-ad seam the ads layer fills; with nothing behind it no ad is ever available.</summary>
 public static class RewardedAds
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Progression;
+
 /// <summary>The list of unlocked characters and its storage under "Players"; "Dragon" is always unlocked.</summary>
 public sealed class SkinManager : Behaviour
 {

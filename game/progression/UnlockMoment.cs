@@ -1,3 +1,5 @@
+namespace Trellix.Game.Progression;
+
 /// <summary>
 /// Opens the reward panel when the pair controller draws a character: records the candidate for
 /// the re-roll, hands the pair to the spawner and binds the panel's confirm buttons.

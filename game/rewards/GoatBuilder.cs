@@ -1,3 +1,5 @@
+namespace Trellix.Game.Rewards;
+
 /// <summary>The bonus goat, drawn in shapes: a woolly body, a head with horns and a beard, four legs; it stands behind the pair at the start, away from where a tap makes a jump.</summary>
 public static class GoatBuilder
 {

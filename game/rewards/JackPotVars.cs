@@ -1,3 +1,5 @@
+namespace Trellix.Game.Rewards;
+
 /// <summary>One row of the jackpot table: a multiplier and the cumulative threshold (on a 0..99 draw) below which it wins.</summary>
 public sealed class JackPotVars
 {

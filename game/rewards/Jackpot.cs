@@ -1,3 +1,5 @@
+namespace Trellix.Game.Rewards;
+
 /// <summary>
 /// The jackpot's multiplier table: how much the end-of-round jackpot multiplies a round's coins.
 /// A draw of 0..99 takes the first row whose cumulative chance is above it (x2 half the time,

@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Rewards;
+
 /// <summary>
 /// The bonus creature (a goat) near the start of the course: at most once every two minutes it
 /// turns up at a round reset with an offer of coins for a rewarded ad. A tap on it asks; the tap

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Rewards;
+
 /// <summary>
 /// The triple-coins offer, shown when the end-of-round screen opens after a round with coins:
 /// keep the round's coins, or watch a rewarded ad to have them count three times.

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Rewards;
+
 public sealed partial class SpinWheel
 {
     /// <summary>One prize of the wheel: what it awards, its weight in the draw and the sectors that show it.</summary>

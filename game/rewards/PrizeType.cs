@@ -1,3 +1,5 @@
+namespace Trellix.Game.Rewards;
+
 public sealed partial class SpinWheel
 {
     /// <summary>What a wheel prize awards.</summary>

@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Rewards;
+
 /// <summary>
 /// The continue panel, up while the pair may continue after a death: it counts down, and a
 /// rewarded ad puts the pair back where it died; running out, giving up or an ad that fails ends

@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Rewards;
+
 /// <summary>The continue panel's look: a dimmed playfield, a card with the countdown ring and its seconds, the ad button and "No thanks".</summary>
 public static class RespawnScreen
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Rewards;
+
 /// <summary>The countdown's whole seconds as text, made once.</summary>
 public static class RespawnTexts
 {

@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Rewards;
+
 /// <summary>What the development pilot presses on the reward offers: it takes the continue, and keeps its coins rather than tripling them.</summary>
 public static class RewardsPilot
 {

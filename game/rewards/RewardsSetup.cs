@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Rewards;
+
 /// <summary>Adds the reward offers to the built screens: the continue panel, the triple-coins popup and the jackpot table.</summary>
 public static class RewardsSetup
 {

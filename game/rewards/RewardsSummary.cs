@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
 
+namespace Trellix.Game.Rewards;
+
 /// <summary>The reward offers' part of the headless summary: continues taken, coins tripled and wheel spins.</summary>
 public static class RewardsSummary
 {

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Rewards;
+
 /// <summary>
 /// The prize wheel: once per interval a rewarded ad spins it. The first spin of a player's life
 /// wins the epic prize, the next two the rare one, later spins a weighted draw; the wheel turns

@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Rewards;
+
 /// <summary>The spin button of the start-of-round screen, with the time to the next spin under it.</summary>
 public static class StartRoundSpin
 {

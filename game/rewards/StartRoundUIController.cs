@@ -1,6 +1,8 @@
 using System.Globalization;
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Rewards;
+
 /// <summary>The start-of-round screen's spin button: shown when the wheel is ready and a rewarded ad is there; otherwise it counts down to the next spin.</summary>
 public sealed class StartRoundUIController : Behaviour
 {

@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Rewards;
+
 /// <summary>The prize wheel's panel, drawn in code: eight coloured sectors with their prizes, a hub, the pointer at the top, Spin and Close.</summary>
 public static class WheelScreen
 {

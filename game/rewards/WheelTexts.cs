@@ -1,3 +1,5 @@
+namespace Trellix.Game.Rewards;
+
 /// <summary>What the wheel's sectors and its result say (each English text has a row in the string table).</summary>
 public static class WheelTexts
 {

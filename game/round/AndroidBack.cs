@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Round;
+
 /// <summary>Presses its button on the back key (Escape, gamepad B), unless the message popup is up.</summary>
 public sealed class AndroidBack : Behaviour
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Round;
+
 /// <summary>
 /// A development pilot that plays like a person: it looks at the platforms ahead (ray casts down
 /// onto the ground layers), picks how far to carry the jump, presses, holds until the character

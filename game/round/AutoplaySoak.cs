@@ -1,5 +1,7 @@
 using Trellix.Platform.Headless;
 
+namespace Trellix.Game.Round;
+
 /// <summary>
 /// The pilot plays the real scene headless for a while at 30 frames a second; reports rounds,
 /// the most kits alive at once and how the scene's entity count moved after the first minutes.

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Round;
+
 /// <summary>
 /// Skips the reward panel's gift-box opening: the panel jumps ahead in its "In" animation and the
 /// box goes. Showing the panel again brings the box back.

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Round;
+
 /// <summary>
 /// Says what ended the round: a small caption under the score for a few seconds after a death
 /// ("Killed By Croc"), fading in and out, so a player always learns why.

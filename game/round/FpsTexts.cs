@@ -1,3 +1,5 @@
+namespace Trellix.Game.Round;
+
 /// <summary>"FPS = n" texts made once, so the frame-rate label builds no string per frame.</summary>
 static class FpsTexts
 {

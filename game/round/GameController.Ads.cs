@@ -1,5 +1,7 @@
 using Quorvel.Ads;
 
+namespace Trellix.Game.Round;
+
 /// <summary>The controller's start-up through the ad manager, and how the game behaves while an ad is up.</summary>
 public sealed partial class GameController
 {

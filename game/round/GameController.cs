@@ -1,3 +1,5 @@
+namespace Trellix.Game.Round;
+
 /// <summary>
 /// The hub: the global game state, the coin balance, the round counter, and the one place a
 /// finished round is counted and the world reset (<see cref="Die"/>).

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Round;
+
 /// <summary>
 /// The desktop player's settings: master, music-and-ambience and effects volumes and the window mode,
 /// kept in the store and applied at start-up (and at once when changed).

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Round;
+
 /// <summary>The global game state.</summary>
 public enum GameStates
 {

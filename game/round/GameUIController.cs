@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Round;
+
 /// <summary>
 /// The in-round interface: score and coin labels, the rope warning, the normal and challenge
 /// layouts. It is also what the round tells about score, coins and state changes.

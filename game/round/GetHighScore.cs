@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Round;
+
 /// <summary>A label that shows the stored best score whenever it is shown (and again when the language changes).</summary>
 public sealed class GetHighScore : Behaviour
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Round;
+
 /// <summary>The course builder (the hand-made test course, later the ground spawner): what a round reset asks of it.</summary>
 public interface ICourse
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Round;
+
 /// <summary>What the settings screen needs of the consent layer: whether to offer privacy options, and the form.</summary>
 public interface IPrivacyOptions
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Round;
+
 /// <summary>A platform set that knows where a pair that died on it may be revived.</summary>
 public interface IRespawnPointSource
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Round;
+
 /// <summary>
 /// What the round tells the screens: score and coin texts, the coin pop, a state change. The
 /// plain in-round label implements it until the real screens take over.

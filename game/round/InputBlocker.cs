@@ -1,3 +1,5 @@
+namespace Trellix.Game.Round;
+
 /// <summary>A full-screen blocker shown while a full-screen ad is up; it hides itself after 2 seconds.</summary>
 public sealed class InputBlocker : Behaviour
 {

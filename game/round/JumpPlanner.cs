@@ -1,3 +1,5 @@
+namespace Trellix.Game.Round;
+
 /// <summary>
 /// Works out how far the pilot should carry a jump: traces the jump the character would make for
 /// each release point, then its fall, against the platform tops ahead, and picks the release

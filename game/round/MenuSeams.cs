@@ -1,3 +1,5 @@
+namespace Trellix.Game.Round;
+
 /// <summary>
 /// Entry points other features fill in: until they are set, the controls that lead to them stay
 /// hidden (never a button that does nothing).

@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Round;
+
 /// <summary>Holds the interface's parts other code reaches for: the game screen, the preview rope, the reward skip.</summary>
 public sealed class MonkeyUIController : Behaviour
 {

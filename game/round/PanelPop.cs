@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Round;
+
 /// <summary>
 /// Pops a panel in when it is shown: it grows from a little smaller with an overshoot and fades in
 /// (eased, in real time, so a paused game still animates its menus). Optionally it slides up.

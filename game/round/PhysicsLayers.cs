@@ -1,3 +1,5 @@
+namespace Trellix.Game.Round;
+
 /// <summary>
 /// The game's physics layers and which of them collide: the one place they are named. The
 /// engine's own (Default, TransparentFX, Ignore Raycast, UI) keep their places.

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Round;
+
 /// <summary>Input for an autoplay run: the pilot's press is the pointer; the devices are not read.</summary>
 public sealed class PilotInput : IInputSystem
 {

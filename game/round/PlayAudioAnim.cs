@@ -1,3 +1,5 @@
+namespace Trellix.Game.Round;
+
 /// <summary>The mute toggle: flips the global volume between on and off and keeps it in "Mute".</summary>
 public sealed class PlayAudioAnim : Behaviour
 {

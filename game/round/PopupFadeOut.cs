@@ -1,3 +1,5 @@
+namespace Trellix.Game.Round;
+
 /// <summary>A floating text that grows, rises and fades, then goes back to the pair's text-popup pool.</summary>
 public sealed class PopupFadeOut : Behaviour
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Round;
+
 /// <summary>
 /// The settings screen's privacy-options entry: shown only while the consent layer says an entry
 /// point is required. The ads layer fills <see cref="source"/>; until then the entry stays hidden.

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Round;
+
 /// <summary>What happened in this run, for the headless summary: rounds ended, deaths and their reasons.</summary>
 public static class RoundStats
 {

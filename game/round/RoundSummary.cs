@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
 
+namespace Trellix.Game.Round;
+
 /// <summary>The round's part of the headless summary line.</summary>
 public static class RoundSummary
 {

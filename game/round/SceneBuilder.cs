@@ -1,3 +1,5 @@
+namespace Trellix.Game.Round;
+
 /// <summary>Builds the one game scene: controllers, the two characters and their rope, camera, backdrop and course.</summary>
 public static class SceneBuilder
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Round;
+
 /// <summary>The settings panel's back key: closes the open sub-panel first, then the panel itself.</summary>
 public sealed class SettingsBackButtonController : Behaviour
 {

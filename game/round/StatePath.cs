@@ -1,3 +1,5 @@
+namespace Trellix.Game.Round;
+
 /// <summary>The game states a run went through, in order (the headless summary reports it).</summary>
 public static class StatePath
 {

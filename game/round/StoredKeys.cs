@@ -1,5 +1,7 @@
 using System.Text;
 
+namespace Trellix.Game.Round;
+
 /// <summary>
 /// The names of everything the game keeps in the key-value store, and the name-list encoding
 /// ("A+B+C", read back tolerant of doubled and trailing "+").

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Round;
+
 /// <summary>A small countdown: fires its callback once (manual reset) or every period (loop).</summary>
 public sealed class Timer
 {

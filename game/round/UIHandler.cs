@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Round;
+
 /// <summary>
 /// The screen switcher: shows the panels of the current game state (one frame after it changes, or
 /// at once through <see cref="UpdateUI"/>), and handles a back press no one else used this frame.

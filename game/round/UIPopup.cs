@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Round;
+
 /// <summary>
 /// The one message popup every feature shares: a text with "Okay", or a question with two buttons.
 /// A new message replaces the one shown. Button callbacks run after the popup is hidden, so a

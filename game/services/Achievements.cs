@@ -1,3 +1,5 @@
+namespace Trellix.Game.Services;
+
 /// <summary>The leaderboard and the achievements the game awards, with what the panel shows for each.</summary>
 public static class Achievements
 {

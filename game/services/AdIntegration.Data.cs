@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Text.Json;
 using Quorvel.Async;
 
+namespace Trellix.Game.Services;
+
 /// <summary>The ad-data server's replies and the one request the desktop makes to it.</summary>
 public sealed partial class AdIntegration
 {

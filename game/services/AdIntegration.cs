@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Text.Json;
 using Quorvel.Async;
 
+namespace Trellix.Game.Services;
+
 /// <summary>
 /// Attribution and the ad-revenue model: starts the attribution service once per run, keeps its
 /// device identifier ("adid") in the store (written once, never replaced) and tells listeners;

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Services;
+
 /// <summary>
 /// The thin layer between game code and analytics: progression and design events, the engine's
 /// custom events, the social network's activation and the attribution milestones, each recorded

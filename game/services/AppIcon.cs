@@ -1,3 +1,5 @@
+namespace Trellix.Game.Services;
+
 /// <summary>
 /// The application icon for notifications, drawn in code like the window's: two round faces tied
 /// by a rope on a sky-blue disc, written once as a PNG the desktop can load.

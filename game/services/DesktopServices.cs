@@ -1,6 +1,8 @@
 using Quorvel.Async;
 using Quorvel.DeveloperStatus;
 
+namespace Trellix.Game.Services;
+
 /// <summary>
 /// Puts the desktop's services in place for a run, all kept in the data folder: analytics
 /// (analytics.jsonl, and batches to AnalyticsUrl), the local social service (social.json),

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Services;
+
 /// <summary>Reports the app's activation to the social network at start and on every resume.</summary>
 public sealed class FacebookManager : Behaviour
 {

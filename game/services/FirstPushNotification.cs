@@ -1,3 +1,5 @@
+namespace Trellix.Game.Services;
+
 /// <summary>The notification consent prompt's answers and the rating prompt it can open.</summary>
 public sealed class FirstPushNotification : Behaviour
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Services;
+
 /// <summary>
 /// Decides which prompt may show: the first call shows the rating prompt, a later one the
 /// notification prompt, once each per install. Called when a round's end-of-round screen opens

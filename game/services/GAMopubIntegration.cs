@@ -1,3 +1,5 @@
+namespace Trellix.Game.Services;
+
 /// <summary>Impression-level revenue hook; nothing listens on the desktop.</summary>
 public static class GAMopubIntegration
 {

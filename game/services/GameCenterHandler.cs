@@ -1,3 +1,5 @@
+namespace Trellix.Game.Services;
+
 /// <summary>
 /// The game's side of the social service: signs the player in once per run, reports scores and
 /// achievements, and opens the achievements panel.

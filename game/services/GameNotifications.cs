@@ -1,3 +1,5 @@
+namespace Trellix.Game.Services;
+
 /// <summary>
 /// The two reminders the game controller schedules once the player said yes: "you can afford a
 /// character" an hour ahead and a fact that invites the player back two days ahead.

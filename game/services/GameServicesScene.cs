@@ -1,5 +1,7 @@
 using Quorvel.DeveloperStatus;
 
+namespace Trellix.Game.Services;
+
 /// <summary>The services' part of the scene: sign-in, activation, notification delivery, the achievement toast.</summary>
 public static class GameServicesScene
 {

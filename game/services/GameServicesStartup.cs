@@ -1,5 +1,7 @@
 using Quorvel.DeveloperStatus;
 
+namespace Trellix.Game.Services;
+
 /// <summary>The game controller's start-up steps that belong to the services, kept here so the controller stays small.</summary>
 public static class GameServicesStartup
 {

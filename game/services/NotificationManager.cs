@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Trellix.Game.Services;
+
 /// <summary>Local notifications: scheduled through the platform's scheduler, shown on the desktop at their time.</summary>
 public static class NotificationManager
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Services;
+
 /// <summary>Shows scheduled notifications at their time while the game runs (minimised too); looks once a second.</summary>
 public sealed class NotificationTicker : Behaviour
 {

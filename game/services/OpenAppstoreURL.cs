@@ -1,3 +1,5 @@
+namespace Trellix.Game.Services;
+
 /// <summary>A link button: a store page of another product, or the website.</summary>
 public sealed class OpenAppstoreURL : Behaviour
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Services;
+
 /// <summary>The rating prompt: "Rate" opens the configured rating page with the desktop's opener.</summary>
 public static class RatePrompt
 {

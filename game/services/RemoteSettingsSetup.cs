@@ -1,3 +1,5 @@
+namespace Trellix.Game.Services;
+
 /// <summary>
 /// Puts the remote settings in place for a session: the store the game reads, the feed that
 /// fills it from --remote-settings, and the RemoteSync entity. Runs before anything else is built

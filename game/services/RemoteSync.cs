@@ -1,3 +1,5 @@
+namespace Trellix.Game.Services;
+
 /// <summary>
 /// Holds the remotely tunable values in class-wide properties. Gives them their built-in
 /// defaults when created, then overwrites them every time the remote-settings service reports

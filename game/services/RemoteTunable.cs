@@ -1,3 +1,5 @@
+namespace Trellix.Game.Services;
+
 /// <summary>
 /// One remotely tunable value: the key the remote-settings service knows it by, its built-in
 /// value, and the property it is kept in. A key the service lacks (or cannot read) keeps the value.

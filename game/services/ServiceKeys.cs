@@ -1,3 +1,5 @@
+namespace Trellix.Game.Services;
+
 /// <summary>Stored keys of the game services (prompts and attribution).</summary>
 public static class ServiceKeys
 {

@@ -1,5 +1,7 @@
 using System.Text.Json;
 
+namespace Trellix.Game.Services;
+
 /// <summary>
 /// Addresses and limits of the game's services: built-in defaults, then Resources/Services.json,
 /// then services.json in the data folder. Every URL is empty by default: the game starts offline.

@@ -1,6 +1,8 @@
 using Trellix.Platform.Audio.Synth;
 using static Trellix.Platform.Audio.Synth.NoiseBurst;
 
+namespace Trellix.Game.Sound;
+
 /// <summary>The loops under everything: jungle, cave, underwater. Each one's end meets its start.</summary>
 static class AmbienceRecipes
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Sound;
+
 /// <summary>The game's mixer snapshots, registered by name in this one place.</summary>
 public static class GameSnapshots
 {

@@ -1,6 +1,8 @@
 using Trellix.Platform.Audio.Synth;
 using static Trellix.Platform.Audio.Synth.NoiseBurst;
 
+namespace Trellix.Game.Sound;
+
 /// <summary>Obstacles and creatures: alerts, attacks, boulders, lava, cave rumble, shattering.</summary>
 static class HazardRecipes
 {

@@ -1,6 +1,8 @@
 using Trellix.Platform.Audio.Synth;
 using static Trellix.Platform.Audio.Synth.NoiseBurst;
 
+namespace Trellix.Game.Sound;
+
 /// <summary>Character and course sounds: jump, land, coins, score, water, death.</summary>
 static class SfxRecipes
 {

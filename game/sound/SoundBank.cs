@@ -1,3 +1,5 @@
+namespace Trellix.Game.Sound;
+
 /// <summary>
 /// Every sound the game plays, synthesized from code at start-up. Voices come in numbered
 /// variants so each character pair can sound its own: "VO_Exert" is voice 1, "VO_Exert_2" to

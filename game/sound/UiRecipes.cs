@@ -1,6 +1,8 @@
 using Trellix.Platform.Audio.Synth;
 using static Trellix.Platform.Audio.Synth.NoiseBurst;
 
+namespace Trellix.Game.Sound;
+
 /// <summary>Menus, prizes, the wheel and the jackpot: clean blips, chimes and ratchets.</summary>
 static class UiRecipes
 {

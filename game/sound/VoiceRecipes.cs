@@ -1,6 +1,8 @@
 using Trellix.Platform.Audio.Synth;
 using static Trellix.Platform.Audio.Synth.NoiseBurst;
 
+namespace Trellix.Game.Sound;
+
 /// <summary>
 /// Exert, pain and death chirps for each voice. Voice 1 has the bare names ("VO_Exert"); voice N
 /// (2 to <see cref="VoiceCount"/>) adds "_N" ("VO_Exert_3"). A skin's catalogue entry names the voice

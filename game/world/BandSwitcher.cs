@@ -1,3 +1,5 @@
+namespace Trellix.Game.World;
+
 /// <summary>
 /// Starts and stops the course's difficulty bands as the pair goes further, and opens and closes
 /// the transition areas (cave, reef) a band may draw, for the <see cref="GroundSpawner"/>.

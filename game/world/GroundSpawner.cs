@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Trellix.Game.World;
+
 /// <summary>
 /// Keeps a run of kits laid ahead of the pair, end to end, chosen by difficulty band, opens and
 /// closes transition areas, and takes kits back into its pools once the pair has left them behind.

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World;
+
 /// <summary>
 /// Root of every kit: takes its obstacles out when the kit is laid, hands them back to the pools
 /// when it is taken away, and tells a character where the pair is revived on this kit.

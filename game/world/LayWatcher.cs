@@ -1,3 +1,5 @@
+namespace Trellix.Game.World;
+
 /// <summary>
 /// Watches the laid pieces of a course: when the pair comes within the spawn distance of a
 /// piece's right end the next kit is laid, and once the pair is the lingering distance past it

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World;
+
 /// <summary>
 /// A laid piece the spawner watches: once the pair nears its right end the next kit is laid,
 /// once the pair has left it behind it goes back to its pool. Reused, so laying a kit allocates nothing.

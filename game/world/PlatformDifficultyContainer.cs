@@ -1,3 +1,5 @@
+namespace Trellix.Game.World;
+
 /// <summary>One difficulty band: active over a stretch of the course, with its kits and areas.</summary>
 public sealed class PlatformDifficultyContainer
 {

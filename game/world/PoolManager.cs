@@ -1,3 +1,5 @@
+namespace Trellix.Game.World;
+
 /// <summary>
 /// Process-wide stack pools keyed by template name. Everything handed out is renamed to its
 /// template's name, which is how <see cref="Recycle"/> finds its stack again.

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World;
+
 /// <summary>Sends a pooled effect back to <see cref="PoolManager"/> once its particles are all gone.</summary>
 public sealed class PoolPFX : Behaviour
 {

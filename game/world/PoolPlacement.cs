@@ -1,3 +1,5 @@
+namespace Trellix.Game.World;
+
 /// <summary>The placements the pools share: how a new or reused entity is made and attached.</summary>
 static class PoolPlacement
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World;
+
 /// <summary>Marks an entity as pooled; it has no state to reset.</summary>
 public sealed class Poolable : Behaviour
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World;
+
 /// <summary>
 /// A pool that hands back its newest entry (or a random one). Holds each entity at most once;
 /// entries destroyed elsewhere are skipped and dropped on retrieval.

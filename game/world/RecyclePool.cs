@@ -1,3 +1,5 @@
+namespace Trellix.Game.World;
+
 /// <summary>
 /// What the three pools share: they differ only in which parked entry comes back next
 /// (<see cref="TakeNext"/>); making, placing and activating are the same for all.

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World;
+
 /// <summary>A pool that hands back its oldest entry first. Does not test for duplicates.</summary>
 public sealed class RecycleQueue : RecyclePool
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World;
+
 /// <summary>A pool that hands back its newest entry first. Does not test for duplicates.</summary>
 public sealed class RecycleStack : RecyclePool
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World;
+
 /// <summary>Where a pair that died after landing here may be revived.</summary>
 public sealed class RespawnMarker : Behaviour, IRespawnPointSource
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World;
+
 /// <summary>
 /// A short hand-made course (a start piece and a run of planks over a deadly drop) so a round can
 /// be played before the ground spawner takes over. Platform tops are at y = top; pivots at the top centre.

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World;
+
 /// <summary>A stretch of its own kits that a band can open: entry piece, area kits, exit piece.</summary>
 public sealed class TransitionArea
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World;
+
 /// <summary>
 /// Puts the course into the scene: the kit templates, the spawner with its bands and areas from
 /// Resources/world/spawner.json, and the obstacle manager.

@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
 
+namespace Trellix.Game.World;
+
 /// <summary>The course's part of the headless summary: ordinary kits laid per band, band starts, areas opened.</summary>
 public static class WorldSummary
 {

@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Round.Screens;
+
 /// <summary>Lays out the character select screen: the strip, its name and rarity, previous/next, the action button and Back.</summary>
 public static class CharacterSelectScreen
 {

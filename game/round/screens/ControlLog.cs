@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Round.Screens;
+
 /// <summary>
 /// A testing aid (TRELLIX_LOG_CONTROLS=1): whenever the usable controls change, logs each one's
 /// name and centre in view pixels from the top-left, so a driver outside the game can click them,

@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Round.Screens;
+
 /// <summary>
 /// Lays out the end-of-round card: the score and best, the coins of the round, the bar towards the
 /// next unlock with the unlock button, and Play again; the prize wheel, jackpot and share buttons

@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Round.Screens;
+
 /// <summary>The in-round screen: the score at the top, the coins at the top right, the rope warning and the frame rate.</summary>
 public static class GameScreen
 {

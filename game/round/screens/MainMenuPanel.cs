@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Round.Screens;
+
 /// <summary>The main menu's own behaviour: shows the current pair and the entries whose features exist.</summary>
 public sealed class MainMenuPanel : Behaviour
 {

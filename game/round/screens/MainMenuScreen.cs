@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Round.Screens;
+
 /// <summary>Builds the main menu: title, the current pair, Play, Characters, Settings, Quit, best score, coins, version.</summary>
 public static class MainMenuScreen
 {

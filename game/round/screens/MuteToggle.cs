@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Round.Screens;
+
 /// <summary>The mute switch: an on/off pill captioned "Mute", on while the sound is off.</summary>
 public static class MuteToggle
 {

@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Round.Screens;
+
 /// <summary>The reward panel of a fresh unlock: the gift box, the turning pair, its name, re-roll, equip now and "Awesome!".</summary>
 public static class RewardScreen
 {

@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Round.Screens;
+
 /// <summary>The screens' shared pieces in the game's look: coin pills, title ribbons, captions, small round buttons.</summary>
 public static class ScreenKit
 {

@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Round.Screens;
+
 /// <summary>
 /// Builds every screen of the game on its canvases: the screens that follow the game state, the
 /// settings, the reward panel, the message popup and the input blocker, each canvas above the last.

@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Round.Screens;
+
 /// <summary>The settings panel's behaviour: refreshes its values and the entries of other features each time it opens.</summary>
 public sealed class SettingsPanel : Behaviour
 {

@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Round.Screens;
+
 /// <summary>Lays out the settings panel: volumes, window mode, mute, language, privacy, credits and the version.</summary>
 public static class SettingsScreen
 {

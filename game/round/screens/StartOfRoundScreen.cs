@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Round.Screens;
+
 /// <summary>
 /// The start of a round: says what a tap does, the best score and the coins, and leads to the
 /// characters and the settings. The middle of the view stays free: a tap there starts the round.

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Round.Screens;
+
 /// <summary>
 /// A development aid: TRELLIX_START_SCREEN=menu|sor|eor|charselect|settings|reward|popup opens that
 /// screen once the scene has settled, so each can be looked at (and screenshot) without playing to it.

@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Trellix.Game.Services.Share;
+
 /// <summary>
 /// Shares a picture of the current pair with the score: renders it off-screen, writes it to
 /// screenshot.png in the data folder (off the main thread), then shows the desktop's share panel

@@ -1,3 +1,5 @@
+namespace Trellix.Game.Services.Share;
+
 /// <summary>
 /// The hidden set the share picture is taken of: the current pair standing on a patch of jungle
 /// under the sky, the score above them, far from the course and seen only by its own camera,

@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Services.Ui;
+
 /// <summary>A card that drops in at the top when an achievement is earned, stays three seconds and leaves.</summary>
 public sealed class AchievementToast : Behaviour
 {

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Services.Ui;
+
 /// <summary>The achievements and the best scores of this player, reached from the main menu.</summary>
 public sealed class AchievementsPanel : Behaviour
 {

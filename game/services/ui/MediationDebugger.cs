@@ -1,6 +1,8 @@
 using Quorvel.DeveloperStatus;
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Services.Ui;
+
 /// <summary>
 /// The developer's extra control: a small button that opens the ads debugger. It shows itself only
 /// on devices with the developer status, checked each time it is enabled.

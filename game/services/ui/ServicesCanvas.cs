@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Services.Ui;
+
 /// <summary>
 /// The canvas of the services' own windows, above every screen: the message prompt (rating,
 /// notifications), the share panel, the achievements panel, the achievement toast and the

@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Services.Ui;
+
 /// <summary>The prompts' popup: one message and two buttons whose actions the caller gives.</summary>
 public sealed class ServicesPrompt : Behaviour
 {

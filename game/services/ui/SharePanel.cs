@@ -1,5 +1,7 @@
 using Trellix.Platform.UI;
 
+namespace Trellix.Game.Services.Ui;
+
 /// <summary>
 /// The desktop's share sheet: the picture just written, the message that goes with it, where the
 /// file is, and buttons to open its folder or copy its path.

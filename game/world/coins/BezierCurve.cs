@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Coins;
+
 /// <summary>
 /// A piecewise cubic curve in the plane of its entity, sampled to a polyline. Control points are
 /// the points it passes through; handles 2i and 2i+1 shape the segment from control point i to i+1.

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Coins;
+
 /// <summary>
 /// A coin on the course: a character that touches it collects it once per enabling. Each coin is
 /// worth two, credited as two raises of one so every step of the balance pops the counter.

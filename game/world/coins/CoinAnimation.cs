@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Coins;
+
 /// <summary>Gives the coin counter's animation to the balance: the last one to start registers its own.</summary>
 public sealed class CoinAnimation : Behaviour
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Coins;
+
 /// <summary>
 /// Turns a coin's art about its upright axis (by squeezing it along x) and bobs it a little.
 /// The phase comes from where the coin lies, so a row shimmers along its length.

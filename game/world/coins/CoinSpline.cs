@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Coins;
+
 /// <summary>
 /// A row of coins along the curve: when enabled it puts <see cref="coinsToSpawnOnSpline"/> coins
 /// at even fractions of the polyline, from its start to its end.

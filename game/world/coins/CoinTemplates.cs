@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Coins;
+
 /// <summary>
 /// The coin the course hands out (on platforms, as obstacles, in rows): a gold disc that turns,
 /// a trigger to collect it by, and a burst of sparkles for the moment it is taken.

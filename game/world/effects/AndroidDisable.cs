@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Effects;
+
 /// <summary>Switches its entity off as soon as it is enabled: for pieces of a screen this build does not show.</summary>
 public sealed class AndroidDisable : Behaviour
 {

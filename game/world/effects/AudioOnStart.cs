@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Effects;
+
 /// <summary>Starts the jungle ambience when the scene is made.</summary>
 public sealed class AudioOnStart : Behaviour
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Effects;
+
 /// <summary>Turns its entity at a steady rate (degrees per second per axis).</summary>
 public sealed class AutoRotate : Behaviour
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Effects;
+
 /// <summary>Moves entities to another physics layer on demand and back to their own when enabled.</summary>
 public sealed class ChangeObjectLayer : Behaviour
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Effects;
+
 /// <summary>Tints everything drawn under an entity (the locked characters of the select screen go dark).</summary>
 public sealed class ChildMaterialModifier : Behaviour
 {

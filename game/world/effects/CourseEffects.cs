@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Effects;
+
 /// <summary>
 /// The small effects a kit's pieces carry: landing puffs on its platforms (by area) and glints that
 /// twinkle now and then on its crystals while they are in view.

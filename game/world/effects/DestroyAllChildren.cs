@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Effects;
+
 /// <summary>Clears an entity's children (a list rebuilt from scratch): every child goes, not only the first.</summary>
 public sealed class DestroyAllChildren : Behaviour
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Effects;
+
 /// <summary>Effects that emit more the further right they are (bubbles thicken as the reef goes on).</summary>
 public sealed class EmissionByPosition : Behaviour
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Effects;
+
 /// <summary>
 /// On a platform: a puff where a character lands on top of it, taken from the pools and handed back
 /// a moment later (leaves in the jungle, dust in the cave, bubbles on the reef).

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Effects;
+
 public partial class OnEvent
 {
     /// <summary>The hooks an event can fire from; several may be combined.</summary>

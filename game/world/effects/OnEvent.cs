@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Effects;
+
 /// <summary>
 /// Base of the behaviours that do one thing when a hook fires (created, first tick, a contact or
 /// trigger beginning or ending, enabled). A once-off event fires once per enabling: the disable

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Effects;
+
 /// <summary>One effect of a <see cref="PFXRecolour"/> and the colours its particles start between.</summary>
 public sealed class PFXColourInfo
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Effects;
+
 /// <summary>An effect whose start size follows its parent's scale, with the size it was made with.</summary>
 public sealed class PFXModification
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Effects;
+
 /// <summary>
 /// Plays its particle effect (children included) every <see cref="loopTime"/> seconds, but only
 /// while the camera can see it: crystal glints, drips, fireflies.

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Effects;
+
 /// <summary>Recolours effects between a min and a max colour (the death puff takes the pair's colours).</summary>
 public sealed class PFXRecolour : Behaviour
 {

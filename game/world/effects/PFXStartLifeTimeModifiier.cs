@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Effects;
+
 /// <summary>Keeps effects the right size on scaled parents (a big creature's puff is bigger); characters size their own.</summary>
 public sealed class PFXStartLifeTimeModifiier : Behaviour
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Effects;
+
 /// <summary>Spins the unlock box: a control or the unlock screen calls <see cref="PlayAnimation"/>.</summary>
 public sealed class PlayAnim : Behaviour
 {

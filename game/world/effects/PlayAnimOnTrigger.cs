@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Effects;
+
 /// <summary>Plays an animation when something enters its trigger: anything, or only bodies on the named physics layer.</summary>
 public sealed class PlayAnimOnTrigger : Behaviour
 {

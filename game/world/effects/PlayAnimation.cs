@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Effects;
+
 /// <summary>On its event, plays a state of an animator from its start.</summary>
 public class PlayAnimation : OnEvent
 {

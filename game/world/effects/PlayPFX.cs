@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Effects;
+
 /// <summary>
 /// A one-shot effect where something first touches it: the effect is taken from the pools at the
 /// contact point and handed back after two seconds; the collider goes off, so it fires once.

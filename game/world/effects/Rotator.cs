@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Effects;
+
 /// <summary>Turns about an axis at a speed, optionally starting at a random angle so a group does not turn in step.</summary>
 public sealed class Rotator : Behaviour
 {

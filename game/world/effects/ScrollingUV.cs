@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Effects;
+
 /// <summary>Scrolls its renderer's main texture with time (flowing water, moving mist).</summary>
 public sealed class ScrollingUV : Behaviour
 {

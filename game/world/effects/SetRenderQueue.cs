@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Effects;
+
 /// <summary>When enabled, puts the shared materials of every mesh renderer under it (inactive ones too) in one render queue.</summary>
 public sealed class SetRenderQueue : Behaviour
 {

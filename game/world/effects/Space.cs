@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Effects;
+
 /// <summary>Which frame a rotation is given in: the entity's own, or the world's.</summary>
 public enum Space
 {

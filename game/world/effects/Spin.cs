@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Effects;
+
 /// <summary>Rotating a transform by Euler degrees in its own frame or the world's.</summary>
 public static class Spin
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Effects;
+
 /// <summary>Starts one sound and stops another when something enters its trigger (a cave mouth swaps the ambience).</summary>
 public sealed class TriggerEnterAudio : Behaviour
 {

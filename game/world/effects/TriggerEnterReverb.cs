@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Effects;
+
 /// <summary>Moves the mixer to a snapshot when something enters its trigger (the echo of a cave).</summary>
 public sealed class TriggerEnterReverb : Behaviour
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Effects;
+
 #pragma warning disable CS8981 // the design names it so
 /// <summary>
 /// A checkpoint flag that flashes once when the pair passes it: the alpha of its art follows

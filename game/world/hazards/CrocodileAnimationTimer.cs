@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>Opens and shuts a crocodile's jaws on two timers: shut for <see cref="closeTime"/>, then open for <see cref="openTime"/>.</summary>
 public sealed class CrocodileAnimationTimer : Behaviour
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>The zone that wakes a roof crystal when a body enters it; it stays quiet until its kit is laid again.</summary>
 public sealed class CrystalNotifier : Behaviour
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>
 /// Lowers a hanging creature (a spider on its thread, a snake from a branch) and draws it up
 /// again, for ever: it rests up for <see cref="restTime"/>, tells for <see cref="tellTime"/>

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>The shared build of the hanging kinds: a rest point under the anchor, a moving body with the deadly part, the drop.</summary>
 public abstract class DangleKind<TSettings> : HazardKind<TSettings> where TSettings : DangleSettings, new()
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>What a hanging creature takes from its anchor (the point it hangs from): how far and how often it drops.</summary>
 public abstract class DangleSettings : HazardSettings
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>
 /// A long serpent dragon: a thick scaled body along the wave, spines on its back, a horned head
 /// with glowing eyes and teeth leading, a finned tail. Colours come from its kind.

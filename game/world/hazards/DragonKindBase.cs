@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>The shared build of the two dragons: the wavy body with its deadly outlines, the warning, the art.</summary>
 public abstract class DragonKindBase<TSettings> : HazardKind<TSettings> where TSettings : DragonSettings, new()
 {

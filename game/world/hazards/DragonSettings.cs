@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>What a dragon takes from its anchor: body length, wave and speed.</summary>
 public abstract class DragonSettings : HazardSettings
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>
 /// A crystal in the cave roof. Its notifier wakes it (this behaviour is enabled): it trembles for
 /// <see cref="trembleTime"/>, then falls; its shadow on the ground below darkens as it comes.

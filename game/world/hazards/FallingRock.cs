@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>
 /// A rock in the cave roof. When a character passes under its notifier it shakes loose (the
 /// tell: <see cref="shakeTime"/> of trembling and "Cave_Shake"), then falls for

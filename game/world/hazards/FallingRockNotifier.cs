@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>The zone that shakes a roof rock loose when a character enters it.</summary>
 public sealed class FallingRockNotifier : Behaviour
 {

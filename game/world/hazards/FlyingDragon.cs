@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>
 /// A long wavy body that flies across the course towards -x: its points ride a sine wave fixed
 /// in the world, so the body seems to swim through the air; the head leads, the tail follows.

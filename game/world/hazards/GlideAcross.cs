@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>
 /// Flies straight across the course towards -x at <see cref="speed"/> while a round runs, with a
 /// gentle bob (an eagle). Set back to its anchor each time it is taken out.

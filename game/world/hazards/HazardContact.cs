@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>
 /// The deadly part of a hazard: a trigger on the layer "Death" that ends the round with the
 /// hazard's own reason when a character touches it, so the player learns what got them. Its

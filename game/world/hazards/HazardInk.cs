@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>
 /// Shared strokes of the creatures' art: eyes that glow when they are about to strike, rows of
 /// teeth, a soft ground shadow. Hazards carry one warm accent (red, orange or acid green).

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>
 /// One kind of obstacle: its template (built once, handed out by the pools), the settings record
 /// its anchors take and how a fresh or reused instance is set up from its anchor. Each kind is a

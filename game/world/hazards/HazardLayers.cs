@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>The physics layers hazards use, looked up once.</summary>
 public static class HazardLayers
 {

@@ -1,5 +1,7 @@
 using System.Text.Json;
 
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>
 /// Every <see cref="HazardKind"/> in the game, found once by looking for its classes, kept at the
 /// index of its <see cref="Obstacles"/> value. Fills <see cref="ObstacleManager.obstacles"/>,

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>
 /// The settings a kit gives one kind of hazard (its anchor's "settings" object). Each kind has
 /// its own record; unknown fields are refused when the kit is read and values out of range are

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>
 /// What a watching player can tell about the hazards in view, for the autoplay pilot: where a
 /// landing would be unsafe and whether a jump should wait. It reads only what is drawn (a rearing

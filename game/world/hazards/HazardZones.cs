@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>Trigger columns that kinds put beside their anchor (the zone that wakes a roof rock or crystal).</summary>
 public static class HazardZones
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>The shared set-up of the jumping kinds: a leaping body with its deadly contact and its art.</summary>
 public abstract class JumperKind<TSettings> : HazardKind<TSettings> where TSettings : JumperSettings, new()
 {

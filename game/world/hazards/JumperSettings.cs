@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>What every jumping enemy takes from its anchor: how often it leaps and when first.</summary>
 public abstract class JumperSettings : HazardSettings
 {

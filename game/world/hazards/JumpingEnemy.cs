@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>
 /// A creature that leaps out of a liquid and falls back (fish, crocodile, fireball): it rests at
 /// its start, leaps along its jump curve every <see cref="jumpInterval"/> seconds, and is only

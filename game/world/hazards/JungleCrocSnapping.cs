@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>
 /// A crocodile whose jaws open and close (its "animation" is a small state timeline driven here).
 /// A character that reaches into its open jaws is snapped: the pair dies "Killed By Croc". Opening

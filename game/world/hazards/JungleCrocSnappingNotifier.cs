@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>The zone in front of a crocodile's jaws: a character reaching in while they are open is snapped.</summary>
 public sealed class JungleCrocSnappingNotifier : Behaviour
 {

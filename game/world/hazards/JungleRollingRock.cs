@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>
 /// A boulder that rolls along a curve: it rocks in place for <see cref="startDelay"/> (the tell,
 /// with the rumble), then runs the whole curve in <see cref="timeToTraverse"/> seconds, turning

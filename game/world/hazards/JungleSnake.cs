@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>
 /// A snake coiled on a platform. When a character comes near (its notifier's zone) it rears and
 /// rattles for <see cref="rearTime"/> (the tell), then strikes towards that side: a character

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>The zone around a snake: a body on <see cref="layer"/> entering it makes the snake rear (and face it).</summary>
 public sealed class JungleSnakeNotifier : Behaviour
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>
 /// Announces an obstacle coming from off screen: once per appearance, when it comes within
 /// <see cref="distanceToStart"/> of the camera along x, it plays its alert and shows the warning

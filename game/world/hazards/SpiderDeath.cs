@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>
 /// A spider's grab: a character that touches it is caught (it freezes, dying) and carried with
 /// the spider until <see cref="deathTime"/> has run, then dies "Grabbed by spider". The grab zone

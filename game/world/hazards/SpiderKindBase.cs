@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>The shared build of the two spiders: a drop on its thread and a grab that follows the body.</summary>
 public abstract class SpiderKindBase<TSettings> : DangleKind<TSettings> where TSettings : DangleSettings, new()
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>
 /// The warning at the right edge of the screen for a hazard coming from off screen: a pulsing
 /// red badge with a "!" at the hazard's height, and an arrow pointing the way it comes.

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>
 /// A creature that walks between patrol points and goes for a character that comes within
 /// <see cref="playerRadius"/>, catching it when close (a porcupine on a ledge). With

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Kits;
+
 /// <summary>
 /// A platform moved by a keyframed animation instead of an axis: offsets from its laid position
 /// and tilts (degrees) at times; played by the moving-platform behaviour one physics step at a time.

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Kits;
+
 /// <summary>One key of a platform animation.</summary>
 public sealed class KitAnimationKey
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Kits;
+
 /// <summary>
 /// Proves a kit playable: the format is whole (end point on a platform corner, a respawn point on
 /// solid ground, anchors of known kinds that triggers list correctly), nothing solid overlaps,

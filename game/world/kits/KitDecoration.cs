@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Kits;
+
 /// <summary>
 /// Art with no physics: "tuft", "bush", "fern", "flower", "hangingVine", "stalactite",
 /// "stalagmite", "crystal", "coral", "weed", "bubbles", "shell", "rock", "mushroom".

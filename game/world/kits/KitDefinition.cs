@@ -1,5 +1,7 @@
 using System.Text.Json.Serialization;
 
+namespace Trellix.Game.World.Kits;
+
 /// <summary>
 /// One kit file: a stretch of course in its own coordinates. The origin (0, 0) is where the
 /// previous piece's "EndPoint" is, on the surface the pair arrives from; x grows to the right.

@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Trellix.Game.World.Kits;
+
 /// <summary>
 /// Walks a kit's fields with a path ("platforms[2].width") and throws at the first value the
 /// builder cannot use, naming the file and the field. Each check is one call, so a new field is

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Kits;
+
 /// <summary>
 /// What the kit builder relies on, checked when a kit is read: every number finite and in a range
 /// that the art and physics can take, every name one the game knows, no list or entry null. A

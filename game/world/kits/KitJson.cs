@@ -1,6 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
+namespace Trellix.Game.World.Kits;
+
 /// <summary>The JSON rules of kit and spawner files: fields by name, [x, y] points, comments allowed, unknown names refused.</summary>
 public static class KitJson
 {

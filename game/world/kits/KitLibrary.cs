@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Kits;
+
 /// <summary>
 /// Every kit file under Resources/kits (any depth), read once, as templates by name. A file that
 /// cannot be read is logged and left out; the rest of the course still loads.

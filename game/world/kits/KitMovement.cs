@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Kits;
+
 /// <summary>
 /// A platform that moves along an axis: at t seconds of movement it sits at its laid position
 /// plus axis × curve(t). mode says what starts and keeps the movement.

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
+namespace Trellix.Game.World.Kits;
+
 /// <summary>
 /// An obstacle anchor: names a kind of <see cref="Obstacles"/>, where it stands, and the
 /// <c>settings</c> object of that kind (its own record under world/hazards/&lt;Kind&gt;).

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Kits;
+
 /// <summary>A solid platform of a kit: a box whose top surface the characters stand on.</summary>
 public sealed class KitPlatform
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Kits;
+
 /// <summary>
 /// What a character can clear with a given jump: the jump curve maps a horizontal offset (its key
 /// times, world units) to a height; a release makes the character drop almost straight down, so

@@ -1,5 +1,7 @@
 using Trellix.Platform.Render;
 
+namespace Trellix.Game.World.Kits;
+
 /// <summary>
 /// Turns a kit file into a template: the root carries <see cref="Kit"/>, with "EndPoint" and
 /// "RespawnPoint" children, the platforms (colliders, behaviours, art), vines, liquid zones,

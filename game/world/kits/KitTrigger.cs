@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Kits;
+
 /// <summary>A zone that takes out the listed anchors when a character first enters it.</summary>
 public sealed class KitTrigger
 {

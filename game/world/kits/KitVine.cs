@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Kits;
+
 /// <summary>A hanging vine a character can catch (a trigger on the "Vine" layer); hangs down from its anchor.</summary>
 public sealed class KitVine
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Kits;
+
 /// <summary>A platform that tilts towards the side its characters stand on.</summary>
 public sealed class KitWobble
 {

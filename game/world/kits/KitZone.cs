@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Kits;
+
 /// <summary>A liquid volume: "Water", "Sand" (quicksand), "Lava" or "Acid". Its top is the surface.</summary>
 public sealed class KitZone
 {

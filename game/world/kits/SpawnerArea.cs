@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Kits;
+
 /// <summary>One transition area of a band in the spawner file.</summary>
 public sealed class SpawnerArea
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Kits;
+
 /// <summary>One difficulty band of the spawner file.</summary>
 public sealed class SpawnerBand
 {

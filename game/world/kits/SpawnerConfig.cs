@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Kits;
+
 /// <summary>The ground spawner's configuration file: start piece, distances and the bands in course order.</summary>
 public sealed class SpawnerConfig
 {

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
+namespace Trellix.Game.World.Kits;
+
 /// <summary>Reads and writes a 2-D vector as a JSON array [x, y], the way kit files spell points.</summary>
 public sealed class Vector2ArrayConverter : JsonConverter<Vector2>
 {

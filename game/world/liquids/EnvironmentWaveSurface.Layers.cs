@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Liquids;
+
 public sealed partial class EnvironmentWaveSurface
 {
     /// <summary>The kinds of liquid; each has its own physics layer, splash and sounds.</summary>

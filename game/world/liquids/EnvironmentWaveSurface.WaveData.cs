@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Liquids;
+
 public sealed partial class EnvironmentWaveSurface
 {
     /// <summary>One travelling wave of the surface; frequency, phase offset and q are derived from the rest.</summary>

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Liquids;
+
 /// <summary>
 /// A rectangle of liquid (water, quicksand, lava or acid) whose top follows a sum of travelling
 /// waves. The entity's origin is the top-left corner; it draws a body and a surface band as two

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Liquids;
+
 /// <summary>Puts a kit's liquid box into its kit: the wave surface, its extras, and for lava a deadly core.</summary>
 public static class LiquidBuilder
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Liquids;
+
 /// <summary>
 /// How each liquid looks and moves: its waves, colours and extras. Water rolls and glints, quicksand
 /// barely stirs and is grainy, lava and acid glow and bubble so they read as deadly at a glance.

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Liquids;
+
 /// <summary>
 /// The splash of each liquid, handed out from the pools where a body goes in or comes out: water
 /// sprays droplets, quicksand puffs dust, lava spits sparks, acid throws green drops.

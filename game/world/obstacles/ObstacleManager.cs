@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Anchors;
+
 /// <summary>Holds the obstacle templates by kind (index = <see cref="Obstacles"/> value). One per scene.</summary>
 public sealed class ObstacleManager : Behaviour
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Anchors;
+
 /// <summary>
 /// An obstacle anchor inside a kit: names a kind and its settings. When the kit is laid (or a
 /// trigger zone fires) it takes an instance from the pools and puts it here; the kit hands it

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Anchors;
+
 /// <summary>A trigger zone inside a kit: the first character to enter takes out its anchors, once per laying.</summary>
 public sealed class ObstacleTriggerSpawner : Behaviour
 {

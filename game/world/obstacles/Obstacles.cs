@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Anchors;
+
 /// <summary>Kinds of obstacle an anchor can take out; the value indexes ObstacleManager.obstacles.</summary>
 public enum Obstacles
 {

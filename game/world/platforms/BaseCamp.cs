@@ -1,5 +1,7 @@
 using Trellix.Platform.Render;
 
+namespace Trellix.Game.World.Platforms;
+
 /// <summary>A screen part that shows the stored best score and distance.</summary>
 public sealed class BaseCamp : Behaviour
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Platforms;
+
 /// <summary>Which of the two characters an entity is, by comparing it with the pair's entities.</summary>
 public static class CharacterLookup
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Platforms;
+
 /// <summary>What starts and keeps a moving platform's movement.</summary>
 public enum CharsNeededForMovement
 {

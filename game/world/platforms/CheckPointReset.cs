@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Platforms;
+
 /// <summary>Bound to a screen control: forgets the stored checkpoint.</summary>
 public sealed class CheckPointReset : Behaviour
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Platforms;
+
 /// <summary>The end of a challenge level: touched from above or below by both characters, it wins the level.</summary>
 public sealed class FinishLine : Behaviour, IFinishLine
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Platforms;
+
 /// <summary>
 /// A platform that may carry a coin, and that is cleared away (with one more kit laid ahead)
 /// once the camera has passed it, through its <see cref="PlatformDistanceDeleter"/>.

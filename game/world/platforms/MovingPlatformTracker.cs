@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Platforms;
+
 /// <summary>
 /// A platform that moves along a curve (or plays its animation) once the characters it needs stand
 /// on it, and carries the characters standing on it by its own displacement every physics step.

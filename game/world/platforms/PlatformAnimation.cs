@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Platforms;
+
 /// <summary>
 /// A keyframed path for a platform: offsets from <see cref="origin"/> and tilts over time. It is
 /// switched off and advanced one physics step at a time by <see cref="MovingPlatformTracker"/>.

@@ -1,5 +1,7 @@
 using Trellix.Platform.Render;
 
+namespace Trellix.Game.World.Platforms;
+
 /// <summary>Clears its platform away once the main camera is three platform widths past it (checked once a second).</summary>
 public sealed class PlatformDistanceDeleter : Behaviour
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Platforms;
+
 /// <summary>
 /// Counts the platforms the pair gets to in a round, for the stored best distance: a landing on a
 /// platform other than the last one counted, further right than it, is the next platform.

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Platforms;
+
 /// <summary>A platform that tilts towards the side on which the characters stand.</summary>
 public sealed class PlatformWobble : Behaviour
 {

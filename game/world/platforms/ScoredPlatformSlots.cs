@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Platforms;
+
 /// <summary>
 /// On a kit root: the holders of its scoring platforms. Clean-up switches a holder off once the
 /// camera has passed it; laying the kit again brings every holder back, so a pooled kit is whole.

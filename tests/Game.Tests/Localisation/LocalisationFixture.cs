@@ -10,16 +10,16 @@ public sealed class LocalisationFixture : IDisposable
 
     public readonly HeadlessHost host;
     public readonly CaptureLogSink log = new();
-    public readonly global::Localisation loc;
+    public readonly Trellix.Game.Languages.Localisation loc;
 
-    public LocalisationFixture(string table, string device = "English", IKeyValueStore? store = null, Action<global::Localisation>? configure = null)
+    public LocalisationFixture(string table, string device = "English", IKeyValueStore? store = null, Action<Trellix.Game.Languages.Localisation>? configure = null)
     {
         PlayerPrefs.Store = store ?? new MemoryKeyValueStore();
         Log.AddSink(log);
         host = new HeadlessHost(); // resets the class-wide state, so the device is set after it
-        global::Localisation.deviceLanguage = () => device;
+        Trellix.Game.Languages.Localisation.deviceLanguage = () => device;
         var e = host.Scene.CreateEntity("Localisation");
-        var l = new global::Localisation { stringTable = table, fontGroups = LocalisationFonts.Default() };
+        var l = new Trellix.Game.Languages.Localisation { stringTable = table, fontGroups = LocalisationFonts.Default() };
         configure?.Invoke(l);
         loc = e.Attach(l);
         host.Step();
@@ -41,6 +41,6 @@ public sealed class LocalisationFixture : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(log);
-        global::Localisation.ResetStatics();
+        Trellix.Game.Languages.Localisation.ResetStatics();
     }
 }

@@ -1,5 +1,5 @@
 using Trellix.Platform.UI;
-using L = global::Localisation;
+using L = Trellix.Game.Languages.Localisation;
 
 namespace Trellix.Game.Tests.Localisation;
 

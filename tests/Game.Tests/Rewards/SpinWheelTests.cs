@@ -1,5 +1,5 @@
 using Trellix.Game.Tests.Round;
-using static SpinWheel;
+using static Trellix.Game.Rewards.SpinWheel;
 
 namespace Trellix.Game.Tests.Rewards;
 

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>A green acid dragon that swims through the water above the reef towards the pair.</summary>
 public sealed class AcidDragonKind : DragonKindBase<AcidDragonSettings>
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>The acid dragon's colours: deep green scales, a lime belly and acid-green eyes and breath.</summary>
 public static class AcidDragonLook
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>A blob of burning acid that leaps out of a green pool: the fireball in acid colours.</summary>
 public sealed class AcidFireballKind : JumperKind<AcidFireballSettings>
 {

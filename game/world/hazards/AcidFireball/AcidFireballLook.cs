@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>The acid fireball's colours: a pale lime core in poison green with a dark rim.</summary>
 public static class AcidFireballLook
 {

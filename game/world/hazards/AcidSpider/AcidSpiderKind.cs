@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>A green acid spider: it drops faster than the cave spider and grabs the same way.</summary>
 public sealed class AcidSpiderKind : SpiderKindBase<AcidSpiderSettings>
 {

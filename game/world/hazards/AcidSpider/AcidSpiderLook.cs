@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>The acid spider: poison green with a yellow mark, dripping acid.</summary>
 public static class AcidSpiderLook
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>
 /// A single coin at an anchor: the same coin the platforms carry (the game controller's
 /// PlatformCoin), built when the first one is taken out. Nothing is drawn until that coin exists.

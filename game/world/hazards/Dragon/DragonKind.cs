@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>A red fire dragon that snakes across the sky from the right; its roar and a warning come first.</summary>
 public sealed class DragonKind : DragonKindBase<FireDragonSettings>
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>A brown eagle with a white head and a hooked orange beak, flapping towards the left, talons out.</summary>
 public sealed class EagleArt : Renderer
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>An eagle that swoops in from the right across the course; a warning and a screech come first.</summary>
 public sealed class EagleKind : HazardKind<EagleSettings>
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>An eagle's anchor (where it starts, off screen to the right): its speed.</summary>
 public sealed class EagleSettings : HazardSettings
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>
 /// A glowing violet crystal hanging from the roof with a red-hot tip. Its shadow lies on the
 /// ground below all along and darkens as it comes; it trembles before it drops; it shatters into

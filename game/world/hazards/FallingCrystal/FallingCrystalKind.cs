@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>A crystal in the cave roof that drops when a character comes near and shatters on the ground.</summary>
 public sealed class FallingCrystalKind : HazardKind<FallingCrystalSettings>
 {

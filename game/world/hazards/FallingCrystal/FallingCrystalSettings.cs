@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>
 /// A roof crystal's anchor: its fall speed and the zone that wakes it (a column of
 /// <see cref="triggerWidth"/> whose right edge is <see cref="triggerOffset"/> from it along x).

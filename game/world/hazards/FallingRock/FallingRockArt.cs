@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>
 /// A jagged rock in the cave roof with a red-brown underside. It trembles and sheds grit before it
 /// falls (the tell); its shadow darkens on the ground below.

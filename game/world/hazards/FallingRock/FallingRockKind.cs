@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>A rock in the cave roof that shakes loose and falls when a character comes near.</summary>
 public sealed class FallingRockKind : HazardKind<FallingRockSettings>
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>
 /// A roof rock's anchor: its fall, and the zone that shakes it loose (a column of
 /// <see cref="triggerWidth"/> whose right edge is <see cref="triggerOffset"/> from the rock along x).

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>
 /// A ball of fire with a flickering tail and angry eyes. At rest it is a few embers glowing at
 /// the surface; as its leap comes they swell and spit sparks (the tell).

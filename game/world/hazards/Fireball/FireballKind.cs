@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>A fireball that leaps out of the lava on a beat.</summary>
 public sealed class FireballKind : JumperKind<FireballSettings>
 {

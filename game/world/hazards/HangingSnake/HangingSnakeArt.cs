@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>
 /// A green tree snake hanging from a branch, swaying. Before it drops it coils its neck and its
 /// eyes light (the tell); it drops with its mouth open and climbs slowly back.

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>A snake hanging from a branch over the course that drops to bite and climbs back.</summary>
 public sealed class HangingSnakeKind : DangleKind<HangingSnakeSettings>
 {

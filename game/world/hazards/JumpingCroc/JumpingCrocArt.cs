@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>
 /// A crocodile that lunges straight up out of the water. Resting, its eyes and nostrils sit on
 /// the surface; before the lunge its jaws open above the water (the tell); in the air it shows

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>A crocodile hiding in the water that lunges straight up at whoever jumps over it.</summary>
 public sealed class JumpingCrocKind : JumperKind<JumpingCrocSettings>
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>
 /// A red-finned piranha. Resting, only its fin cuts the surface; before a leap the water rings
 /// out around it (the tell); in the air it shows its teeth and flips as it falls.

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>A piranha that leaps out of the water over the gap it guards.</summary>
 public sealed class JumpingFishKind : JumperKind<JumpingFishSettings>
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>
 /// A round brown porcupine trotting along with white-tipped quills. When a character comes close
 /// its quills bristle up and redden (the tell) and it hurries.

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>A porcupine that walks to and fro along a platform and spikes whoever it reaches.</summary>
 public sealed class PorcupineKind : HazardKind<PorcupineSettings>
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>A porcupine's anchor (on a platform's top): the two points it walks between (kit coordinates) and its pace.</summary>
 public sealed class PorcupineSettings : HazardSettings
 {

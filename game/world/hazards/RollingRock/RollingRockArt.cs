@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>A big grey boulder with cracks and moss, turning as it rolls; dust puffs behind it.</summary>
 public sealed class RollingRockArt : Renderer
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>A boulder that comes rolling down its path; the warning and its rumble announce it.</summary>
 public sealed class RollingRockKind : HazardKind<RollingRockSettings>
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>A rolling rock's anchor: its path (3n+1 Bezier points in kit coordinates) and how long it takes.</summary>
 public sealed class RollingRockSettings : HazardSettings
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>
 /// A banded jungle snake coiled on the ground. Near a character it rears up, hood spread and
 /// tail rattling (the tell), then lunges to that side with its fangs out.

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>A snake coiled on a platform that rears at a character nearby and strikes to that side.</summary>
 public sealed class SnakeKind : HazardKind<SnakeSettings>
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>A ground snake's anchor (on a platform's top): how long it rears before it strikes.</summary>
 public sealed class SnakeSettings : HazardSettings
 {

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>
 /// A crocodile lying in the river, its knobbly back a place to stand, its head to the left. Its
 /// jaws open slowly upwards with glowing eyes (the tell) and slam shut on a catch.

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>
 /// A crocodile in the river: its back is a place to land, its jaws open and shut on a timer and
 /// snap on a character that reaches into them while open.

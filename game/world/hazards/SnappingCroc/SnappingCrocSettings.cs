@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>A snapping crocodile's anchor (on the water's top, at the croc's middle): how long its jaws stay shut and open.</summary>
 public sealed class SnappingCrocSettings : HazardSettings
 {

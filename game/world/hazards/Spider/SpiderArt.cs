@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>
 /// A round cave spider on a silk thread with eight jointed legs. Before it drops its legs
 /// twitch and its eyes glow (the tell); at the bottom it opens its fangs. The acid kind is green

@@ -1,3 +1,5 @@
+namespace Trellix.Game.World.Hazards;
+
 /// <summary>A cave spider that drops on its thread and carries off whoever it catches.</summary>
 public sealed class SpiderKind : SpiderKindBase<SpiderSettings>
 {

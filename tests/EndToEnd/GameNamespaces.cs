@@ -1,0 +1,23 @@
+// The game's folders are its namespaces; code that uses the game sees all of them.
+global using Trellix.Game;
+global using Trellix.Game.Ads;
+global using Trellix.Game.Art;
+global using Trellix.Game.Helpers;
+global using Trellix.Game.Languages;
+global using Trellix.Game.Players;
+global using Trellix.Game.Progression;
+global using Trellix.Game.Rewards;
+global using Trellix.Game.Round;
+global using Trellix.Game.Round.Screens;
+global using Trellix.Game.Services;
+global using Trellix.Game.Services.Share;
+global using Trellix.Game.Services.Ui;
+global using Trellix.Game.Sound;
+global using Trellix.Game.World;
+global using Trellix.Game.World.Anchors;
+global using Trellix.Game.World.Coins;
+global using Trellix.Game.World.Effects;
+global using Trellix.Game.World.Hazards;
+global using Trellix.Game.World.Kits;
+global using Trellix.Game.World.Liquids;
+global using Trellix.Game.World.Platforms;
