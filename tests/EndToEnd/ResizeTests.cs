@@ -26,9 +26,10 @@ public class ResizeTests
             // The round screen: the course in full view (the main menu dims it), the same course for both shots.
             var env = new Dictionary<string, string> { ["TRELLIX_CACHE"] = cache ? "1" : "0", ["TRELLIX_START_SCREEN"] = "sor" };
             using var game = new GameProcess(env, "--ads", "none", "--screenshot", shot, "--frames", "300", "--seed", "5");
+            Assert.True(game.WaitForOutput("[Window] started", Long), "the first frame never came; output:\n" + game.Output);
+            // Looked up after the first frame: a first launch's hidden renderer probe has the same title.
             var window = XDo.WaitForWindow("Trellix", Long);
             Assert.True(window is not null, "the window never appeared; output:\n" + game.Output);
-            Assert.True(game.WaitForOutput("[Window] started", Long), "the first frame never came; output:\n" + game.Output);
             Thread.Sleep(200); // the first kits are cached at the first size
             XDo.Run("windowsize", window!, width.ToString(System.Globalization.CultureInfo.InvariantCulture), height.ToString(System.Globalization.CultureInfo.InvariantCulture));
             Assert.Equal(0, game.WaitForExit(Long));
