@@ -1,3 +1,4 @@
+using Trellix.Tests.Shared;
 using System.Net;
 using Quorvel.DeveloperStatus;
 using Trellix.Platform.Headless;

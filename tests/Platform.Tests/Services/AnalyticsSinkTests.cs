@@ -1,3 +1,4 @@
+using Trellix.Tests.Shared;
 using System.Text.Json;
 using Trellix.Platform.Services;
 

@@ -1,7 +1,7 @@
 using System.Net;
 using System.Text;
 
-namespace Trellix.Platform.Tests.Services;
+namespace Trellix.Tests.Shared;
 
 /// <summary>A small HTTP server on 127.0.0.1 whose answer per request the test decides.</summary>
 public sealed class LoopbackServer : IDisposable
