@@ -60,7 +60,7 @@ public class EffectBehaviourTests
             var fx = e.AddBehaviour<ParticleEffect>();
             fx.playOnAwake = false;
             fx.looping = false;
-            e.Attach(new PFXPlay { loopTime = 0.5f });
+            e.Attach(new PFXPlay(0.5f));
             return fx;
         }
         var seen = Glint(f.first.transform.position);
