@@ -38,6 +38,10 @@ public class TextLayoutTests
     [InlineData("سلام 123", false, "123 مالس")]
     [InlineData("hi سلام!", false, "hi مالس!")]
     [InlineData("اربح 250 coins الآن", false, "نآلا coins 250 حبرا")]
+    [InlineData("بعد 05:12:33", false, "05:12:33 دعب")]
+    [InlineData("الإصدار 1.0.2", false, "1.0.2 رادصإلا")]
+    [InlineData("صوت 100%", false, "100% توص")]
+    [InlineData("عملة 250 / 1000", false, "1000 / 250 ةلمع")]
     [InlineData("abc", true, "abc")]
     [InlineData("abc def", true, "abc def")]
     public void Lines_come_out_in_visual_order(string text, bool forceRtl, string expected) => Assert.Equal(expected, Visual(text, forceRtl));
