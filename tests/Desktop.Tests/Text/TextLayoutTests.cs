@@ -78,6 +78,30 @@ public class TextLayoutTests
     }
 
     [Theory]
+    // สวัสดี|ครับ: room for "สวัสดีค" only, and the line still breaks between the two words.
+    [InlineData("สวัสดีครับ", 2.6f, 6)]
+    // ผม|ชอบ|กิน|ข้าว: room for "ผมชอบกิ", and กิน moves down whole.
+    [InlineData("ผมชอบกินข้าว", 3.1f, 5)]
+    public void Thai_wraps_between_words(string text, float wrap, int secondLineStart)
+    {
+        m_layout.Layout(text, null, null, false, wrap);
+        Assert.Equal(2, m_layout.lineCount);
+        Assert.Equal(secondLineStart, m_layout.LineFirstGlyph(1));
+    }
+
+    [Fact]
+    public void The_system_dictionary_finds_thai_words()
+    {
+        // .NET on Linux needs ICU for globalisation, so every machine the game runs on has one.
+        var icu = IcuLineBreaks.Shared;
+        Assert.NotNull(icu);
+        int[] cps = [.. "ผมชอบกินข้าว".Select(c => (int)c)];
+        var breaks = new bool[cps.Length];
+        Assert.True(icu.Mark(cps, breaks));
+        Assert.Equal([2, 5, 8], Enumerable.Range(0, cps.Length).Where(i => breaks[i]));
+    }
+
+    [Theory]
     [InlineData(Trellix.Platform.Render.TextAlign.UpperLeft, 0f, 0f)]
     [InlineData(Trellix.Platform.Render.TextAlign.MiddleCenter, 0.5f, 0.5f)]
     [InlineData(Trellix.Platform.Render.TextAlign.LowerRight, 1f, 1f)]
