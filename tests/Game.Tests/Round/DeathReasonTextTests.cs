@@ -9,10 +9,12 @@ public class DeathReasonTextTests
 
     public static TheoryData<string> Reasons()
     {
-        var data = new TheoryData<string>();
+        var all = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var k in HazardRegistry.Kinds)
-            if (k is not null && k.DeathReason.Length > 0) data.Add(k.DeathReason);
-        foreach (var r in DeathReasonText.Others) data.Add(r);
+            if (k is not null && k.DeathReason.Length > 0) all.Add(k.DeathReason);
+        all.UnionWith(DeathReasonText.Others);
+        var data = new TheoryData<string>();
+        foreach (var r in all) data.Add(r);
         return data;
     }
 
