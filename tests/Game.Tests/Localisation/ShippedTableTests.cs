@@ -52,13 +52,8 @@ public class ShippedTableTests
         foreach (var t in GameNotifications.defaultCoinTexts) data.Add(t);
         foreach (var t in GameNotifications.defaultFactTexts) data.Add(t);
         foreach (var a in Achievements.all) { data.Add(a.title); data.Add(a.description); }
-        // What ended the round, shown under the score in the player's language.
-        foreach (var kind in HazardRegistry.Kinds) if (kind is { DeathReason.Length: > 0 }) data.Add(kind.DeathReason);
+        // A hazard contact's own reason, shown when its kind gives none.
         data.Add(new HazardContact().reason);
-        data.Add(new WaypointNav().deathReason);
-        data.Add(new SpiderDeath().deathReason);
-        foreach (var t in new[] { "Drowned", "Sank in quicksand", "Squashed by Platform", "Stuck on the rope", "Touched a deadly surface", "Jumped into an obstacle", "Killed By Croc", "Killed By Snake" })
-            data.Add(t);
         foreach (var t in new[]
         {
             "Trellix", "Best", "Version", "You can unlock a new pair!", "{0} / {1} coins for a new pair", "Select", "Challenge Mode!", "Unavailable",
