@@ -51,7 +51,7 @@ public sealed class HouseAdSdk : IMaxSdk
         Deliver(Callbacks.RaiseSdkInitialized);
     }
 
-    public void SetUserId(string id) => userId = id;
+    public void SetUserId(string userId) => this.userId = userId;
 
     public bool IsRewardedAdReady(string adUnit) => m_rewarded.state == SlotState.Ready;
     public bool IsInterstitialReady(string adUnit) => m_interstitial.state == SlotState.Ready;

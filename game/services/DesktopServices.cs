@@ -12,7 +12,7 @@ namespace Trellix.Game.Services;
 public sealed class DesktopServices : IDisposable
 {
     readonly DBusNotificationPresenter? m_dbus;
-    readonly IAnalyticsService m_analytics;
+    readonly FileAnalyticsService m_analytics;
 
     DesktopServices(string dataFolder, bool headless)
     {

@@ -10,10 +10,10 @@ namespace Trellix.Game.Services.Ui;
 public sealed class MediationDebugger : Behaviour
 {
     /// <summary>Whether the ad service is set up; the ads layer fills it.</summary>
-    public static Func<bool> isInitialized = () => false;
+    public static Func<bool> isInitialized { get; set; } = () => false;
 
     /// <summary>Opens the ad service's debugger; the ads layer fills it.</summary>
-    public static Action? showDebugger;
+    public static Action? showDebugger { get; set; }
 
     public static MediationDebugger Build(Entity parent)
     {
