@@ -17,7 +17,7 @@ public sealed class MediationDebugger : Behaviour
 
     public static MediationDebugger Build(Entity parent)
     {
-        var button = UIBuilder.Button(UIBuilder.Rect(parent, "MediationDebugger", new Vector2(0f, 0f), new Vector2(110f, 50f), new Vector2(190f, 64f)), "Ads debug", UIStyle.Danger, UIStyle.CaptionSize);
+        var button = UIBuilder.Button(UIBuilder.Rect(parent, "MediationDebugger", new Vector2(0f, 1f), new Vector2(110f, -112f), new Vector2(190f, 64f)), "Ads debug", UIStyle.Danger, UIStyle.CaptionSize);
         var d = button.entity.AddBehaviour<MediationDebugger>();
         button.onClick.AddListener(d.OnButtonClicked);
         DeveloperStatusManager.OnStatusActivated += d.Refresh;
