@@ -56,6 +56,8 @@ public static class CharacterSelectScreen
         var holder = UIBuilder.Rect(panel, name, new Vector2(1f, 0f), new Vector2(-UIStyle.Margin - 110f, 60f), new Vector2(220f, 110f)).entity;
         ScreenKit.Caption(holder, "From", "From the same studio", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(260f, 30f), UIStyle.CaptionSize, UIStyle.Gold);
         var button = ScreenKit.Button(holder, "Get", product, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(220f, 70f), UIStyle.Success, UIStyle.CaptionSize + 6f);
+        // A product's name reads the same in every language; it still takes the language's look.
+        button.GetBehaviourInChildren<Label>(includeInactive: true)?.entity.AddBehaviour<LocalisedByCode>();
         var link = holder.AddBehaviour<OpenAppstoreURL>();
         link.AndroidBundleID = bundle;
         button.onClick.AddListener(link.Open);
