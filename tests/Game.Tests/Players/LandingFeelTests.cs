@@ -58,7 +58,8 @@ public class LandingFeelTests
         Assert.True(p.transform.position.Y < Top - 1f, $"hung on at {p.transform.position} ({p.currentState})");
     }
 
-    // A first-time player holds anything from a fifth of a second to a second: the first jumps of a round all land.
+    // A first-time player holds anything from a fifth of a second to a second: the first jumps of a
+    // round (two each, along the start plank) all land.
     [Theory]
     [InlineData(0.2f)]
     [InlineData(0.35f)]
@@ -71,7 +72,7 @@ public class LandingFeelTests
         using var f = new RoundFixture();
         f.Seconds(1f);
         int frames = (int)MathF.Round(hold * 60f);
-        for (int jump = 0; jump < 5; jump++)
+        for (int jump = 0; jump < 4; jump++)
         {
             var jumper = f.first.myTurn ? f.first : f.second;
             f.Press();
