@@ -33,6 +33,9 @@ public static class CharacterBuilder
             landingPFX = CharacterTemplates.HitEffect,
         };
         e.Attach(player);
+        var shadow = e.CreateChild("Shadow").AddBehaviour<LandingShadow>();
+        shadow.player = player;
+        shadow.sortingOrder = 4; // over the platforms, under the trail and the art
         return player;
     }
 }
