@@ -13,10 +13,10 @@ public sealed partial class GameController : Behaviour
     public static int totalRoundsPlayed;
 
     /// <summary>The course the round resets (the test course or the ground spawner).</summary>
-    public static ICourse? course;
+    public static ICourse? course { get; set; }
 
     /// <summary>The screens; the plain round label until the real screens land.</summary>
-    public static IRoundDisplay? display;
+    public static IRoundDisplay? display { get; set; }
 
     public int coins;
     public int unlockCost = 1000;
