@@ -20,7 +20,7 @@ public static class ChallengeLevelChecker
         if (level.levelID is null) Fail("has no levelID");
         if (level.challengeType is null) Fail("has no challengeType");
         if (level.platformCount != level.platforms.Count)
-            Fail($"platformCount {level.platformCount?.ToString() ?? "(none)"} does not match its {level.platforms.Count} platforms");
+            Fail($"platformCount {level.platformCount?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "(none)"} does not match its {level.platforms.Count} platforms");
         if (string.IsNullOrWhiteSpace(level.characterUnlock)) Fail("names no characterUnlock");
         else
         {

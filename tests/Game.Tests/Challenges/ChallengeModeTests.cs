@@ -68,7 +68,7 @@ public sealed class ChallengeModeTests : IDisposable
         f.Step();
         Assert.Equal(2, PlayerPrefs.GetInt("FloorIsLavaChallenge", 1));
         Assert.Contains("Christmas Elves", SkinManager.unlockedCharacters);
-        Assert.Equal("Christmas Elves", UnlockedCharacters.names.Last());
+        Assert.Equal("Christmas Elves", UnlockedCharacters.names[^1]);
         var prize = ChallengeScreens.ShownRewardButton();
         Assert.NotNull(prize);
         Assert.True(EnterChallengeLevel.ShouldPlayUnlockAnim[type]);
