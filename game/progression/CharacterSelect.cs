@@ -49,6 +49,9 @@ public sealed partial class CharacterSelect : Behaviour
 
     public override void Awake() => inst ??= this;
 
+    /// <summary>Name of the centred pair, if any.</summary>
+    public string? CurrentSkinName => current >= 0 && current < skinInfo.Count ? skinInfo[current].name : null;
+
     public override void OnDestroy()
     {
         if (inst == this) inst = null;
