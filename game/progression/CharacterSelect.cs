@@ -43,6 +43,9 @@ public sealed class CharacterSelect : Behaviour
 
     public override void Awake() => inst ??= this;
 
+    /// <summary>Name of the centred pair, if any.</summary>
+    public string? CurrentSkinName => current >= 0 && current < skinInfo.Count ? skinInfo[current].name : null;
+
     public override void OnDestroy()
     {
         if (inst == this) inst = null;
