@@ -21,7 +21,10 @@ sealed class KeyValueFileReader(Dictionary<string, int> ints, Dictionary<string,
             throw new JsonException($"the file holds {doc.RootElement.ValueKind}, not an object");
         foreach (var section in doc.RootElement.EnumerateObject())
         {
-            switch (section.Name)
+            string name;
+            try { name = section.Name; }
+            catch (InvalidOperationException) { Dropped.Add("a section whose name is not valid text"); continue; }
+            switch (name)
             {
                 case "ints": ReadSection(section, ReadInt); break;
                 case "floats": ReadSection(section, ReadFloat); break;

@@ -140,6 +140,8 @@ public sealed class KeyValueStoreTests : IDisposable
     [InlineData("{\"ints\": {\"HighScore\": 70}, \"floats\": {\"Volume\": 0.5}, \"strings\": {\"Players\": 3}}", "strings.Players")]
     [InlineData("{\"ints\": {\"HighScore\": 70}, \"floats\": {\"Volume\": 0.5}, \"strings\": {\"Bad\": \"\\ud800\"}}", "strings.Bad")]
     [InlineData("{\"ints\": {\"HighScore\": 70}, \"floats\": {\"Volume\": 0.5, \"HighScore\": 2}}", "floats.HighScore")]
+    [InlineData("{\"ints\": {\"\\ud800\": 5, \"HighScore\": 70}, \"floats\": {\"Volume\": 0.5}}", "ints: a key that is not valid text")]
+    [InlineData("{\"\\udc00\": {}, \"ints\": {\"HighScore\": 70}, \"floats\": {\"Volume\": 0.5}}", "a section whose name is not valid text")]
     public void A_bad_value_drops_only_its_key_and_a_copy_is_kept(string content, string dropped)
     {
         File.WriteAllText(FilePath, content);
