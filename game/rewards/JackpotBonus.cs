@@ -132,6 +132,7 @@ public sealed class JackpotBonus : Behaviour
             UIPopup.DisplayTextSingleButton("You got " + coinsToAdd + " bonus Coins!", "Okay", null);
             if (PlayerController.instance is { } pc) pc.coinsCollectedThisRound = 0;
             AnalyticsSeam.CustomEvent("rewarded_ad", "type", "Jackpot");
+            EmojiTriggers.Pair(EmojiCatalogue.Grin);
             Reset();
         });
     }

@@ -115,6 +115,7 @@ public sealed class RespawnPanel : Behaviour
             pc.Players[1]?.Respawn();
         }
         AudioManager.Play("UI_Reward");
+        EmojiTriggers.Pair(EmojiCatalogue.Heart);
         GameController.currentState = GameStates.PLAYING;
         GameController.display?.UpdateScreens();
         UIHandler.instance?.UpdateUI();

@@ -161,6 +161,7 @@ public sealed partial class SpinWheel : Behaviour, IPrizeWheel
             case PrizeType.Rare: pc?.Unlock(RarityLevel.RARE, true); break;
             case PrizeType.Epic: pc?.Unlock(RarityLevel.EPIC, true); break;
         }
+        EmojiTriggers.Pair(EmojiCatalogue.Cool);
         ScreensBuilder.current?.reward.GetBehaviourInChildren<CorvaneAnimSkip>(true)?.SkipCorvaneAnim();
         StartRoundUIController.DisableSpinButton();
     }
