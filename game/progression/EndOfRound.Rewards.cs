@@ -66,7 +66,10 @@ public sealed partial class EndOfRound
 
     public void GiveShareReward()
     {
-        if (!(enabledTime > ReadFreecoinTime(DateTime.MinValue))) return;
+        // Available means the screen opened at or past the stored time, as the share button shows it.
+        // A strict "later" never paid the first reward: the screen's first opening stores its own
+        // opening time, to the tick, so the two are equal.
+        if (enabledTime < ReadFreecoinTime(DateTime.MinValue)) return;
         if (Game is { } g) g.CoinParam = g.CoinParam + RemoteSync.ShareIncentivizedAmount;
         ShowFreeCoins(false);
         PlayerPrefs.SetString(StoredKeys.FreecoinTime, FormatTime(DateTime.Now.AddHours(1)));

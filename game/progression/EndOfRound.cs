@@ -46,6 +46,8 @@ public sealed partial class EndOfRound : Behaviour
 
     float m_shownCoins;
     int m_targetCoins;
+    int m_progressCoins = int.MinValue, m_progressCost, m_shownSpinSeconds = int.MinValue;
+    Language m_progressLanguage;
 
     public static void ResetStatics()
     {
@@ -118,6 +120,7 @@ public sealed partial class EndOfRound : Behaviour
         if (roundCoinsText is not null) roundCoinsText.text = "+" + RoundCoins.ToString(CultureInfo.InvariantCulture);
         m_shownCoins = Math.Max(0, Coins - RoundCoins);
         m_targetCoins = Coins;
+        m_progressCoins = m_shownSpinSeconds = int.MinValue;
     }
 
     void SetUnlockInteractable(bool on)
@@ -136,8 +139,13 @@ public sealed partial class EndOfRound : Behaviour
         if (prizeWheel is { } wheel)
         {
             timeTilNextSpin = wheel.TimeTilNextSpin;
-            if (txtWheelSpinTimer is not null)
-                txtWheelSpinTimer.text = timeTilNextSpin.TotalSeconds > 0 ? $"{timeTilNextSpin.Minutes:00}:{timeTilNextSpin.Seconds:00}" : "";
+            // The countdown's text changes once a second: build it only then (nothing allocated in between).
+            int whole = timeTilNextSpin.TotalSeconds > 0 ? timeTilNextSpin.Minutes * 60 + timeTilNextSpin.Seconds : -1;
+            if (txtWheelSpinTimer is not null && whole != m_shownSpinSeconds)
+            {
+                m_shownSpinSeconds = whole;
+                txtWheelSpinTimer.text = whole >= 0 ? $"{timeTilNextSpin.Minutes:00}:{timeTilNextSpin.Seconds:00}" : "";
+            }
         }
         // The balance counts up to its new value.
         m_targetCoins = Coins;
@@ -149,7 +157,14 @@ public sealed partial class EndOfRound : Behaviour
         if (progressText is not null)
         {
             int shown = (int)m_shownCoins;
-            progressText.text = shown >= UnlockCost ? Localise.Text("You can unlock a new pair!") : string.Format(CultureInfo.InvariantCulture, Localise.Text("{0} / {1} coins for a new pair"), shown, UnlockCost);
+            // Rebuilt only when what it says changes, so a card that sits open allocates nothing.
+            if (shown != m_progressCoins || UnlockCost != m_progressCost || Localisation.CurrentLanguage != m_progressLanguage)
+            {
+                m_progressCoins = shown;
+                m_progressCost = UnlockCost;
+                m_progressLanguage = Localisation.CurrentLanguage;
+                progressText.text = shown >= UnlockCost ? Localise.Text("You can unlock a new pair!") : string.Format(CultureInfo.InvariantCulture, Localise.Text("{0} / {1} coins for a new pair"), shown, UnlockCost);
+            }
         }
     }
 

@@ -198,7 +198,7 @@ public partial class ScreensWindowTests
         run.Expect("[UIHandler] Showing SOR");
     }
 
-    [WindowFact("xdotool", Skip = "The keyboard path stops before character select since the end-of-round card gained the rewards and share buttons; to be brought up to date with it")]
+    [WindowFact("xdotool")]
     public void With_the_keyboard_alone_a_player_plays_unlocks_and_equips_a_pair()
     {
         using var run = new Run();
@@ -214,20 +214,21 @@ public partial class ScreensWindowTests
         run.Key("Return"); // "Equip now" has the focus
         run.Expect("[CharacterReroll] Unlocked ");
         run.Expect("[UIHandler] Showing SOR");
-        run.Key("Tab");
+        // The round screen may also offer the prize wheel: Tab goes on until "Characters".
+        run.FocusTo("Characters", () => run.Key("Tab"));
         run.Key("Return");
         run.Expect("[UIHandler] Showing CHARSELECT");
         run.Key("Return"); // the centred pair is the one just equipped
         run.Expect("[CharacterSelect] Selected ");
         run.Expect("[UIHandler] Showing SOR");
-        run.Key("Tab");
+        run.FocusTo("Characters", () => run.Key("Tab"));
         run.Key("Return");
         run.Expect("[UIHandler] Showing CHARSELECT");
         run.Key("Escape");
         run.Expect("[UIHandler] Showing SOR");
     }
 
-    [WindowFact("xdotool", Skip = "The gamepad path stops before character select since the end-of-round card gained the rewards and share buttons; to be brought up to date with it")]
+    [WindowFact("xdotool")]
     public void With_a_gamepad_a_player_plays_unlocks_and_goes_back_with_B()
     {
         using var run = new Run();
@@ -245,7 +246,8 @@ public partial class ScreensWindowTests
         run.Expect("[CharacterReroll] Unlocked ");
         run.Pad("B"); // back from the end of the round: the next round
         run.Expect("[UIHandler] Showing SOR");
-        run.Pad("Down"); // shows the focus ring on the round screen's first control, "Characters"
+        // The first press shows the ring; "Characters" sits bottom left, left of the prize wheel when it shows.
+        run.FocusTo("Characters", () => run.Pad("Left"));
         run.Pad("A");
         run.Expect("[UIHandler] Showing CHARSELECT");
         run.Pad("B");
