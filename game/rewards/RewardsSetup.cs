@@ -5,7 +5,7 @@ namespace Trellix.Game.Rewards;
 /// <summary>Adds the reward offers to the built screens: the continue panel, the triple-coins popup, the prize wheel, the jackpot table and the emoji trophies.</summary>
 public static class RewardsSetup
 {
-    public const int TripleOrder = 35, WheelOrder = 33, TrophyOrder = 34;
+    public const int TripleOrder = 35, WheelOrder = 33, TrophyOrder = 34, JackpotOrder = 32, CoinFxOrder = 45;
 
     public static void Install(Scene scene)
     {
@@ -28,7 +28,10 @@ public static class RewardsSetup
         if (screens.ui.EOR_UI?.Find("Card") is { } eorCard)
             trophyButton = EmojiTrophyScreen.OpenButton(eorCard, new Vector2(0f, 1f), new Vector2(22f, -22f), trophies).entity;
         RewardsStartScreens.Install(wheel, trophies);
-        foreach (var root in new[] { screens.ui.Respawn_UI, canvas.entity, wheelCanvas.entity, screens.ui.SOR_UI, trophyCanvas.entity, trophyButton })
+        var jackpotCanvas = UIBuilder.Canvas("Jackpot", JackpotOrder, mode: ScreenMatchMode.Expand);
+        if (screens.ui.EOR_UI?.GetBehaviour<EndOfRound>() is { } eor) JackpotScreen.Build(jackpotCanvas.entity, eor);
+        CoinRewardFx.Build(CoinFxOrder);
+        foreach (var root in new[] { screens.ui.Respawn_UI, canvas.entity, wheelCanvas.entity, screens.ui.SOR_UI, trophyCanvas.entity, trophyButton, jackpotCanvas.entity })
             if (root is not null) LabelLocaliser.AttachAll(scene, root);
     }
 }

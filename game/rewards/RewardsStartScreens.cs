@@ -2,7 +2,7 @@ namespace Trellix.Game.Rewards;
 
 /// <summary>
 /// The reward panels a development start screen can open (TRELLIX_START_SCREEN): wheel, jackpot,
-/// continue, triple, trophies, and bubbles (a round's start with an emoji over each character).
+/// jackpotwin (the jackpot spun), continue, triple, trophies, and bubbles (a round's start with an emoji over each character).
 /// </summary>
 public static class RewardsStartScreens
 {
@@ -16,10 +16,12 @@ public static class RewardsStartScreens
         {
             case "wheel":
                 EndOfRoundWith(ui, 24);
+                Popup_TripleCoins.Inst?.panel?.SetActive(false);
                 wheel.Open();
                 return true;
             case "jackpot":
                 EndOfRoundWith(ui, 24);
+                Popup_TripleCoins.Inst?.panel?.SetActive(false);
                 EndOfRound.instance?.JackpotbuttonPress();
                 return true;
             case "triple":
@@ -28,6 +30,12 @@ public static class RewardsStartScreens
             case "continue":
                 GameController.currentState = GameStates.RESPAWN;
                 ui.UpdateUI();
+                return true;
+            case "jackpotwin":
+                EndOfRoundWith(ui, 24);
+                Popup_TripleCoins.Inst?.panel?.SetActive(false);
+                EndOfRound.instance?.JackpotbuttonPress();
+                EndOfRound.instance?.Yes();
                 return true;
             case "trophies":
                 ui.GoToStartOfRound();

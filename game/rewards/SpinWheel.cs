@@ -154,7 +154,11 @@ public sealed partial class SpinWheel : Behaviour, IPrizeWheel
         switch (prize?.type)
         {
             case PrizeType.Coins:
-                if (GameController.instance is { } g) g.CoinParam += coinsToAward;
+                if (GameController.instance is { } g)
+                {
+                    g.CoinParam += coinsToAward;
+                    CoinRewardFx.Play(g.CoinParam - coinsToAward, g.CoinParam, transformToRotate?.entity);
+                }
                 if (pc is not null) pc.coinsCollectedThisRound -= coinsToAward;
                 break;
             case PrizeType.Common: pc?.Unlock(RarityLevel.COMMON, true); break;
