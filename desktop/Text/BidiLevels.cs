@@ -7,7 +7,8 @@ namespace Trellix.Desktop.Text;
 /// inside Arabic keep their own order); a mark takes its base's direction; other neutrals (spaces,
 /// punctuation) take the direction of the strong codepoints on both sides when those agree, and
 /// the paragraph's otherwise, where a number counts as right to left unless the letter before it
-/// is left to right (so "win 250 coins" inside Arabic still reads in the order it was written). A line is then put in visual order run by run: in a right-to-left
+/// is left to right (so "win 250 coins" inside Arabic still reads in the order it was written);
+/// separators between digits and percent or currency signs next to them belong to the number. A line is then put in visual order run by run: in a right-to-left
 /// line the runs are reversed and each sequence of left-to-right runs is turned back; in a
 /// left-to-right line each sequence of right-to-left runs is reversed. Mirroring of brackets in
 /// right-to-left runs is the shaper's.
@@ -34,9 +35,21 @@ public static class BidiLevels
             int cp = text[i];
             if (Strong(cp)) { rtl[i] = Scripts.IsRightToLeft(cp); continue; }
             if (Scripts.IsCombiningMark(cp) && i > 0) { rtl[i] = rtl[i - 1]; continue; }
+            if (PartOfNumber(text, i)) { rtl[i] = false; continue; }
             bool b = Side(text, i, -1, rightToLeftParagraph), a = Side(text, i, +1, rightToLeftParagraph);
             rtl[i] = b == a ? b : rightToLeftParagraph;
         }
+    }
+
+    // A separator between two digits ("05:12:33", "1.0.2", "3/4", "1,000", "2-1") and a percent
+    // or currency sign next to a digit stay with the number, so it reads as one left-to-right run.
+    static bool PartOfNumber(ReadOnlySpan<int> text, int i)
+    {
+        int cp = text[i];
+        bool before = i > 0 && Scripts.IsDigit(text[i - 1]), after = i + 1 < text.Length && Scripts.IsDigit(text[i + 1]);
+        if (cp is ':' or '.' or ',' or '/' or '-' or '+' or 0x060C or 0x066B or 0x066C) return before && after;
+        if (cp is '%' or 0x066A or '$' or 0x20AC or 0xA3 or '#' or 0xB0) return before || after;
+        return false;
     }
 
     static bool Strong(int cp) => Scripts.IsRightToLeft(cp) || Scripts.IsStrongLeftToRight(cp) || Scripts.IsDigit(cp);

@@ -5,7 +5,7 @@ namespace Trellix.Desktop.Text;
 /// <summary>
 /// Lays out a block of text for drawing and measuring: paragraphs split at '\n', each codepoint
 /// given a face (per-codepoint fallback) and a direction, runs of one face and direction shaped,
-/// lines wrapped at a width (at spaces, or between CJK and Thai letters), and each line's runs put
+/// lines wrapped at a width (at spaces, between CJK letters, between Thai words), and each line's runs put
 /// in visual order. Positions are in line-height units (1 = one line), y down from the block's
 /// top-left; each line records its width so the renderer can align it. Buffers are reused and
 /// shaping is cached: no allocation and no shaping once warm.
@@ -23,6 +23,7 @@ public sealed class TextLayout
     int[] m_faces = new int[256];
     bool[] m_rtl = new bool[256];
     float[] m_advance = new float[256];
+    bool[] m_wordBreak = new bool[256], m_wordKnown = new bool[256];
     Run[] m_runs = new Run[32];
     Run[] m_lineRuns = new Run[32];
     bool[] m_lineRunRtl = new bool[32];
@@ -70,6 +71,8 @@ public sealed class TextLayout
             m_faces = new int[cap];
             m_rtl = new bool[cap];
             m_advance = new float[cap];
+            m_wordBreak = new bool[cap];
+            m_wordKnown = new bool[cap];
         }
         int n = 0;
         for (int i = 0; i < text.Length; i++)
@@ -93,7 +96,11 @@ public sealed class TextLayout
         int previous = -1;
         for (int i = start; i < end; i++) previous = m_faces[i] = m_shaper.FaceFor(m_cps[i], hint, language, previous);
         SplitRuns(start, end);
-        if (wrapWidth > 0f) MeasureAdvances(language);
+        if (wrapWidth > 0f)
+        {
+            MeasureAdvances(language);
+            FindThaiWords(start, end);
+        }
         float widest = 0f;
         int lineStart = start;
         while (true)
@@ -144,21 +151,44 @@ public sealed class TextLayout
         {
             int cp = m_cps[i];
             if (cp == ' ') lastBreak = i;
-            else if (i > start && BreakBefore(cp) && m_cps[i - 1] != ' ') lastBreak = i;
+            else if (i > start && BreakBefore(i) && m_cps[i - 1] != ' ') lastBreak = i;
             x += m_advance[i];
             if (x > width && i > start && cp != ' ')
             {
                 if (lastBreak > start) return lastBreak;
                 int k = i;
-                while (k > start + 1 && !BreakBefore(m_cps[k]) && Scripts.IsCombiningMark(m_cps[k])) k--;
+                while (k > start + 1 && !BreakBeforeLetter(m_cps[k]) && Scripts.IsCombiningMark(m_cps[k])) k--;
                 return k; // one long word: break inside it, never before a mark
             }
         }
         return end;
     }
 
+    /// <summary>
+    /// Thai has no spaces between words: its words come from the system's dictionary breaker
+    /// (ICU) where there is one, so lines break between words, never inside one.
+    /// </summary>
+    void FindThaiWords(int start, int end)
+    {
+        Array.Clear(m_wordKnown, start, end - start);
+        if (IcuLineBreaks.Shared is not { } icu) return;
+        for (int i = start; i < end;)
+        {
+            if (Scripts.Of(m_cps[i]) != Script.Thai) { i++; continue; }
+            int j = i + 1;
+            while (j < end && (Scripts.Of(m_cps[j]) == Script.Thai || Scripts.IsCombiningMark(m_cps[j]))) j++;
+            Array.Clear(m_wordBreak, i, j - i);
+            if (icu.Mark(new ReadOnlySpan<int>(m_cps, i, j - i), new Span<bool>(m_wordBreak, i, j - i)))
+                Array.Fill(m_wordKnown, true, i, j - i);
+            i = j;
+        }
+    }
+
+    /// <summary>A line may start before codepoint i: between words of a dictionary-broken run, else by <see cref="BreakBeforeLetter"/>.</summary>
+    bool BreakBefore(int i) => m_wordKnown[i] ? m_wordBreak[i] : BreakBeforeLetter(m_cps[i]);
+
     /// <summary>A line may start before this codepoint (between letters of scripts written without spaces).</summary>
-    static bool BreakBefore(int cp)
+    static bool BreakBeforeLetter(int cp)
     {
         if (Scripts.IsCombiningMark(cp)) return false;
         return Scripts.Of(cp) switch

@@ -205,10 +205,21 @@ public sealed class Localisation : Behaviour
         var language = CurrentLanguage;
         if (FontFor(text.font, language) is Font f) text.font = f;
         else Log.Error("Could not equivalent font for \"" + text.font.name + "\" to translate \"" + label.EnglishVersion + "\" into " + language);
-        // A following label may be handed a text its code has translated already: shown as given.
-        bool given = label.forceUpdate && language != Language.English && !strings.ContainsKey(label.EnglishVersion);
-        text.text = given ? label.EnglishVersion : GetLocalisedString(label.EnglishVersion);
+        // A following label may be handed a text with numbers in it (a countdown, an amount won),
+        // translated through its row with {0}, {1}... for the numbers; or a text its code has
+        // translated already: shown as given.
+        if (label.forceUpdate && language != Language.English && !strings.ContainsKey(label.EnglishVersion))
+            text.text = NumberTemplates.TryLocalise(this, label.EnglishVersion, out var withNumbers) ? withNumbers : label.EnglishVersion;
+        else text.text = GetLocalisedString(label.EnglishVersion);
         LanguageLook.Apply(text, language);
+    }
+
+    /// <summary>The current language's font (within the label's group) and look on a label whose text code sets.</summary>
+    public void ApplyLook(Label label)
+    {
+        var language = CurrentLanguage;
+        if (FontFor(label.font, language) is Font f) label.font = f;
+        LanguageLook.Apply(label, language);
     }
 
     public static string ReverseString(string s)

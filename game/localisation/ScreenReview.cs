@@ -2,12 +2,27 @@ namespace Trellix.Game.Languages;
 
 /// <summary>
 /// Opens one screen a little after start, for pictures of it (the language contact sheets): set
-/// TRELLIX_REVIEW_SCREEN to main, start, end, characters, settings, language, credits, reward or popup.
+/// TRELLIX_REVIEW_SCREEN to one of <see cref="Screens"/>. "tracking" and "consent" are the two
+/// first-launch questions, which need a fresh data folder; every other screen needs them answered
+/// (see <see cref="AnsweredPrefs"/>), or the question covers it.
 /// </summary>
 public sealed class ScreenReview : Behaviour
 {
     public const string Variable = "TRELLIX_REVIEW_SCREEN";
-    public static readonly string[] Screens = ["main", "start", "end", "characters", "settings", "language", "credits", "reward", "popup"];
+    public static readonly string[] Screens =
+        ["main", "start", "end", "characters", "settings", "language", "credits", "reward", "popup", "wheel", "continue", "triple", "achievements", "ad", "tracking", "consent"];
+
+    /// <summary>Stored ints that answer the first-launch questions, as (key, value).</summary>
+    public static IEnumerable<(string key, int value)> AnsweredPrefs(string? screen) => screen switch
+    {
+        "tracking" => [],
+        "consent" => [(Quorvel.Privacy.TrackingConsent.RESULT_PREF_KEY, (int)Quorvel.Privacy.TrackingConsent.ConsentState.Denied)],
+        _ =>
+        [
+            (Quorvel.Privacy.TrackingConsent.RESULT_PREF_KEY, (int)Quorvel.Privacy.TrackingConsent.ConsentState.Denied),
+            (HouseConsentForms.StatusKey, (int)HouseConsentForms.Status.Obtained),
+        ],
+    };
 
     public string screen = "main";
     int m_frames;
@@ -40,6 +55,14 @@ public sealed class ScreenReview : Behaviour
                 break;
             case "reward": parts?.reward.SetActive(true); break;
             case "popup": UIPopup.DisplayTextOptions("Are you sure you want to quit\nTrellix?", "Yes", "No"); break;
+            case "wheel": SpinWheel.Inst?.Open(); break;
+            case "continue": RespawnPanel.instance?.entity.SetActive(true); break;
+            case "triple": Popup_TripleCoins.Inst?.Show(); break;
+            case "achievements": ServicesCanvas.Inst?.achievements.Show(); break;
+            case "ad":
+                AdsSetup.presenter?.ShowFullScreen(HouseAdKind.Rewarded, new HouseAdTimings(5f, 15f), static () => { }, static () => { });
+                AdsSetup.presenter?.ShowBanner(true);
+                break;
         }
     }
 }

@@ -20,6 +20,8 @@ public sealed class GetHighScore : Behaviour
 
     void Show()
     {
-        if (entity.GetBehaviour<Label>() is { } label) label.text = Localise.Text(prefix.TrimEnd()) + " " + PlayerPrefs.GetInt(StoredKeys.HighScore, 0);
+        if (entity.GetBehaviour<Label>() is not { } label) return;
+        Localisation.Inst?.ApplyLook(label);
+        label.text = Localise.Text(prefix.TrimEnd()) + " " + PlayerPrefs.GetInt(StoredKeys.HighScore, 0);
     }
 }

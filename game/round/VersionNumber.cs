@@ -19,6 +19,8 @@ public sealed class VersionNumber : Behaviour
 
     void Show()
     {
-        if (entity.GetBehaviour<Label>() is { } label) label.text = Localise.Text("Version") + " " + Application.version;
+        if (entity.GetBehaviour<Label>() is not { } label) return;
+        Localisation.Inst?.ApplyLook(label);
+        label.text = Localise.Text("Version") + " " + Application.version;
     }
 }

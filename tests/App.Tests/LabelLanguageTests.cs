@@ -32,6 +32,18 @@ public sealed class LabelLanguageTests : IDisposable
         settings.GetBehaviour<SettingsPanel>()!.OpenLanguage();
         m_host.Step();
         settings.SetActive(false);
+        // Only a windowed run asks the first-launch questions and shows house ads: build them here,
+        // both texts of each question (the body and the longer one behind its link) and every creative.
+        _ = new ConsentDialog("Tracking Prompt", ConsentTexts.TrackingTitle, ConsentTexts.TrackingBody, ConsentTexts.TrackingLink, ConsentTexts.TrackingMore, ConsentTexts.Allow, ConsentTexts.AskNotToTrack, () => { }, () => { });
+        _ = new ConsentDialog("Tracking More", ConsentTexts.TrackingTitle, ConsentTexts.TrackingMore, ConsentTexts.TrackingLink, ConsentTexts.TrackingBody, ConsentTexts.Allow, ConsentTexts.AskNotToTrack, () => { }, () => { });
+        _ = new ConsentDialog("Consent Form", ConsentTexts.ConsentTitle, ConsentTexts.ConsentBody, ConsentTexts.PrivacyLink, ConsentTexts.PrivacyText, ConsentTexts.Accept, ConsentTexts.Decline, () => { }, () => { });
+        _ = new ConsentDialog("Consent More", ConsentTexts.ConsentTitle, ConsentTexts.PrivacyText, ConsentTexts.PrivacyLink, ConsentTexts.ConsentBody, ConsentTexts.Accept, ConsentTexts.Decline, () => { }, () => { });
+        var ads = m_host.Scene.CreateEntity("HouseAds").AddBehaviour<HouseAdPresenter>();
+        ads.ShowFullScreen(HouseAdKind.Rewarded, new HouseAdTimings(5f, 15f), () => { }, () => { });
+        ads.ShowBanner(true);
+        var card = m_host.Scene.FindFirst<HouseAdPresenter>()!.closeButton!.entity.transform.parent!.entity.Find("Card")!;
+        for (int i = 1; i < HouseAdCreatives.Count; i++) LabelLocaliser.AttachAll(m_host.Scene, HouseAdCreatives.Build(card, i));
+        m_host.Step();
         m_host.Scene.FindAll(m_labels, includeInactive: true);
     }
 
@@ -78,7 +90,12 @@ public sealed class LabelLanguageTests : IDisposable
         {
             var finder = label.entity.GetBehaviour<LocalisationStringFinder>();
             bool languageName = label.entity.GetBehaviourInParent<LanguageContainer>() is not null;
-            if ((finder is null && !languageName) || label.text.Length == 0) continue;
+            // Texts written by code are checked as shown: a hidden one is written anew when it is shown.
+            bool byCode = finder is null && TranslatedByCode(label) && !languageName && label.entity.activeInHierarchy;
+            if ((finder is null && !languageName && !byCode) || label.text.Length == 0) continue;
+            // A label whose text code writes shows this language's face, so Han letters take its forms.
+            if (byCode && HasLetters(label.text) && LocalisationFonts.Family(language) is string family && !label.font.name.StartsWith(family, StringComparison.Ordinal))
+                problems.Add($"{Where(label)} \"{label.text}\" is drawn in {label.font}, not {family}");
             finder?.LocaliseLabel(); // as it does when its panel opens
             s_shaper.ResetCounters();
             label.fontSize += 0.5f; // lay out anew with this language's text and font

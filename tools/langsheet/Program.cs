@@ -51,7 +51,10 @@ foreach (var language in languages)
         string data = Directory.CreateTempSubdirectory("trellix-sheet-").FullName;
         try
         {
-            File.WriteAllText(Path.Combine(data, "prefs.json"), $"{{\"version\":1,\"ints\":{{\"CurrentLanguage\":{(int)language},\"LanguageDetected\":1}}}}");
+            // The chosen language, and the first-launch questions answered unless the shot is of them.
+            var ints = new Dictionary<string, int> { ["CurrentLanguage"] = (int)language, ["LanguageDetected"] = 1 };
+            foreach (var (key, value) in ScreenReview.AnsweredPrefs(shot.screen)) ints[key] = value;
+            File.WriteAllText(Path.Combine(data, "prefs.json"), System.Text.Json.JsonSerializer.Serialize(new { version = 1, ints }));
             if (Run(app, [.. shot.args, "--data-dir", data, "--screenshot", picture], shot.screen) && File.Exists(picture)) pictures.Add(picture);
             else { failures++; Console.Error.WriteLine($"{language} {shot.name}: no picture"); }
         }

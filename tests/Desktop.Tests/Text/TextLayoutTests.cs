@@ -38,6 +38,10 @@ public class TextLayoutTests
     [InlineData("سلام 123", false, "123 مالس")]
     [InlineData("hi سلام!", false, "hi مالس!")]
     [InlineData("اربح 250 coins الآن", false, "نآلا coins 250 حبرا")]
+    [InlineData("بعد 05:12:33", false, "05:12:33 دعب")]
+    [InlineData("الإصدار 1.0.2", false, "1.0.2 رادصإلا")]
+    [InlineData("صوت 100%", false, "100% توص")]
+    [InlineData("عملة 250 / 1000", false, "1000 / 250 ةلمع")]
     [InlineData("abc", true, "abc")]
     [InlineData("abc def", true, "abc def")]
     public void Lines_come_out_in_visual_order(string text, bool forceRtl, string expected) => Assert.Equal(expected, Visual(text, forceRtl));
@@ -71,6 +75,30 @@ public class TextLayoutTests
         m_layout.Layout("กัขิ", null, null, false, 0.7f);
         Assert.Equal(2, m_layout.lineCount);
         Assert.Equal(2, m_layout.LineFirstGlyph(1));
+    }
+
+    [Theory]
+    // สวัสดี|ครับ: room for "สวัสดีค" only, and the line still breaks between the two words.
+    [InlineData("สวัสดีครับ", 2.6f, 6)]
+    // ผม|ชอบ|กิน|ข้าว: room for "ผมชอบกิ", and กิน moves down whole.
+    [InlineData("ผมชอบกินข้าว", 3.1f, 5)]
+    public void Thai_wraps_between_words(string text, float wrap, int secondLineStart)
+    {
+        m_layout.Layout(text, null, null, false, wrap);
+        Assert.Equal(2, m_layout.lineCount);
+        Assert.Equal(secondLineStart, m_layout.LineFirstGlyph(1));
+    }
+
+    [Fact]
+    public void The_system_dictionary_finds_thai_words()
+    {
+        // .NET on Linux needs ICU for globalisation, so every machine the game runs on has one.
+        var icu = IcuLineBreaks.Shared;
+        Assert.NotNull(icu);
+        int[] cps = [.. "ผมชอบกินข้าว".Select(c => (int)c)];
+        var breaks = new bool[cps.Length];
+        Assert.True(icu.Mark(cps, breaks));
+        Assert.Equal([2, 5, 8], Enumerable.Range(0, cps.Length).Where(i => breaks[i]));
     }
 
     [Theory]

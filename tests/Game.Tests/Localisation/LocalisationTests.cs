@@ -266,4 +266,33 @@ public class LocalisationTests
         Assert.Equal("Korean:Watch an ad for 40 coins?", label.text);
         Assert.DoesNotContain(f.log.Entries, e => e.Level == LogLevel.Error);
     }
+
+    [Theory]
+    [InlineData("You got 37 bonus Coins!", "German:You got 37 bonus Coins!")]
+    [InlineData("Back in 05:02:33", "German:Back in 05:02:33")]
+    [InlineData("Back in 5:2", "Back in 5:2")] // no row for two numbers: shown as given
+    public void A_following_label_translates_a_text_with_numbers_through_its_number_row(string written, string expected)
+    {
+        using var f = new LocalisationFixture(LocalisationFixture.Table("You got {0} bonus Coins!", "Back in {0}:{1}:{2}"));
+        f.loc.SetLanguage(Language.German);
+        var label = f.MakeLabel("");
+        LocalisationStringFinder.Follow(label);
+        label.text = written;
+        f.host.Step();
+        Assert.Equal(expected, label.text);
+        Assert.Equal(expected, Localise.Text(written));
+        Assert.DoesNotContain(f.log.Entries, e => e.Level == LogLevel.Error && !e.Message.Contains("not found"));
+    }
+
+    [Fact]
+    public void A_number_row_keeps_the_numbers_as_written_and_in_the_cell_order()
+    {
+        var numbers = new List<string>();
+        Assert.Equal("{0}:{1} and {2}", NumberTemplates.Key("05:10 and 7", numbers));
+        Assert.Equal(["05", "10", "7"], numbers);
+        Assert.Null(NumberTemplates.Key("no numbers", numbers));
+        using var f = new LocalisationFixture(LocalisationFixture.Header + "\n{0} of {1}" + string.Concat(Enum.GetValues<Language>().Skip(1).Select(_ => "\t{1} / {0}")));
+        f.loc.SetLanguage(Language.Japanese);
+        Assert.Equal("9 / 3", Localise.Text("3 of 9"));
+    }
 }
