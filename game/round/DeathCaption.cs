@@ -2,13 +2,15 @@ namespace Trellix.Game.Round;
 
 /// <summary>
 /// Says what ended the round: a small caption under the score for a few seconds after a death
-/// ("Killed By Croc"), fading in and out, so a player always learns why.
+/// ("Killed By Croc"), fading in and out, so a player always learns why; in the player's language.
 /// </summary>
 public sealed class DeathCaption : Renderer
 {
     public const float ShowFor = 3.5f;
 
     string m_text = "";
+    string m_font = "bold";
+    float m_width;
     float m_age = ShowFor;
 
     public string text => m_age < ShowFor ? m_text : "";
@@ -25,7 +27,10 @@ public sealed class DeathCaption : Renderer
         if (RoundStats.deaths != m_seen)
         {
             m_seen = RoundStats.deaths;
-            m_text = RoundStats.lastReason;
+            m_text = DeathReasonText.Localised(RoundStats.lastReason);
+            m_font = LocalisationFonts.Bold(Localisation.CurrentLanguage).name;
+            // Measured once per death at a size of 1; drawing scales it.
+            m_width = m_text.Length == 0 ? 0f : TextMeasure.Measure(m_text, 30f, m_font).X / 30f;
             m_age = 0f;
         }
         if (m_age < ShowFor) m_age += Time.unscaledDeltaTime;
@@ -41,9 +46,9 @@ public sealed class DeathCaption : Renderer
         list.SetState(sortingLayerIndex, sortingOrder, DrawSpace.Screen, Matrix3x2.Identity);
         var at = new Vector2(w * 0.5f, h - 130f * u - rise * 12f * u);
         float size = 30f * u;
-        float half = MathF.Min(w * 0.45f, (m_text.Length * 0.3f + 1.4f) * size);
+        float half = MathF.Min(w * 0.45f, m_width * size * 0.5f + 1.2f * size);
         list.RoundedRect(at - new Vector2(half, size * 0.75f), new Vector2(half * 2f, size * 1.5f), size * 0.5f, new Color(0.1f, 0.05f, 0.05f, 0.6f * a), 8);
         list.Circle(at + new Vector2(-half + size * 0.8f, 0f), size * 0.32f, new Color(0.95f, 0.25f, 0.15f, a), 10);
-        list.Text(m_text, at + new Vector2(size * 0.3f, 0f), size, new Color(1f, 0.95f, 0.9f, a), TextAlign.MiddleCenter, "bold");
+        list.Text(m_text, at + new Vector2(size * 0.3f, 0f), size, new Color(1f, 0.95f, 0.9f, a), TextAlign.MiddleCenter, m_font);
     }
 }

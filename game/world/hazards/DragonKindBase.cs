@@ -29,6 +29,8 @@ public abstract class DragonKindBase<TSettings> : HazardKind<TSettings> where TS
         root.CreateChild("Art").Attach(art).sortingOrder = 7;
     }
 
+    public override void Prepare(ObstacleSpawner anchor, Entity obstacle) => SetUp(anchor, obstacle);
+
     public override void SetUp(ObstacleSpawner anchor, Entity obstacle)
     {
         obstacle.GetBehaviour<FlyingDragon>()?.Init(anchor.dragonLength, anchor.dragonWaveHeight, anchor.dragonWaveLength, anchor.dragonLineSmoothess, anchor.dragonFlyingSpeed);

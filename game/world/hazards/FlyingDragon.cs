@@ -48,8 +48,9 @@ public sealed class FlyingDragon : Behaviour
         pointsCount = Math.Max(2, (int)MathF.Ceiling(length / waveLength * lineSmoothness));
         // Spread evenly over the body's length, so length is what a kit sees drawn.
         segmentSize = length / (pointsCount - 1);
-        localPoints = new Vector3[pointsCount];
-        colliderPoints = new Vector2[pointsCount];
+        // Kits that share a kind give their dragons one point count, so a pooled body is refitted, not rebuilt.
+        if (localPoints.Length != pointsCount) localPoints = new Vector3[pointsCount];
+        if (colliderPoints.Length != pointsCount) colliderPoints = new Vector2[pointsCount];
         for (int i = 0; i < pointsCount; i++)
         {
             localPoints[i] = new Vector3(segmentSize * i, 0f, 0f);

@@ -31,6 +31,12 @@ public abstract class HazardKind
     /// <summary>Sets up an instance just taken out at its anchor (a reused one included).</summary>
     public virtual void SetUp(ObstacleSpawner anchor, Entity obstacle) { }
 
+    /// <summary>
+    /// Readies a pooled instance built ahead of play for this anchor (no placing, no timers), so
+    /// taking it out later costs nothing; a dragon shapes its body here.
+    /// </summary>
+    public virtual void Prepare(ObstacleSpawner anchor, Entity obstacle) { }
+
     /// <summary>Places this hazard gives a character to stand on, in kit coordinates (for the reach check).</summary>
     public virtual void AddSurfaces(KitObstacle anchor, int index, List<KitSurface> into) { }
 

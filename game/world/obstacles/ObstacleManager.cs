@@ -19,6 +19,8 @@ public sealed class ObstacleManager : Behaviour
         instance = this;
     }
 
+    public override void Update() => ObstaclePrewarm.TopUp(this);
+
     public override void OnDestroy()
     {
         if (instance == this) instance = null;

@@ -35,11 +35,15 @@ public sealed class ObstacleSpawner : Behaviour
 
     static ObstacleSpawner() => SceneState.OnReset(static () => ObstacleSpawned = null);
 
+    // Kit anchors know their kind when the kit is made; each keeps one obstacle ready in the pool.
+    public override void Awake() => ObstaclePrewarm.AnchorMade(this);
+
     public void SpawnObject()
     {
         if (Entity.IsAlive(currentObstacle)) return;
         var template = ObstacleManager.instance?.GetObstacle((int)obstacle);
         if (template is null) return; // kind not built: the anchor just keeps its place
+        ObstaclePrewarm.BeforeTake(obstacle, template);
         var e = PoolManager.GetEntity(template, entity, false);
         e.transform.localPosition = Zero;
         e.transform.localScale = One;

@@ -1,0 +1,38 @@
+using System.Globalization;
+
+namespace Trellix.Game.Round;
+
+/// <summary>
+/// A death reason as the player reads it: the string table's text in the current language. A
+/// reason made of a fixed text and a name ("Jumped into Rock") is looked up as its format.
+/// </summary>
+public static class DeathReasonText
+{
+    // The table keys them with a place for the name, so word order can follow the language.
+    static readonly (string prefix, string format)[] s_formats =
+    [
+        ("Jumped into ", "Jumped into {0}"),
+        ("Time death from ", "Time death from {0}"),
+    ];
+
+    /// <summary>Every fixed reason the round can end with, outside the hazard kinds (each has a row in the table).</summary>
+    public static readonly string[] Others =
+    [
+        "Touched a deadly surface", "Drowned", "Sank in quicksand", "Stuck on the rope", "Squashed by Platform",
+        "Eaten by swimming fish", "Killed By Croc", "Killed By Snake", "Grabbed by spider",
+        "Jumped into {0}", "Time death from {0}",
+    ];
+
+    public static string Localised(string reason)
+    {
+        if (reason.Length == 0 || Localisation.Inst is not { } l) return reason;
+        if (l.CheckLocalisedString(reason)) return l.GetLocalisedString(reason);
+        foreach (var (prefix, format) in s_formats)
+        {
+            if (!reason.StartsWith(prefix, StringComparison.Ordinal) || !l.CheckLocalisedString(format)) continue;
+            string name = reason[prefix.Length..].Replace("(Clone)", "", StringComparison.Ordinal).Trim();
+            return string.Format(CultureInfo.InvariantCulture, l.GetLocalisedString(format), name);
+        }
+        return reason;
+    }
+}
