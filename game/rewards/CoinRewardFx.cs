@@ -78,7 +78,7 @@ public sealed class CoinRewardFx : Graphic
 
     public override void Update()
     {
-        if (m_time < 0f) return;
+        if (m_time < 0f || GameController.PAUSE) return;
         float dt = Time.unscaledDeltaTime;
         m_time += dt;
         m_pop = MathF.Max(0f, m_pop - dt * 5f);

@@ -87,6 +87,8 @@ public sealed class JackpotReel : Graphic
     {
         float dt = Time.unscaledDeltaTime;
         m_flash = MathF.Max(0f, m_flash - dt);
+        // An ad card over the panel holds the machine, so the spin is seen once it is closed.
+        if (GameController.PAUSE) return;
         if (m_spin < 0f)
         {
             // Before its spin the reel idles round slowly, like a machine waiting for a player.

@@ -63,6 +63,7 @@ public sealed class Popup_TripleCoins : Behaviour
                 CoinRewardFx.Play(g.CoinParam - 2 * m_roundCoins, g.CoinParam, coinsText?.entity);
             }
             triples++;
+            Log.Info("[Popup_TripleCoins] Tripled the round's " + m_roundCoins.ToString(CultureInfo.InvariantCulture) + " coins.");
             Hide();
         });
     }

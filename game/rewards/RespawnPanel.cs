@@ -106,6 +106,7 @@ public sealed class RespawnPanel : Behaviour
     public void Respawn()
     {
         AnalyticsSeam.CustomEvent("rewarded_ad", "type", "respawned");
+        Log.Info("[RespawnPanel] Continued.");
         continuesTaken++;
         var pc = PlayerController.instance;
         if (pc is not null)

@@ -103,6 +103,7 @@ public sealed partial class SpinWheel : Behaviour, IPrizeWheel
         m_to = -45f * sector - 360f * 4f;
         m_turn = 0f;
         AudioManager.Play("SFX_Spinwheel_Activate");
+        Log.Info("[SpinWheel] Spinning to " + prize.type + " (sector " + sector + ").");
     }
 
     /// <summary>The prize of spin number n (1 is the first of the player's life).</summary>
@@ -121,7 +122,8 @@ public sealed partial class SpinWheel : Behaviour, IPrizeWheel
 
     public override void Update()
     {
-        if (m_turn < 0f) return;
+        // An ad card over the wheel holds it, so the turn is seen once the card is closed.
+        if (m_turn < 0f || GameController.PAUSE) return;
         m_turn += Time.unscaledDeltaTime;
         float t = Math.Clamp(m_turn / SpinSeconds, 0f, 1f);
         float eased = 1f - (1f - t) * (1f - t) * (1f - t);
@@ -149,6 +151,7 @@ public sealed partial class SpinWheel : Behaviour, IPrizeWheel
 
     public void Collect()
     {
+        Log.Info("[SpinWheel] Prize collected: " + prize?.type);
         entity.SetActive(false);
         var pc = PlayerController.instance;
         switch (prize?.type)
