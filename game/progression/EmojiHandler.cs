@@ -48,6 +48,11 @@ public sealed class EmojiHandler : Behaviour
         foreach (var e in emojis) emojiDictionary[e.name] = e.emojiSprite;
         idleTime = Random.Range(idleTime, idleTime * 2f);
         m_started = true;
+        // Two bubbles made before play, so the first emoji of a round builds nothing mid-jump.
+        var a = emojiBubbles.RetrieveOrCreate(emojiBubblePrefab, entity);
+        var b = emojiBubbles.RetrieveOrCreate(emojiBubblePrefab, entity);
+        emojiBubbles.Recycle(a);
+        emojiBubbles.Recycle(b);
     }
 
     public override void Update()

@@ -12,7 +12,7 @@ public sealed class CoinRewardFx : Graphic
 {
     static CoinRewardFx() => SceneState.OnReset(static () => instance = null);
 
-    public static CoinRewardFx? instance;
+    public static CoinRewardFx? instance { get; private set; }
 
     public const int MaxCoins = 18;
     const float FlyTime = 0.75f, Stagger = 0.05f, CountTime = 1.1f, HoldTime = 1.3f, FadeTime = 0.35f;

@@ -16,7 +16,7 @@ public sealed class JackpotPanel : Behaviour
     public Label? prompt;
 
     /// <summary>Times the reel has been spun (for tests and the pilots).</summary>
-    public static int spins;
+    public static int spins { get; private set; }
 
     readonly List<string> m_values = [];
     bool m_spun;

@@ -7,7 +7,7 @@ namespace Trellix.Game.Round.Screens;
 public sealed class StartScreen : Behaviour
 {
     /// <summary>Opens screens that other layers add (the rewards); true when it knew the name.</summary>
-    public static Func<string, bool>? more;
+    public static Func<string, bool>? more { get; set; }
 
     public string screen = "";
     int m_frames;

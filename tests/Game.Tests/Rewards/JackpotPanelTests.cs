@@ -55,7 +55,7 @@ public sealed class JackpotPanelTests : IDisposable
         Assert.Equal(Eor.MultiplierTextContainers[2]!.text, reel.Cell(reel.centreCell - 1));
         Assert.NotEqual(reel.Cell(reel.centreCell + 1), reel.Cell(reel.centreCell));
         Assert.Equal(before + 20 * (multiplier - 1), f.game.coins);
-        Assert.Equal((20 * multiplier).ToString(), Eor.addedCoinsResultText!.text);
+        Assert.Equal((20 * multiplier).ToString(System.Globalization.CultureInfo.InvariantCulture), Eor.addedCoinsResultText!.text);
         Assert.True(panel.resultRow!.activeSelf);
         Assert.True(panel.collectButton!.entity.activeSelf);
         Assert.True(CoinRewardFx.instance!.playing);
