@@ -12,6 +12,7 @@ public abstract class SpiderKindBase<TSettings> : DangleKind<TSettings> where TS
         col.radius = 0.42f;
         col.offset = new Vector2(0f, -1f);
         root.layer = HazardLayers.Death;
+        AddTint(root);
         var grab = root.AddBehaviour<SpiderDeath>();
         grab.m_col = col;
         grab.trackedObject = body.transform;

@@ -7,6 +7,8 @@ public sealed class AcidFireballKind : JumperKind<AcidFireballSettings>
 
     public override string DeathReason => "Melted by acid fireball";
 
+    public override (Color min, Color max)? DeathTint => AcidTint.Colours;
+
     protected override void Build(Entity root)
     {
         var jumper = BuildJumper(root, 0.45f, FireballKind.Leap, flip: true);
