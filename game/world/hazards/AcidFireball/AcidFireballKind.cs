@@ -14,6 +14,7 @@ public sealed class AcidFireballKind : JumperKind<AcidFireballSettings>
         var jumper = BuildJumper(root, 0.45f, FireballKind.Leap, flip: true);
         jumper.leapSound = "Fireball_Exit";
         jumper.splashSound = "Fireball_Enter";
+        jumper.tellSound = "Enemy_Bubbles";
         jumper.tellTime = 0.8f;
         root.CreateChild("Art").Attach(AcidFireballLook.Art()).sortingOrder = -1;
     }

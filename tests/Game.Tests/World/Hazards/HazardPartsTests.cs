@@ -269,4 +269,29 @@ public class HazardPartsTests
         dragon.GetBehaviour<ShowWarning>()!.enabled = false;
         Assert.Equal(waits ? HazardSight.PassingWait : 0f, HazardSight.WaitLimit(feet.X, feet.X + 3f, feet.Y));
     }
+
+    [Fact]
+    public void Every_sound_a_hazard_names_is_in_the_sound_bank_and_each_acting_kind_has_one()
+    {
+        using var f = new HazardFixture();
+        var bank = Trellix.Game.Sound.SoundBank.recipes.Select(r => r.name).ToHashSet();
+        var missing = new List<string>();
+        foreach (var kind in Enum.GetValues<Obstacles>())
+        {
+            if (kind == Obstacles.Coin) continue;
+            var e = f.Spawn(kind, new Vector2(500f + 40f * (int)kind, 60f));
+            var named = new List<string>();
+            if (e.GetBehaviour<JumpingEnemy>() is { } j) named.AddRange([j.leapSound, j.splashSound, j.tellSound]);
+            if (e.GetBehaviour<DangleDrop>() is { } d) named.AddRange([d.tellSound, d.dropSound]);
+            if (e.GetBehaviour<WaypointNav>() is { } w) named.Add(w.frenzySound);
+            if (e.GetBehaviour<FallingCrystal>() is { } c) named.Add(c.audioToPlay);
+            if (e.GetBehaviour<ShowWarning>() is { } warn) named.Add(ShowWarning.AlertOf(warn.enemyType));
+            foreach (var n in named)
+                if (n.Length > 0 && !bank.Contains(n)) missing.Add(kind + ": " + n);
+            bool speaks = named.Any(n => n.Length > 0) || kind is Obstacles.Snake or Obstacles.SnappingCroc or Obstacles.FallingRock or Obstacles.RollingRock;
+            if (!speaks) missing.Add(kind + ": no sound");
+        }
+        Assert.Empty(missing);
+    }
 }
+
