@@ -109,8 +109,7 @@ public sealed partial class GameController : Behaviour
         if (MainThread.IsMainThread)
         {
             AudioManager.Play("Coin");
-            display?.PopCoins();
-            CoinAnimation.m_anim?.Play("Pop");
+            CoinAnimation.m_anim?.Play("Pop", -1, 0f); // from the start: a row of coins pops once per coin
         }
         PlayerPrefs.SetInt(StoredKeys.Coins, coins);
     }
@@ -227,16 +226,13 @@ public sealed partial class GameController : Behaviour
     public void ResetInterstitialTimer() { }
 
     /// <summary>Returns entity to its pool after seconds of real time; runs here, not on the caller.</summary>
-    public void RecyclePFXAfterSeconds(Entity entity, float seconds) => StartCoroutine(RecycleAfter(entity, seconds));
+    public void RecyclePFXAfterSeconds(Entity entity, float seconds) => m_recycler.Add(entity, seconds, Time.realtimeSinceStartup);
 
-    static IEnumerator RecycleAfter(Entity entity, float seconds)
-    {
-        yield return new WaitForSecondsRealtime(seconds);
-        if (Entity.IsAlive(entity)) PoolManager.Recycle(entity);
-    }
+    readonly DelayedRecycler m_recycler = new();
 
     public override void LateUpdate()
     {
+        m_recycler.Tick(Time.realtimeSinceStartup);
         if (Input.GetKeyDown(KeyCode.Alpha9)) CoinParam += 100;
         InputConsumed = false;
         if (Input.touchCount >= 3)

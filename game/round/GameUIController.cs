@@ -14,13 +14,9 @@ public sealed class GameUIController : Behaviour, IRoundDisplay
     public readonly List<Entity> gameUIObjects = [];
     public readonly List<Entity> challengeUIObjects = [];
 
-    /// <summary>The coin icon that pops when the balance changes.</summary>
-    public Transform? coinIcon;
-
     /// <summary>The frame-rate label (shown while three or more touches are down).</summary>
     public Label? fpsLabel;
 
-    float m_coinPop;
     float m_scoreScale = 1f;
     readonly string?[] m_coinCache = new string?[4096];
 
@@ -61,8 +57,6 @@ public sealed class GameUIController : Behaviour, IRoundDisplay
         if (coinText is not null) coinText.text = text;
     }
 
-    public void PopCoins() => m_coinPop = 1f;
-
     public void ShowScore(string text, float scale)
     {
         SetScore(text);
@@ -73,9 +67,6 @@ public sealed class GameUIController : Behaviour, IRoundDisplay
 
     public override void Update()
     {
-        m_coinPop = MathF.Max(0f, m_coinPop - Time.unscaledDeltaTime * 4f);
-        float pop = 1f + 0.35f * m_coinPop * m_coinPop;
-        if (coinIcon is not null) coinIcon.localScale = new Vector3(pop, pop, 1f);
         for (int i = 0; i < scores.Count; i++) scores[i].transform.localScale = new Vector3(m_scoreScale, m_scoreScale, 1f);
         if (fpsLabel is not null)
         {

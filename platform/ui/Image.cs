@@ -46,6 +46,9 @@ public sealed class Image : Graphic
     /// <summary>A picture drawn over the rectangle, tinted by color (a render texture of a preview, say); null for none.</summary>
     public Texture? texture;
 
+    /// <summary>The part of <see cref="texture"/> shown, in 0..1 texture space; beyond 1 a repeating texture tiles.</summary>
+    public Rect uvRect = new(0f, 0f, 1f, 1f);
+
     public override void Draw(UIDrawContext ctx)
     {
         Rect r = rectTransform.rect;
@@ -58,7 +61,7 @@ public sealed class Image : Graphic
         }
         if (texture is not null)
         {
-            ctx.list.Blit(texture, r.min, r.size, face);
+            ctx.list.Blit(texture, r.min, r.size, face, uvRect.position, uvRect.size);
             return;
         }
         DrawList list = ctx.list;

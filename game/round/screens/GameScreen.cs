@@ -14,7 +14,7 @@ public static class GameScreen
         controller.scores.Add(score);
         controller.gameUIObjects.Add(scoreRt.entity);
         controller.coinText = ScreenKit.CoinPill(panel, new Vector2(1f, 1f), new Vector2(-UIStyle.Margin, -UIStyle.Margin), out var icon);
-        controller.coinIcon = icon;
+        CoinCounterPop.Attach(icon.entity.parent!);
 
         var warn = UIBuilder.Rect(panel, "Warning", new Vector2(1f, 0.5f), new Vector2(-60f, 0f), new Vector2(72f, 72f));
         var badge = UIBuilder.Panel(warn, UIStyle.Danger, 36f, outline: UIStyle.OutlineWidth, shadow: 4f);

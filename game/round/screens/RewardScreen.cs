@@ -16,6 +16,7 @@ public static class RewardScreen
         var stage = UIBuilder.Rect(card.entity, "Stage", new Vector2(0.5f, 1f), new Vector2(0f, -210f), new Vector2(460f, 260f));
         var glow = UIBuilder.Panel(stage, new Color(1f, 0.86f, 0.45f, 0.35f), 130f, shadow: 0f);
         glow.raycastTarget = false;
+        ShineStripes.Add(stage.entity, new Vector2(420f, 240f), new Color(1f, 0.78f, 0.25f, 0.5f));
         var portraitRt = UIBuilder.Rect(stage.entity, "Pair", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         var portrait = portraitRt.entity.AddBehaviour<CharacterPortrait>();
 

@@ -5,6 +5,8 @@ public sealed class CoinAnimation : Behaviour
 {
     public static Animator? m_anim;
 
+    static CoinAnimation() => SceneState.OnReset(() => m_anim = null);
+
     public override void Start() => m_anim = GetBehaviour<Animator>() ?? GetBehaviourInChildren<Animator>();
 
     public override void OnDestroy()

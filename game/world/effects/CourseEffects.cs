@@ -45,7 +45,7 @@ public static class CourseEffects
         fx.sizeOverLifetime = new Curve(new Keyframe(0f, 0.2f), new Keyframe(0.4f, 1f), new Keyframe(1f, 0f));
         fx.blendMode = BlendMode.Additive;
         fx.sortingOrder = 4;
-        e.Attach(new PFXPlay { loopTime = 2.2f + (seed % 5) * 0.35f });
+        e.Attach(new PFXPlay(2.2f + (seed % 5) * 0.35f));
     }
 
     static Template Puff(string name, Color light, Color dark, ParticleLook look, float gravity, float speed) => new(name, root =>

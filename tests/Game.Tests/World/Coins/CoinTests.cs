@@ -30,6 +30,24 @@ public class CoinTests
     }
 
     [Fact]
+    public void Collecting_pops_the_round_coin_counter_which_then_settles()
+    {
+        using var f = new RoundFixture();
+        GameController.currentState = GameStates.PLAYING; // the round's counter shows in play
+        f.Step(2);
+        var counter = CoinAnimation.m_anim;
+        Assert.NotNull(counter);
+        var icon = counter!.entity.transform.Find("Coin")!;
+        CoinAt(f, Chest(f.first));
+        f.Step(5);
+        Assert.Equal("Pop", counter.CurrentStateName());
+        Assert.True(icon.localScale.X > 1.05f);
+        f.Seconds(0.5f);
+        Assert.Equal("Idle", counter.CurrentStateName());
+        Assert.Equal(1f, icon.localScale.X, 3);
+    }
+
+    [Fact]
     public void Both_characters_on_one_coin_collect_it_once()
     {
         using var f = new RoundFixture();

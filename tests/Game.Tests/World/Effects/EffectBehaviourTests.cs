@@ -60,7 +60,7 @@ public class EffectBehaviourTests
             var fx = e.AddBehaviour<ParticleEffect>();
             fx.playOnAwake = false;
             fx.looping = false;
-            e.Attach(new PFXPlay { loopTime = 0.5f });
+            e.Attach(new PFXPlay(0.5f));
             return fx;
         }
         var seen = Glint(f.first.transform.position);
@@ -98,5 +98,26 @@ public class EffectBehaviourTests
         e.Attach(new AutoRotate { rotation = new Vector3(0f, 0f, 90f), space = space });
         host.Run(50);
         Assert.Equal(90f, e.transform.eulerAngles.Z, 0);
+    }
+
+    [Theory]
+    [InlineData(true, 0.5f, 0f, 0.05f, 0f)] // auto: the rate times ten steps of 0.01 s
+    [InlineData(false, 0.5f, 0f, 0.3f, 0.2f)] // by hand: the value set, every step
+    public void Scrolling_image_slides_its_texture_and_keeps_the_rectangle_size(bool auto, float rateX, float rateY, float x, float y)
+    {
+        var host = new HeadlessHost(frameTime: 0.01f);
+        Time.fixedDeltaTime = 0.01f;
+        var e = host.Scene.CreateEntity("Shine");
+        var img = e.AddBehaviour<Trellix.Platform.UI.Image>();
+        img.uvRect = new Trellix.Platform.UI.Rect(0f, 0f, 3f, 1f);
+        var scroll = e.AddBehaviour<UIScrollingUV>();
+        scroll.autoScroll = auto;
+        scroll.scrollRate = new Vector2(rateX, rateY);
+        scroll.scrollValue = new Vector2(0.03f, 0.02f);
+        host.Run(10);
+        Assert.Equal(x, img.uvRect.x, 3);
+        Assert.Equal(y, img.uvRect.y, 3);
+        Assert.Equal(3f, img.uvRect.width);
+        Assert.Equal(1f, img.uvRect.height);
     }
 }
