@@ -85,30 +85,54 @@ public static class PhysicsStepBench
         }
 
         host.Run(2);
-        const int warmup = 3000, steps = 3000;
+        var bare = new BareAetherWorld();
+        var solid = new BareAetherWorld(sensors: false);
+        // Ours and the bare world in turns, in short blocks, after the same warm-up: a busy machine
+        // or code still being compiled then weighs on both alike.
+        const int warmup = 3000, blocks = 600, block = 10, steps = blocks * block;
         var times = new double[steps];
+        var bareTimes = new double[steps];
+        var solidTimes = new double[steps];
         long allocated = 0;
-        for (int i = -warmup; i < steps; i++)
+        for (int i = 0; i < warmup; i++)
         {
-            Drive(bodies);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            long t0 = Stopwatch.GetTimestamp();
-            world.Step(0.02f);
-            world.DispatchCallbacks();
-            double us = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (i < 0) continue;
-            times[i] = us;
-            allocated += bytes;
+            StepOurs(world, bodies);
+            bare.Step();
+            solid.Step();
+        }
+        for (int k = 0; k < blocks; k++)
+        {
+            for (int j = 0; j < block; j++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                times[k * block + j] = StepOurs(world, bodies);
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            for (int j = 0; j < block; j++) bareTimes[k * block + j] = bare.Step();
+            for (int j = 0; j < block; j++) solidTimes[k * block + j] = solid.Step();
         }
         Array.Sort(times);
-        Benchmarks.Report("physics.step_300_static_40_triggers_4_bodies_median", times[steps / 2], "us");
-        double bare = BareAetherWorld.MedianStep(warmup, steps);
-        Benchmarks.Report("physics.bare_aether_step_median", bare, "us");
-        Benchmarks.Report("physics.step_vs_bare_aether", times[steps / 2] / bare, "x (goal <= 1.3)");
+        Array.Sort(bareTimes);
+        Array.Sort(solidTimes);
+        double ours = times[steps / 2], floor = bareTimes[steps / 2];
+        Benchmarks.Report("physics.step_300_static_40_triggers_4_bodies_median", ours, "us");
+        Benchmarks.Report("physics.bare_aether_step_median", floor, "us");
+        Benchmarks.Report("physics.step_vs_bare_aether", ours / floor, "x (goal <= 1.3)");
+        Benchmarks.Report("physics.bare_aether_solids_only_step_median", solidTimes[steps / 2], "us");
+        Benchmarks.Report("physics.step_vs_bare_aether_solids_only", ours / solidTimes[steps / 2], "x (no goal: Aether without the triggers)");
         Benchmarks.Report("physics.step_allocated", (double)allocated / steps, "bytes/step");
         Benchmarks.Report("physics.touching_pairs", world.touchingPairCount, "pairs");
         Queries(bodies);
+    }
+
+    /// <summary>Drives the runners, then times one step with its callbacks (microseconds).</summary>
+    static double StepOurs(PhysicsWorld2D world, Rigidbody2D[] bodies)
+    {
+        Drive(bodies);
+        long t0 = Stopwatch.GetTimestamp();
+        world.Step(0.02f);
+        world.DispatchCallbacks();
+        return Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
     }
 
     /// <summary>The per-step queries a character makes: a ground box cast, a ray, an overlap circle.</summary>

@@ -19,7 +19,7 @@ internal static unsafe partial class AlsaQuiet
     public static void Apply()
     {
         if (!OperatingSystem.IsLinux()) return;
-        try { SetHandler(&Ignore); }
+        try { _ = SetHandler(&Ignore); }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { }
     }
 }

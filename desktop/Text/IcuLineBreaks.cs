@@ -48,9 +48,9 @@ public sealed unsafe class IcuLineBreaks : IDisposable
     public bool available => m_iterator != 0;
 
     /// <summary>
-    /// Marks in breakBefore (offset by start) every codepoint of cps[start..end) before which ICU
-    /// allows a line break, the first one excepted. The codepoints must be in the basic plane
-    /// (Thai is). Returns false, marking nothing, when ICU cannot say.
+    /// Marks in breakBefore every codepoint of cps before which ICU allows a line break, the first
+    /// one excepted (nothing else is touched). The codepoints must be in the basic plane (Thai is).
+    /// Returns false, marking nothing, when ICU cannot say.
     /// </summary>
     public bool Mark(ReadOnlySpan<int> cps, Span<bool> breakBefore)
     {
@@ -61,13 +61,27 @@ public sealed unsafe class IcuLineBreaks : IDisposable
             if (cps[i] > 0xFFFF) return false;
             m_text[i] = (char)cps[i];
         }
+        return MarkText(cps.Length, breakBefore);
+    }
+
+    /// <summary>As <see cref="Mark(ReadOnlySpan{int}, Span{bool})"/>, for UTF-16 text.</summary>
+    public bool Mark(ReadOnlySpan<char> text, Span<bool> breakBefore)
+    {
+        if (m_iterator == 0 || text.Length < 2) return false;
+        if (m_text.Length < text.Length) m_text = new char[text.Length * 2];
+        text.CopyTo(m_text);
+        return MarkText(text.Length, breakBefore);
+    }
+
+    bool MarkText(int length, Span<bool> breakBefore)
+    {
         int status = 0;
         fixed (char* text = m_text)
         {
-            m_setText(m_iterator, text, cps.Length, &status);
+            m_setText(m_iterator, text, length, &status);
             if (status > 0) return false;
             for (int b = m_first(m_iterator); b != Done; b = m_next(m_iterator))
-                if (b > 0 && b < cps.Length) breakBefore[b] = true;
+                if (b > 0 && b < length) breakBefore[b] = true;
             // Detach the text before the pin ends: the iterator keeps a pointer to it.
             m_setText(m_iterator, null, 0, &status);
         }

@@ -19,6 +19,7 @@ public sealed class Shaper : IShaper, IDisposable
     readonly Dictionary<long, int> m_faceOf = [];
     readonly Func<FaceKey, FontLocator.Found?> m_locate;
     readonly ShapeCache m_cache = new();
+    readonly DigitRuns m_digits = new();
     readonly HarfBuzzSharp.Buffer m_buffer = new();
     readonly Dictionary<string, HarfBuzzSharp.Language> m_languages = new(StringComparer.Ordinal);
     readonly int[] m_chain = new int[24];
@@ -170,7 +171,19 @@ public sealed class Shaper : IShaper, IDisposable
         return 0;
     }
 
+    /// <summary>The run's glyphs; valid until the next call (a run of digits may be put together in a shared buffer).</summary>
     public ReadOnlySpan<ShapedGlyph> Shape(int face, ReadOnlySpan<int> run, bool rightToLeft, string? language)
+    {
+        if (!rightToLeft && DigitRuns.IsDigits(run) && Face(face) is not null)
+        {
+            var composed = m_digits.Compose(this, face, run, language);
+            if (!composed.IsEmpty) return composed;
+        }
+        return ShapeWhole(face, run, rightToLeft, language);
+    }
+
+    /// <summary>Shapes the run as one piece (through the cache).</summary>
+    internal ReadOnlySpan<ShapedGlyph> ShapeWhole(int face, ReadOnlySpan<int> run, bool rightToLeft, string? language)
     {
         if (run.IsEmpty || Face(face) is not { } f) return default;
         if (m_cache.TryGet(face, run, rightToLeft, language, out var cached)) return cached;

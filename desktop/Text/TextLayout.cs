@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trellix.Platform.Render;
 
 namespace Trellix.Desktop.Text;
 
@@ -157,7 +158,7 @@ public sealed class TextLayout
             {
                 if (lastBreak > start) return lastBreak;
                 int k = i;
-                while (k > start + 1 && !BreakBeforeLetter(m_cps[k]) && Scripts.IsCombiningMark(m_cps[k])) k--;
+                while (k > start + 1 && Scripts.IsCombiningMark(m_cps[k])) k--;
                 return k; // one long word: break inside it, never before a mark
             }
         }
@@ -184,23 +185,8 @@ public sealed class TextLayout
         }
     }
 
-    /// <summary>A line may start before codepoint i: between words of a dictionary-broken run, else by <see cref="BreakBeforeLetter"/>.</summary>
-    bool BreakBefore(int i) => m_wordKnown[i] ? m_wordBreak[i] : BreakBeforeLetter(m_cps[i]);
-
-    /// <summary>A line may start before this codepoint (between letters of scripts written without spaces).</summary>
-    static bool BreakBeforeLetter(int cp)
-    {
-        if (Scripts.IsCombiningMark(cp)) return false;
-        return Scripts.Of(cp) switch
-        {
-            Script.Han or Script.Kana => !IsClosingPunctuation(cp),
-            // Thai: before a consonant or a leading vowel, never before a following vowel or mark.
-            Script.Thai => cp is >= 0x0E01 and <= 0x0E2E or >= 0x0E40 and <= 0x0E44,
-            _ => false,
-        };
-    }
-
-    static bool IsClosingPunctuation(int cp) => cp is 0x3001 or 0x3002 or 0xFF01 or 0xFF0C or 0xFF1F or 0xFF09 or 0x300D or 0x300F or 0x30FC or 0xFF1A;
+    /// <summary>A line may start before codepoint i: between words of a dictionary-broken run, else by the generic rule.</summary>
+    bool BreakBefore(int i) => m_wordKnown[i] ? m_wordBreak[i] : LineBreaks.Between(m_cps[i - 1], m_cps[i]);
 
     float EmitLine(int start, int end, string? language, bool rtl)
     {

@@ -21,6 +21,13 @@ public sealed class TextRenderer : ITextMeasurer, IDisposable
 
     public FontSet Fonts { get; }
 
+    /// <summary>The generic breaks, with Thai broken between words by the system's dictionary.</summary>
+    public void FindLineBreaks(ReadOnlySpan<char> text, Span<bool> breakBefore)
+    {
+        LineBreaks.Find(text, breakBefore);
+        ThaiWords.Overlay(text, breakBefore);
+    }
+
     public Vector2 Measure(string text, float size, string? fontHint) => Measure(text.AsSpan(), size, fontHint);
 
     public Vector2 Measure(ReadOnlySpan<char> text, float size, string? fontHint)

@@ -41,6 +41,8 @@ public static class AdsSetup
             ConsentManagement.Current = consentForms = new HouseConsentForms();
             consent.inGamePrompt.overrideInterface = trackingPrompt = new HouseTrackingPrompt();
             MarkTrackingUndecided();
+            MediationDebugger.isInitialized = static () => houseSdk?.isInitialized == true;
+            MediationDebugger.showDebugger = static () => { if (houseSdk is { } sdk) HouseAdDebugger.Show(sdk); };
         }
         else
         {
@@ -69,6 +71,7 @@ public static class AdsSetup
         presenter = null;
         consentForms = null;
         trackingPrompt = null;
+        HouseAdDebugger.ResetStatics();
         MaxSdk.Reset();
         ConsentManagement.Reset();
     }

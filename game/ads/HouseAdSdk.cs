@@ -51,7 +51,7 @@ public sealed class HouseAdSdk : IMaxSdk
         Deliver(Callbacks.RaiseSdkInitialized);
     }
 
-    public void SetUserId(string id) => userId = id;
+    public void SetUserId(string userId) => this.userId = userId;
 
     public bool IsRewardedAdReady(string adUnit) => m_rewarded.state == SlotState.Ready;
     public bool IsInterstitialReady(string adUnit) => m_interstitial.state == SlotState.Ready;
@@ -66,26 +66,57 @@ public sealed class HouseAdSdk : IMaxSdk
         slot.unit = unit;
     }
 
-    /// <summary>Advances loads by real seconds.</summary>
-    public void Tick(float seconds)
+    public bool isInitialized => m_initialised;
+
+    /// <summary>One slot's state in words, for the debugger.</summary>
+    public string DescribeSlot(bool rewarded)
     {
-        Advance(m_rewarded, seconds, Callbacks.RaiseRewardedLoadFailed);
-        Advance(m_interstitial, seconds, Callbacks.RaiseInterstitialLoadFailed);
+        var slot = rewarded ? m_rewarded : m_interstitial;
+        string unit = slot.unit.Length == 0 ? "" : " (unit " + slot.unit + ")";
+        return slot.state switch
+        {
+            SlotState.Loading => string.Format(System.Globalization.CultureInfo.InvariantCulture, "loading, {0:0.0} s left{1}", Math.Max(0f, slot.loadLeft), unit),
+            SlotState.Ready => "ready" + unit,
+            SlotState.Showing => "showing" + unit,
+            _ => "empty" + unit,
+        };
     }
 
-    void Advance(Slot slot, float seconds, Action<string, MaxErrorInfo> failed)
+    /// <summary>Starts a new load in every empty slot that has loaded before (the debugger's reload).</summary>
+    public void Reload()
     {
-        if (slot.state != SlotState.Loading) return;
+        if (m_rewarded.unit.Length > 0) Load(m_rewarded, m_rewarded.unit);
+        if (m_interstitial.unit.Length > 0) Load(m_interstitial, m_interstitial.unit);
+    }
+
+    /// <summary>Advances loads by real seconds.</summary>
+    // Called every frame: nothing here may allocate unless a load finishes.
+    public void Tick(float seconds)
+    {
+        if (Advance(m_rewarded, seconds)) LoadFailed(rewarded: true, m_rewarded.unit);
+        if (Advance(m_interstitial, seconds)) LoadFailed(rewarded: false, m_interstitial.unit);
+    }
+
+    /// <summary>Moves a loading slot on; true when the load just came back empty.</summary>
+    bool Advance(Slot slot, float seconds)
+    {
+        if (slot.state != SlotState.Loading) return false;
         slot.loadLeft -= seconds;
-        if (slot.loadLeft > 0f) return;
+        if (slot.loadLeft > 0f) return false;
         if (Draw(Settings.fillRate))
         {
             slot.state = SlotState.Ready;
-            return;
+            return false;
         }
         slot.state = SlotState.Empty;
-        string unit = slot.unit;
-        Deliver(() => failed(unit, new MaxErrorInfo(204, "No fill")));
+        return true;
+    }
+
+    void LoadFailed(bool rewarded, string unit)
+    {
+        var error = new MaxErrorInfo(204, "No fill");
+        if (rewarded) Deliver(() => Callbacks.RaiseRewardedLoadFailed(unit, error));
+        else Deliver(() => Callbacks.RaiseInterstitialLoadFailed(unit, error));
     }
 
     // Only a rate strictly between 0 and 1 draws, so the usual settings never touch the random source.

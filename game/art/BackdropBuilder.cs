@@ -59,11 +59,13 @@ public static class BackdropBuilder
         return holder;
     }
 
+    static readonly JsonSerializerOptions s_json = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
     public static Settings Load()
     {
         var text = Resources.LoadText(File);
         if (text is null) return new Settings();
-        return JsonSerializer.Deserialize<Settings>(text, new JsonSerializerOptions { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true })
+        return JsonSerializer.Deserialize<Settings>(text, s_json)
             ?? new Settings();
     }
 

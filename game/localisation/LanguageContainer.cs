@@ -24,7 +24,7 @@ public sealed class LanguageContainer : Behaviour
     public bool hasPopulated;
 
     /// <summary>Called after a pick (the game refreshes its notification texts).</summary>
-    public static Action? afterPick;
+    public static Action? afterPick { get; set; }
 
     public static readonly string[] DefaultNames =
     [

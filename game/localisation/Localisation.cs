@@ -30,7 +30,7 @@ public sealed class Localisation : Behaviour
     public static bool CurrentReverseStrings;
 
     /// <summary>The system's language name (tests stand in their own).</summary>
-    public static Func<string> deviceLanguage = () => DeviceInfo.systemLanguage;
+    public static Func<string> deviceLanguage { get; set; } = () => DeviceInfo.systemLanguage;
 
     static readonly List<Action> s_languageUpdated = [];
     static Action[] s_calling = new Action[64];

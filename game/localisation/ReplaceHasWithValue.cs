@@ -9,7 +9,7 @@ namespace Trellix.Game.Languages;
 public sealed class ReplaceHasWithValue : Behaviour
 {
     /// <summary>Coins still needed for the next unlock (the end-of-round screen sets it).</summary>
-    public static Func<int> valRemaining = () => 0;
+    public static Func<int> valRemaining { get; set; } = () => 0;
 
     public Label? myText;
 

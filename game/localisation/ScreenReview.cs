@@ -10,7 +10,7 @@ public sealed class ScreenReview : Behaviour
 {
     public const string Variable = "TRELLIX_REVIEW_SCREEN";
     public static readonly string[] Screens =
-        ["main", "start", "end", "characters", "settings", "language", "credits", "reward", "popup", "wheel", "continue", "triple", "achievements", "ad", "tracking", "consent"];
+        ["main", "start", "end", "characters", "settings", "language", "credits", "reward", "popup", "wheel", "continue", "triple", "achievements", "ad", "banner", "tracking", "consent"];
 
     /// <summary>Stored ints that answer the first-launch questions, as (key, value).</summary>
     public static IEnumerable<(string key, int value)> AnsweredPrefs(string? screen) => screen switch
@@ -61,8 +61,8 @@ public sealed class ScreenReview : Behaviour
             case "achievements": ServicesCanvas.Inst?.achievements.Show(); break;
             case "ad":
                 AdsSetup.presenter?.ShowFullScreen(HouseAdKind.Rewarded, new HouseAdTimings(5f, 15f), static () => { }, static () => { });
-                AdsSetup.presenter?.ShowBanner(true);
                 break;
+            case "banner": AdsSetup.presenter?.ShowBanner(true); break;
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace Trellix.Game.Players;
 
 /// <summary>
@@ -136,7 +137,7 @@ public sealed class PlayerController : Behaviour
     {
         m_score = 0;
         score = val;
-        GameController.display?.ShowScore(m_score == 0 ? "0" : m_score.ToString(), ScoreCount.scale);
+        GameController.display?.ShowScore(m_score == 0 ? "0" : m_score.ToString(CultureInfo.CurrentCulture), ScoreCount.scale);
     }
 
     /// <summary>The score becomes ten per whole world unit of the furthest character; it never goes down.</summary>

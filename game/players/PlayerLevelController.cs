@@ -49,8 +49,8 @@ public sealed class PlayerLevelController : Behaviour
             throw new FormatException(Prefix + " Failed to parse ropeLen: " + fields[2]);
         if (!TryParsePositive(fields[3], out float pull))
             throw new FormatException(Prefix + " Failed to parse maxPullSpeed: " + fields[3]);
-        Log.Info(string.Format("{0} Finished reading CSV from level data. {1}: {2}, {3}: {4}, ", Prefix, "level", level, "expRequiredForLevel", exp)
-            + string.Format("{0}: {1}, {2}: {3}", "ropeLen", ropeLen, "maxPullSpeed", pull));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "{0} Finished reading CSV from level data. {1}: {2}, {3}: {4}, ", Prefix, "level", level, "expRequiredForLevel", exp)
+            + string.Format(CultureInfo.InvariantCulture, "{0}: {1}, {2}: {3}", "ropeLen", ropeLen, "maxPullSpeed", pull));
         allLevels[level] = new LevelData(ropeLen, pull, exp);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace Trellix.Game.Players;
 
 /// <summary>Score texts padded to three digits ("007"), made once per value so counting allocates nothing after warm-up.</summary>
@@ -7,8 +8,8 @@ public static class ScoreTexts
 
     public static string For(int value)
     {
-        if (value < 0 || value >= s_cache.Length) return value.ToString("000");
-        return s_cache[value] ??= value.ToString("000");
+        if (value < 0 || value >= s_cache.Length) return value.ToString("000", CultureInfo.CurrentCulture);
+        return s_cache[value] ??= value.ToString("000", CultureInfo.CurrentCulture);
     }
 
     /// <summary>Makes the texts up to max ahead of play.</summary>

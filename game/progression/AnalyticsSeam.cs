@@ -5,7 +5,7 @@ public static class AnalyticsSeam
 {
     static AnalyticsSeam() => SceneState.OnReset(ResetStatics);
 
-    public static Action<string, string, string>? sink;
+    public static Action<string, string, string>? sink { get; set; }
 
     public static void CustomEvent(string name, string parameter, string value)
     {

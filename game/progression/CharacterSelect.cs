@@ -1,4 +1,5 @@
 using Trellix.Platform.UI;
+using System.Globalization;
 
 namespace Trellix.Game.Progression;
 
@@ -14,7 +15,7 @@ public sealed class CharacterSelect : Behaviour
     public static CharacterSelect? inst;
 
     /// <summary>Opens the challenge-mode screen (the challenge feature fills it); until then challenge pairs read "Unavailable".</summary>
-    public static Action? openChallengeMode;
+    public static Action? openChallengeMode { get; set; }
 
     public ScrollRect? strip;
     public ScrollSnap? snap;
@@ -169,7 +170,7 @@ public sealed class CharacterSelect : Behaviour
         PlayerPrefs.SetInt(StoredKeys.LastCharacter, index);
         AudioManager.Play("Select");
         PlayerPrefs.Save();
-        Log.Info("[CharacterSelect] Selected " + (index >= 0 && index < skinInfo.Count ? skinInfo[index].name : index.ToString()));
+        Log.Info("[CharacterSelect] Selected " + (index >= 0 && index < skinInfo.Count ? skinInfo[index].name : index.ToString(CultureInfo.InvariantCulture)));
     }
 
     public void NextCharacter() => Move(1);

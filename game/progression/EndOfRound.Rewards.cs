@@ -6,7 +6,7 @@ namespace Trellix.Game.Progression;
 public sealed partial class EndOfRound
 {
     /// <summary>The jackpot's multiplier table (the rewards layer fills it); without one the jackpot stays closed.</summary>
-    public static IJackpotTable? jackpotTable;
+    public static IJackpotTable? jackpotTable { get; set; }
 
     public void JackpotbuttonPress()
     {

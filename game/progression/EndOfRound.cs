@@ -17,13 +17,13 @@ public sealed partial class EndOfRound : Behaviour
     public static int valRemaining;
 
     /// <summary>The prize wheel (the rewards layer fills it); its button stays hidden without one.</summary>
-    public static IPrizeWheel? prizeWheel;
+    public static IPrizeWheel? prizeWheel { get; set; }
 
     /// <summary>The triple-coins offer shown when a round collected coins (the rewards layer fills it).</summary>
-    public static Action? tripleCoinsOffer;
+    public static Action? tripleCoinsOffer { get; set; }
 
     /// <summary>The share action (the services layer fills it); its button stays hidden without one.</summary>
-    public static Action? share;
+    public static Action? share { get; set; }
 
     public CustomSlider? jackPotSlider, coinSlider;
     public Button? jackPotButton, unlockCharButton, spinWheelButton, shareButton;

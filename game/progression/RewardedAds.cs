@@ -5,7 +5,7 @@ public static class RewardedAds
 {
     static RewardedAds() => SceneState.OnReset(ResetStatics);
 
-    public static IRewardedAds? service;
+    public static IRewardedAds? service { get; set; }
 
     public static bool IsAdAvailable() => service?.IsAdAvailable() ?? false;
 

@@ -16,7 +16,7 @@ public sealed class JackpotBonus : Behaviour
     public static JackpotBonus? instance;
 
     /// <summary>The clock (epoch seconds); tests replace it.</summary>
-    public static Func<long> epochNow = static () => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+    public static Func<long> epochNow { get; set; } = static () => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
 
     public bool tapped;
     public int minCoins = 100;

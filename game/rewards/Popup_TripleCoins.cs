@@ -14,7 +14,7 @@ public sealed class Popup_TripleCoins : Behaviour
     public static Popup_TripleCoins? Inst;
 
     /// <summary>Triples granted in this session (the headless summary reports them).</summary>
-    public static int triples;
+    public static int triples { get; set; }
 
     public Entity? panel;
     public Label? coinsText, coinsButtonText, coinsTripleText;

@@ -14,7 +14,7 @@ public sealed class RespawnPanel : Behaviour
     public static RespawnPanel? instance;
 
     /// <summary>Continues taken in this session (the headless summary reports them).</summary>
-    public static int continuesTaken;
+    public static int continuesTaken { get; set; }
 
     public float countdown;
     public float countdownLength = 5f;

@@ -18,10 +18,10 @@ public sealed partial class SpinWheel : Behaviour, IPrizeWheel
     public static SpinWheel? Inst;
 
     /// <summary>Spins confirmed in this session (the headless summary reports them).</summary>
-    public static int spinsTaken;
+    public static int spinsTaken { get; set; }
 
     /// <summary>The local clock the interval is measured on; tests replace it.</summary>
-    public static Func<DateTime> now = static () => DateTime.Now;
+    public static Func<DateTime> now { get; set; } = static () => DateTime.Now;
 
     public Transform? transformToRotate;
     public List<PrizeSpec> prizes =

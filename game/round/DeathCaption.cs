@@ -8,8 +8,8 @@ public sealed class DeathCaption : Renderer
 {
     public const float ShowFor = 3.5f;
 
-    string m_text = "";
-    string m_font = "bold";
+    string m_text = "", m_font = "bold", m_language = "en";
+    bool m_rightToLeft;
     float m_width;
     float m_age = ShowFor;
 
@@ -27,10 +27,7 @@ public sealed class DeathCaption : Renderer
         if (RoundStats.deaths != m_seen)
         {
             m_seen = RoundStats.deaths;
-            m_text = DeathReasonText.Localised(RoundStats.lastReason);
-            m_font = LocalisationFonts.Bold(Localisation.CurrentLanguage).name;
-            // Measured once per death at a size of 1; drawing scales it.
-            m_width = m_text.Length == 0 ? 0f : TextMeasure.Measure(m_text, 30f, m_font).X / 30f;
+            Caption(RoundStats.lastReason);
             m_age = 0f;
         }
         if (m_age < ShowFor) m_age += Time.unscaledDeltaTime;
@@ -49,6 +46,20 @@ public sealed class DeathCaption : Renderer
         float half = MathF.Min(w * 0.45f, m_width * size * 0.5f + 1.2f * size);
         list.RoundedRect(at - new Vector2(half, size * 0.75f), new Vector2(half * 2f, size * 1.5f), size * 0.5f, new Color(0.1f, 0.05f, 0.05f, 0.6f * a), 8);
         list.Circle(at + new Vector2(-half + size * 0.8f, 0f), size * 0.32f, new Color(0.95f, 0.25f, 0.15f, a), 10);
-        list.Text(m_text, at + new Vector2(size * 0.3f, 0f), size, new Color(1f, 0.95f, 0.9f, a), TextAlign.MiddleCenter, m_font);
+        ref var c = ref list.Text(m_text, at + new Vector2(size * 0.3f, 0f), size, new Color(1f, 0.95f, 0.9f, a), TextAlign.MiddleCenter, m_font);
+        c.language = m_language;
+        if (m_rightToLeft) c.flags |= DrawFlags.RightToLeft;
+    }
+
+    // The reason is the analytics' English; the player reads it in the chosen language, in its
+    // face and direction, measured once per death (at a size of 1; drawing scales it).
+    void Caption(string reason)
+    {
+        var language = Localisation.CurrentLanguage;
+        m_text = DeathReasonText.Localised(reason);
+        m_font = Localise.BoldHint;
+        m_language = LanguageLook.Code(language);
+        m_rightToLeft = language == Language.Arabic;
+        m_width = m_text.Length == 0 ? 0f : TextMeasure.Measure(m_text, 30f, m_font).X / 30f;
     }
 }

@@ -13,10 +13,10 @@ public sealed partial class GameController : Behaviour
     public static int totalRoundsPlayed;
 
     /// <summary>The course the round resets (the test course or the ground spawner).</summary>
-    public static ICourse? course;
+    public static ICourse? course { get; set; }
 
     /// <summary>The screens; the plain round label until the real screens land.</summary>
-    public static IRoundDisplay? display;
+    public static IRoundDisplay? display { get; set; }
 
     public int coins;
     public int unlockCost = 1000;
@@ -101,6 +101,8 @@ public sealed partial class GameController : Behaviour
     /// <summary>Picks new notification texts (after the string table loads, and when the player accepts notifications).</summary>
     public void UpdateNotificationText() => GameNotifications.UpdateTexts(this);
 
+    int m_coinSoundFrame = -1;
+
     void SetCoins(int value)
     {
         if (value > coins && PlayerController.instance is { } pc) pc.coinsCollectedThisRound += value - coins;
@@ -108,7 +110,9 @@ public sealed partial class GameController : Behaviour
         display?.ShowCoins(coins);
         if (MainThread.IsMainThread)
         {
-            AudioManager.Play("Coin");
+            // A coin is credited in two steps in one frame: one chime, not two stacked into a clip.
+            if (m_coinSoundFrame != Time.frameCount) AudioManager.Play("Coin");
+            m_coinSoundFrame = Time.frameCount;
             CoinAnimation.m_anim?.Play("Pop", -1, 0f); // from the start: a row of coins pops once per coin
         }
         PlayerPrefs.SetInt(StoredKeys.Coins, coins);

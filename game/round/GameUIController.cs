@@ -1,4 +1,5 @@
 using Trellix.Platform.UI;
+using System.Globalization;
 
 namespace Trellix.Game.Round;
 
@@ -52,7 +53,7 @@ public sealed class GameUIController : Behaviour, IRoundDisplay
 
     public void ShowCoins(int coins)
     {
-        string text = coins >= 0 && coins < m_coinCache.Length ? m_coinCache[coins] ??= coins.ToString() : coins.ToString();
+        string text = coins >= 0 && coins < m_coinCache.Length ? m_coinCache[coins] ??= coins.ToString(CultureInfo.CurrentCulture) : coins.ToString(CultureInfo.CurrentCulture);
         MonkeyUIController.instance?.SetCoinsText(text);
         if (coinText is not null) coinText.text = text;
     }

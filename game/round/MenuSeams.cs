@@ -9,10 +9,10 @@ public static class MenuSeams
     static MenuSeams() => SceneState.OnReset(ResetStatics);
 
     /// <summary>Opens the achievements panel (the services layer).</summary>
-    public static Action? openAchievements;
+    public static Action? openAchievements { get; set; }
 
     /// <summary>Opens the language picker inside the settings screen (localisation).</summary>
-    public static Action<Entity>? buildLanguagePicker;
+    public static Action<Entity>? buildLanguagePicker { get; set; }
 
     public static void ResetStatics()
     {

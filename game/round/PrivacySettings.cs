@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace Trellix.Game.Round;
 
 /// <summary>
@@ -9,7 +10,7 @@ public sealed class PrivacySettings : Behaviour
     static PrivacySettings() => SceneState.OnReset(ResetStatics);
 
     /// <summary>The consent layer's privacy options, or null while there is none.</summary>
-    public static IPrivacyOptions? source;
+    public static IPrivacyOptions? source { get; set; }
 
     public static void ResetStatics() => source = null;
 
@@ -28,7 +29,7 @@ public sealed class PrivacySettings : Behaviour
         }
         source.ShowPrivacyOptionsForm(error =>
         {
-            if (error is { } e) Log.Error(string.Format("{0} Error showing privacy options form with error: [Error {1}] {2}", "[PrivacySettings]", e.code, e.message));
+            if (error is { } e) Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} Error showing privacy options form with error: [Error {1}] {2}", "[PrivacySettings]", e.code, e.message));
             Log.Info("[PrivacySettings] Consent has been gathered.");
         });
     }

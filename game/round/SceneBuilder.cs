@@ -45,6 +45,7 @@ public static class SceneBuilder
         // Before the characters: a tap on the bonus goat is taken before they read it.
         GoatBuilder.Build(scene);
         CoinTemplates.RegisterObstacle();
+        EffectsShowcase.AddIfAsked(game);
 
         var p1 = CharacterBuilder.Build(scene, 1, new Vector3(0.5f, 0.05f, 0f), myTurn: false);
         var p2 = CharacterBuilder.Build(scene, 2, new Vector3(-2.5f, 0.05f, 0f), myTurn: true);

@@ -16,7 +16,7 @@ public sealed class UIHandler : Behaviour
     public static bool ESCConsumed;
 
     /// <summary>Hides the ad banner; the ads layer fills it (nothing to hide until then).</summary>
-    public static Action? hideBanner;
+    public static Action? hideBanner { get; set; }
 
     public Entity? Game_UI, SOR_UI, EOR_UI, CharacterSelect_UI, MainMenu_UI, Respawn_UI, Rate_UI;
     public readonly List<Entity> reward_UIToInit = [];

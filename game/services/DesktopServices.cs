@@ -12,7 +12,9 @@ namespace Trellix.Game.Services;
 public sealed class DesktopServices : IDisposable
 {
     readonly DBusNotificationPresenter? m_dbus;
-    readonly IAnalyticsService m_analytics;
+    readonly FileAnalyticsService m_analytics;
+    readonly TimerNotificationHandOff? m_handOff;
+    readonly Task? m_takeBack;
 
     DesktopServices(string dataFolder, bool headless)
     {
@@ -27,12 +29,27 @@ public sealed class DesktopServices : IDisposable
 
         INotificationPresenter presenter;
         if (headless) presenter = new RecordingNotificationPresenter();
-        else presenter = m_dbus = new DBusNotificationPresenter("Trellix", AppIcon.Write(Path.Combine(dataFolder, "icon.png")));
+        else
+        {
+            string icon = AppIcon.Write(Path.Combine(dataFolder, "icon.png"));
+            presenter = m_dbus = new DBusNotificationPresenter("Trellix", icon);
+            if (OperatingSystem.IsLinux())
+            {
+                // Handed to the desktop at the last quit; the game shows them itself while it runs.
+                m_handOff = new TimerNotificationHandOff("Trellix", icon, Path.Combine(dataFolder, "notifications-handed-off"));
+                m_takeBack = Task.Run(m_handOff.TakeBack);
+            }
+        }
         Notifications.Scheduler = new NotificationScheduler(presenter, Path.Combine(dataFolder, "notifications.json"));
 
         DeveloperStatusHandler.ServerUrl = settings.ConfigServerUrl;
         DeveloperStatusHandler.MaxBytes = Math.Min(settings.MaxReplyBytes, DeveloperStatusHandler.MaxBytes);
-        if (!headless) DesktopShell.Opener = new DesktopOpener();
+        if (!headless)
+        {
+            DesktopShell.Opener = new DesktopOpener();
+            // Someone is at the window to answer; headless runs keep the plain acceptance.
+            DeveloperStatusHandler.Settings = new DeveloperStatusProcessorSettings { DialogProvider = new DeveloperStatusDialog() };
+        }
     }
 
     public static DesktopServices Install(string dataFolder, bool headless) => new(dataFolder, headless);
@@ -55,10 +72,21 @@ public sealed class DesktopServices : IDisposable
 
     public void Dispose()
     {
+        HandOffNotifications();
         m_analytics.Dispose();
         m_dbus?.Dispose();
         Analytics.Service = new MemoryAnalyticsService();
         Notifications.Scheduler = null!;
         DesktopShell.Opener = null!;
+        DeveloperStatusHandler.Settings = null;
+    }
+
+    // On quit: the reminders still to come go to the desktop's timers, so they arrive with the game closed.
+    void HandOffNotifications()
+    {
+        if (m_handOff is null) return;
+        m_takeBack?.Wait(TimeSpan.FromSeconds(5));
+        int taken = m_handOff.HandOff(Notifications.Scheduler.pending);
+        if (taken > 0) Log.Info("[Notifications] " + taken.ToString(System.Globalization.CultureInfo.InvariantCulture) + " reminder(s) handed to the desktop's timers.");
     }
 }

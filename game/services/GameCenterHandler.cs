@@ -10,7 +10,7 @@ public sealed class GameCenterHandler : Behaviour
     public static bool init;
 
     /// <summary>Opens the achievements and best-scores panel; set by whoever builds it.</summary>
-    public static Action? showPanel;
+    public static Action? showPanel { get; set; }
 
     public override void Start()
     {

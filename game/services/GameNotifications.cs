@@ -23,7 +23,7 @@ public static class GameNotifications
     ];
 
     /// <summary>Turns a string-table key into the player's language.</summary>
-    public static Func<string, string> translate = Localise.Text;
+    public static Func<string, string> translate { get; set; } = Localise.Text;
 
     public static bool accepted => PlayerPrefs.GetInt(ServiceKeys.HasAcceptedNotiPopup, 0) == 1;
 

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Trellix.Platform.Core;
+using System.Globalization;
 
 namespace Quorvel.Ads;
 
@@ -50,7 +51,7 @@ public sealed partial class AdManager
     void ServiceError(AdType type, string text)
     {
         if (OffMainThread(ServiceError, type, text)) return;
-        string message = string.Format("Ad service [{0}] encountered an error while playing a {1} ad. ERROR: {2}", Describe(FindService(type)), type, text);
+        string message = string.Format(CultureInfo.InvariantCulture, "Ad service [{0}] encountered an error while playing a {1} ad. ERROR: {2}", Describe(FindService(type)), type, text);
         string pattern = AdsOverrides.Instance?.logErrorAsWarningRegex ?? "";
         if (pattern.Length > 0 && Regex.IsMatch(text ?? "", pattern)) Log.Warning(message);
         else Log.Error(message);
@@ -92,7 +93,7 @@ public sealed partial class AdManager
         RaiseEvent(AdEventType.AdClosed, type, text);
         var config = AdsOverrides.Instance;
         if (config is not null && (config.reloadOnCloseAds & type) != 0 && !IsAdAvailable(type, text, true))
-            Log.Warning(string.Format("{0} via the service [{1}] was unable to reload a [{2}] after the previous finished", "AdManager", Describe(FindService(type)), type));
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "{0} via the service [{1}] was unable to reload a [{2}] after the previous finished", "AdManager", Describe(FindService(type)), type));
         if (config?.GetSympatheticBufferPeriods(type) is { } buffers)
             foreach (var b in buffers)
                 if (b is not null) SetBufferPeriod(b.key, b.value, true);

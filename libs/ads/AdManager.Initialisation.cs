@@ -1,6 +1,7 @@
 using System.Collections;
 using Quorvel.Privacy;
 using Trellix.Platform.Core;
+using System.Globalization;
 
 namespace Quorvel.Ads;
 
@@ -15,7 +16,7 @@ public sealed partial class AdManager
         else consent.PollTrackingConsent(state => tracking = state == TrackingConsent.ConsentState.Authorized);
         while (tracking is null) yield return null;
         bool hasTrackingConsent = tracking.Value;
-        Log.Info(string.Format("{0} Tracking consent finished polling with result {1}.", LogPrefix, Bool(hasTrackingConsent)));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "{0} Tracking consent finished polling with result {1}.", LogPrefix, Bool(hasTrackingConsent)));
 
         var cmp = ConsentManagement.Current;
         if (!cmp.CanRequestAds)
@@ -34,7 +35,7 @@ public sealed partial class AdManager
         foreach (var service in services)
         {
             if (service is null || service.Initialise(settings)) continue;
-            Log.Error(string.Format("Unable to initialise the identified ad service [{0}]", Describe(service)));
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "Unable to initialise the identified ad service [{0}]", Describe(service)));
             failed = true;
         }
         if (failed)
@@ -54,7 +55,7 @@ public sealed partial class AdManager
             {
                 if ((config.initialLoadAds & type) == 0) continue;
                 var service = FindService(type);
-                if (service is null) Log.Warning(string.Format("Defined initial load ad type {0} is not supported by any loaded service", type));
+                if (service is null) Log.Warning(string.Format(CultureInfo.InvariantCulture, "Defined initial load ad type {0} is not supported by any loaded service", type));
                 else service.LoadAd(type, "");
             }
         }
@@ -73,7 +74,7 @@ public sealed partial class AdManager
         {
             if (error is not null)
             {
-                Log.Error(string.Format("{0} Consent error received in {1}: [Error {2}] {3}", LogPrefix, "OnConsentInfoUpdated", error.ErrorCode, error.Message));
+                Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} Consent error received in {1}: [Error {2}] {3}", LogPrefix, "OnConsentInfoUpdated", error.ErrorCode, error.Message));
                 onComplete();
                 return;
             }
@@ -81,7 +82,7 @@ public sealed partial class AdManager
             cmp.LoadAndShowConsentFormIfRequired(formError =>
             {
                 if (formError is not null)
-                    Log.Error(string.Format("{0} Consent gathering error received during {1}: [Error {2}] {3}", LogPrefix, "LoadAndShowConsentFormIfRequired", formError.ErrorCode, formError.Message));
+                    Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} Consent gathering error received during {1}: [Error {2}] {3}", LogPrefix, "LoadAndShowConsentFormIfRequired", formError.ErrorCode, formError.Message));
                 else Log.Info(LogPrefix + " Consent has been gathered.");
                 onComplete();
             });

@@ -1,5 +1,6 @@
 using Quorvel.Async;
 using Trellix.Platform.Core;
+using System.Globalization;
 
 namespace Quorvel.Ads;
 
@@ -32,7 +33,7 @@ public sealed partial class AdManager
         if (service.IsAdAvailable(_adType, _placement)) return true;
         if (!_loadAd) return false;
         if (!service.LoadAd(_adType, _placement))
-            Log.Error(string.Format("{0} via the service [{1}] was unable to load a [{2}]", "AdManager", Describe(service), _adType));
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} via the service [{1}] was unable to load a [{2}]", "AdManager", Describe(service), _adType));
         return false;
     }
 
@@ -54,12 +55,12 @@ public sealed partial class AdManager
         foreach (var test in onTestAd)
         {
             if (test(type, placement)) continue;
-            Log.Info(string.Format("{0} is not playing a [{1}] ad due to the external usability test", "AdManager", type));
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "{0} is not playing a [{1}] ad due to the external usability test", "AdManager", type));
             return false;
         }
         if (previousAdTimestamp.TryGetValue(type, out var since) && since.AddSeconds(BufferPeriod(type)) > utcNow())
         {
-            Log.Info(string.Format("{0} is not playing a [{1}] ad due to being in the buffer period", "AdManager", type));
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "{0} is not playing a [{1}] ad due to being in the buffer period", "AdManager", type));
             return false;
         }
         return true;
@@ -73,20 +74,20 @@ public sealed partial class AdManager
         if (!CanPlayAd(_adType, _placement, true))
         {
             temporaryCallbacks.Remove(_adType);
-            Log.Error(string.Format("Unable to play ad: {0} - {1}", _adType, _placement));
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "Unable to play ad: {0} - {1}", _adType, _placement));
             return false;
         }
         StoreCallbacks(_adType, _callbacks);
         var service = FindService(_adType);
         if (service is null)
         {
-            Log.Error(string.Format("{0} was unable to show a [{1}] ad, unable to find a service that supports it", "AdManager", _adType));
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} was unable to show a [{1}] ad, unable to find a service that supports it", "AdManager", _adType));
             return false;
         }
         activeAdsMask |= _adType;
         if (service.ShowAd(_adType, _placement)) return true;
         activeAdsMask &= ~_adType;
-        Log.Error(string.Format("{0} was unable to show a [{1}] ad", "AdManager", _adType));
+        Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} was unable to show a [{1}] ad", "AdManager", _adType));
         return false;
     }
 
@@ -101,12 +102,12 @@ public sealed partial class AdManager
         var service = FindService(AdType.Banner);
         if (service is null)
         {
-            Log.Error(string.Format("{0} had no services that support [{1}] ad", "AdManager", AdType.Banner));
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} had no services that support [{1}] ad", "AdManager", AdType.Banner));
             return false;
         }
         if (IsAdPlaying(AdType.Banner) == _state)
         {
-            Log.Warning(string.Format("{0} can't set the banner state to {1} as it is already in that state", "AdManager", Bool(_state)));
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "{0} can't set the banner state to {1} as it is already in that state", "AdManager", Bool(_state)));
             return false;
         }
         if (!_state)
@@ -125,7 +126,7 @@ public sealed partial class AdManager
         activeAdsMask |= AdType.Banner;
         if (service.ShowAd(AdType.Banner, _placement)) return true;
         activeAdsMask &= ~AdType.Banner;
-        Log.Error(string.Format("{0} was unable to show a [{1}] ad", "AdManager", AdType.Banner));
+        Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} was unable to show a [{1}] ad", "AdManager", AdType.Banner));
         return false;
     }
 

@@ -1,5 +1,6 @@
 using Quorvel.Async;
 using Trellix.Platform.Core;
+using System.Globalization;
 
 namespace Quorvel.Ads;
 
@@ -31,7 +32,7 @@ public sealed class NoAdsService : IAdService
 
     public bool ShowAd(AdType _adType, string _placement)
     {
-        Log.Info(string.Format("{0} is showing a {1} ad, with placement '{2}'...", nameof(NoAdsService), _adType, _placement));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "{0} is showing a {1} ad, with placement '{2}'...", nameof(NoAdsService), _adType, _placement));
         AdEventLists.Raise(m_events.OnAdOpened, _adType, _placement);
         AdEventLists.Raise(m_events.OnAdStarted, _adType, _placement);
         if (_adType == AdType.Banner) return true;

@@ -32,6 +32,7 @@ internal sealed partial class ContactBook
     readonly Stack<ContactPair> m_pool = new(128);
     readonly QueryReportFixtureDelegate m_triggerQuery;
     Collider2D? m_querySelf;
+    bool m_querySelfIsTrigger;
     int m_step;
     bool m_dispatching;
 
@@ -170,6 +171,7 @@ internal sealed partial class ContactBook
                 var c = cols[j];
                 if (!c.inWorld || c.fixture is null || !c.fixtureAttached) continue;
                 m_querySelf = c;
+                m_querySelfIsTrigger = c.isTrigger;
                 rb.body.GetTransform(out var xf);
                 var shape = c.fixture.Shape;
                 for (int k = 0; k < shape.ChildCount; k++)
@@ -185,6 +187,8 @@ internal sealed partial class ContactBook
 
     bool OnTriggerCandidate(Fixture f)
     {
+        // Most candidates are solid ground met by a solid collider: let them go first and cheaply.
+        if (!f.IsSensor && !m_querySelfIsTrigger) return true;
         var self = m_querySelf!;
         if (f.Tag is not Collider2D other || other == self || !other.inWorld) return true;
         if (!self.isTrigger && !other.isTrigger) return true;

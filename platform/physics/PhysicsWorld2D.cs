@@ -52,6 +52,9 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
     /// Aether makes a new contact object each time more bodies touch than ever before; touch a
     /// crowd once at start so its pool holds enough and play never allocates for them.
     /// </summary>
+    /// <summary>Bodies the solver is sized for from the start (a long course holds about 1,300).</summary>
+    const int PrewarmedBodies = 2048;
+
     void PrewarmContacts(int count)
     {
         var far = new AVector2(-1e5f, -1e5f);
@@ -63,7 +66,12 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
             crowd[i] = m_world.CreateBody(far + new AVector2(i - count * 0.5f + 0.5f, 0.5f), 0f, BodyType.Dynamic);
             crowd[i].CreateCircle(0.4f, 1f);
         }
+        // Aether sizes its solver's per-body arrays to the world's body count and grows them as
+        // that count climbs; a course that grows while played would then reallocate them in play.
+        var idle = new Body[PrewarmedBodies];
+        for (int i = 0; i < idle.Length; i++) idle[i] = m_world.CreateBody(far, 0f, BodyType.Static);
         m_world.Step(0.001f);
+        for (int i = 0; i < idle.Length; i++) m_world.Remove(idle[i]);
         for (int i = 0; i < count; i++) m_world.Remove(crowd[i]);
         m_world.Remove(floor);
         m_world.Step(0.001f);

@@ -12,4 +12,10 @@ public interface ITextMeasurer
 
     /// <summary>Measures part of a string without making a substring (layout and wrapping use it).</summary>
     Vector2 Measure(ReadOnlySpan<char> text, float size, string? fontHint) => Measure(new string(text), size, fontHint);
+
+    /// <summary>
+    /// Marks where a line of text may break: breakBefore[i] when a line may start at text[i]
+    /// (text is one paragraph). A backend that knows more (a word dictionary for Thai) says more.
+    /// </summary>
+    void FindLineBreaks(ReadOnlySpan<char> text, Span<bool> breakBefore) => LineBreaks.Find(text, breakBefore);
 }

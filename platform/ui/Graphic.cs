@@ -35,5 +35,5 @@ public abstract class Graphic : Behaviour
     public virtual bool IsRaycastLocationValid(Vector2 local) => rectTransform.rect.Contains(local);
 
     /// <summary>Records this widget's drawing.</summary>
-    public abstract void Draw(UIDrawContext context);
+    public abstract void Draw(UIDrawContext ctx);
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Trellix.Platform.Core;
 using Trellix.Platform.Render;
@@ -14,6 +15,8 @@ public sealed class Label : Graphic
 {
     readonly List<int> m_lineStarts = [];
     readonly List<int> m_lineLengths = [];
+    bool[] m_breaks = new bool[64];
+    bool m_splitWord; // the last layout broke a line inside a word (no break fitted)
     string m_text = "";
     Font m_font = Font.Default;
     float m_fontSize = UIStyle.BodySize;
@@ -30,7 +33,7 @@ public sealed class Label : Graphic
         set { value ??= ""; if (!ReferenceEquals(value, m_text) && value != m_text) { m_text = value; m_layoutValid = false; } }
     }
 
-    public Font font { get => m_font; set { m_font = value ?? Font.Default; m_layoutValid = false; } }
+    public Font font { get => m_font; set { value ??= Font.Default; if (!ReferenceEquals(value, m_font)) { m_font = value; m_layoutValid = false; } } }
     public float fontSize { get => m_fontSize; set { m_fontSize = MathF.Max(1f, value); m_layoutValid = false; } }
     public TextAnchor alignment = TextAnchor.MiddleCenter;
 
@@ -111,13 +114,15 @@ public sealed class Label : Graphic
     bool Fits(float size, Rect r)
     {
         Layout(size, r.width);
-        return m_blockSize.X <= r.width + 0.5f && m_blockSize.Y <= r.height + 0.5f;
+        // A size at which a word must be cut in two does not fit while a smaller size is allowed.
+        return m_blockSize.X <= r.width + 0.5f && m_blockSize.Y <= r.height + 0.5f && (!m_splitWord || size <= Math.Min(m_minSize, m_maxSize));
     }
 
     void Layout(float size, float maxWidth)
     {
         m_lineStarts.Clear();
         m_lineLengths.Clear();
+        m_splitWord = false;
         string s = m_text;
         string hint = m_font.name;
         float widest = 0f;
@@ -127,6 +132,7 @@ public sealed class Label : Graphic
             int end = s.IndexOf('\n', paragraph);
             if (end < 0) end = s.Length;
             int lineStart = paragraph;
+            bool breaksFound = false;
             while (true)
             {
                 int len = end - lineStart;
@@ -135,7 +141,14 @@ public sealed class Label : Graphic
                     AddLine(s, lineStart, len, size, hint, ref widest);
                     break;
                 }
-                int brk = BreakPoint(s, lineStart, end, size, hint, maxWidth);
+                if (!breaksFound)
+                {
+                    // Where lines may break in this paragraph: spaces, and between letters of scripts written without them.
+                    if (m_breaks.Length < end - paragraph) m_breaks = new bool[(end - paragraph) * 2];
+                    TextMeasure.Current.FindLineBreaks(s.AsSpan(paragraph, end - paragraph), m_breaks);
+                    breaksFound = true;
+                }
+                int brk = BreakPoint(s, paragraph, lineStart, end, size, hint, maxWidth);
                 int lineLen = brk - lineStart;
                 int trimmed = lineLen;
                 while (trimmed > 0 && s[lineStart + trimmed - 1] == ' ') trimmed--;
@@ -149,19 +162,28 @@ public sealed class Label : Graphic
         m_blockSize = new Vector2(widest, m_lineStarts.Count * size * lineSpacing);
     }
 
-    /// <summary>Where to end a line that starts at start: after the last space that fits, else after the last character that fits.</summary>
-    static int BreakPoint(string s, int start, int end, float size, string hint, float maxWidth)
+    /// <summary>
+    /// Where to end a line that starts at start: at the last break that fits (a space, or between
+    /// letters of scripts without spaces), else after the last character that fits, never before
+    /// a combining mark or inside a surrogate pair.
+    /// </summary>
+    int BreakPoint(string s, int paragraph, int start, int end, float size, string hint, float maxWidth)
     {
         int fitChars = 1;
-        int lastSpace = -1;
+        int lastBreak = -1;
         for (int i = start + 1; i <= end; i++)
         {
             if (Width(s, start, i - start, size, hint) > maxWidth) break;
             fitChars = i - start;
-            if (i < end && s[i] == ' ') lastSpace = i;
+            if (i < end && (s[i] == ' ' || m_breaks[i - paragraph])) lastBreak = i;
         }
-        if (start + fitChars < end && s[start + fitChars] == ' ') return start + fitChars;
-        return lastSpace > start ? lastSpace : start + Math.Max(1, fitChars);
+        int after = start + fitChars;
+        if (after < end && (s[after] == ' ' || m_breaks[after - paragraph])) return after;
+        if (lastBreak > start) return lastBreak;
+        m_splitWord = true;
+        int k = start + Math.Max(1, fitChars);
+        while (k > start + 1 && k < end && (char.IsLowSurrogate(s[k]) || CharUnicodeInfo.GetUnicodeCategory(s[k]) is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark)) k--;
+        return k;
     }
 
     static float Width(string s, int start, int length, float size, string hint) =>

@@ -28,7 +28,7 @@ public sealed class AdManagerEventTests : IDisposable
         f.Setup(new NoAdsService());
         var calls = new List<string>();
         f.manager.ShowAd(AdType.Interstitial, AdsFixture.Recorder(calls), "");
-        Assert.DoesNotContain(calls, c => c.StartsWith("reward"));
+        Assert.DoesNotContain(calls, c => c.StartsWith("reward", StringComparison.Ordinal));
         string? error = null;
         f.manager.GetAdRewardAsync(AdType.RewardedVideo)!.OnError += e => error = e;
         Assert.Equal("NoAdsService doesn't support ad reward async", error);

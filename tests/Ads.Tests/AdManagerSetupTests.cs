@@ -22,10 +22,10 @@ public sealed class AdManagerSetupTests : IDisposable
         Assert.True(result.Completed && result.Result);
         Assert.True(f.manager.AreAdsReady && f.manager.IsSetup);
         Assert.Equal(["[AdManager] Starting initialisation.", "[AdManager] Initialising ad services.", "[AdManager] Tracking consent finished polling with result False."],
-            f.log.Messages(LogLevel.Info).Where(m => m.StartsWith("[AdManager]")).ToArray());
+            f.log.Messages(LogLevel.Info).Where(m => m.StartsWith("[AdManager]", StringComparison.Ordinal)).ToArray());
         Assert.Equal(new AdServiceSettings(new AdManagerSettings("player-7"), false), service.settings);
         // Initial loads: rewarded then interstitial, through the first service supporting them.
-        Assert.Equal(["Initialise", "Load RewardedVideo", "Load Interstitial"], service.calls.Where(c => !c.StartsWith("Show")).Take(3).ToArray());
+        Assert.Equal(["Initialise", "Load RewardedVideo", "Load Interstitial"], service.calls.Where(c => !c.StartsWith("Show", StringComparison.Ordinal)).Take(3).ToArray());
     }
 
     [Fact]

@@ -6,7 +6,8 @@ namespace Quorvel.Ads.Tests;
 sealed class ScriptedSdk : IMaxSdk
 {
     public readonly List<string> calls = [];
-    public bool rewardedReady, interstitialReady = false;
+    public bool rewardedReady;
+    public bool interstitialReady { get; set; }
 
     public MaxSdkCallbacks Callbacks { get; } = new();
 

@@ -21,8 +21,9 @@ public sealed class LabelLanguageTests : IDisposable
     public LabelLanguageTests()
     {
         PlayerPrefs.Store = new MemoryKeyValueStore();
-        TextMeasure.Current = new ShapedTextMeasurer(s_shaper);
         m_host = new HeadlessHost(seed: 3);
+        // After the host: a new host puts the approximate measurer back.
+        TextMeasure.Current = new ShapedTextMeasurer(s_shaper);
         GameSession.Build(m_host.Scene, new GameOptions { Seed = 3, Headless = true });
         Localisation.deviceLanguage = () => "English";
         m_host.Step();
@@ -102,11 +103,36 @@ public sealed class LabelLanguageTests : IDisposable
             label.fontSize -= 0.5f;
             var size = label.textSize;
             var rect = label.rectTransform.rect;
+            if (SplitThaiWord(label) is string cut) problems.Add($"{Where(label)} \"{label.text}\": line \"{cut}\" starts inside a Thai word");
             if (s_shaper.missingGlyphs > 0) problems.Add($"{Where(label)} \"{label.text}\": {s_shaper.missingGlyphs} missing glyphs in {label.font}");
             if (size.X > rect.width + 1f || size.Y > rect.height + 1f)
                 problems.Add($"{Where(label)} \"{label.text}\": {size.X:0}x{size.Y:0} in a {rect.width:0}x{rect.height:0} box");
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>The first line of a wrapped label that starts inside a Thai word (Thai has no spaces; the system's dictionary knows its words).</summary>
+    static string? SplitThaiWord(Label label)
+    {
+        if (label.lineCount < 2 || IcuLineBreaks.Shared is not { } icu) return null;
+        string text = label.text;
+        int at = 0;
+        for (int i = 0; i < label.lineCount; i++)
+        {
+            string line = label.GetLine(i);
+            int found = text.IndexOf(line, at, StringComparison.Ordinal);
+            if (found < 0) return null;
+            if (i > 0 && found > 0 && LineBreaks.IsThai(text[found - 1]) && LineBreaks.IsThai(text[found]))
+            {
+                int a = found - 1, b = found;
+                while (a > 0 && LineBreaks.IsThai(text[a - 1])) a--;
+                while (b < text.Length && LineBreaks.IsThai(text[b])) b++;
+                var breaks = new bool[b - a];
+                if (icu.Mark(text.AsSpan(a, b - a), breaks) && !breaks[found - a]) return line;
+            }
+            at = found + line.Length;
+        }
+        return null;
     }
 
     [Fact]
@@ -126,9 +152,10 @@ public sealed class LabelLanguageTests : IDisposable
     {
         Localisation.Inst!.SetLanguage(Language.Arabic);
         m_host.Run(3);
+        foreach (var label in m_labels) _ = label.textSize; // hidden labels lay out when first asked
         long before = s_shaper.shapeCount;
-        foreach (var label in m_labels) _ = label.textSize;
         m_host.Run(5);
+        foreach (var label in m_labels) _ = label.textSize;
         Assert.Equal(before, s_shaper.shapeCount);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace Trellix.EndToEnd;
 
 /// <summary>A first launch in the window: the consent questions, then a rewarded house ad watched and one skipped.</summary>
@@ -8,7 +9,7 @@ public class HouseAdWindowTests
     // Button centres in the 1280×720 layout the window opens with.
     static void Click(string window, int x, int y)
     {
-        XDo.Run("mousemove", "--window", window, x.ToString(), y.ToString());
+        XDo.Run("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
         XDo.Run("mousedown", "1");
         Thread.Sleep(150);
         XDo.Run("mouseup", "1");

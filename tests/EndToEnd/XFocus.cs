@@ -22,7 +22,7 @@ public static partial class XFocus
     {
         var d = XOpenDisplay(DisplayServer.Display!);
         if (d == IntPtr.Zero) throw new InvalidOperationException("cannot open the display");
-        try { XSetInputFocus(d, XDefaultRootWindow(d), 1, 0); }
-        finally { XCloseDisplay(d); }
+        try { _ = XSetInputFocus(d, XDefaultRootWindow(d), 1, 0); }
+        finally { _ = XCloseDisplay(d); }
     }
 }

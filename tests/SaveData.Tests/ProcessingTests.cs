@@ -4,6 +4,8 @@ using System.Text;
 using Quorvel.Data;
 using Quorvel.Utility;
 
+#pragma warning disable CA5351 // the tests rebuild the save format's MD5 vector to read files by hand
+
 namespace Quorvel.SaveData.Tests;
 
 public sealed class ProcessingTests : SaveDataFixture

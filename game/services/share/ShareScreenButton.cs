@@ -20,7 +20,7 @@ public sealed class ShareScreenButton : Behaviour
     public string text = "";
 
     /// <summary>The end-of-round screen's share reward (EndOfRound.GiveShareReward); the screen hooks it in.</summary>
-    public static Action? giveShareReward;
+    public static Action? giveShareReward { get; set; }
 
     /// <summary>The last picture taken (the share panel shows it).</summary>
     public Texture2D? lastPicture { get; private set; }

@@ -10,14 +10,14 @@ namespace Trellix.Game.Services.Ui;
 public sealed class MediationDebugger : Behaviour
 {
     /// <summary>Whether the ad service is set up; the ads layer fills it.</summary>
-    public static Func<bool> isInitialized = () => false;
+    public static Func<bool> isInitialized { get; set; } = () => false;
 
     /// <summary>Opens the ad service's debugger; the ads layer fills it.</summary>
-    public static Action? showDebugger;
+    public static Action? showDebugger { get; set; }
 
     public static MediationDebugger Build(Entity parent)
     {
-        var button = UIBuilder.Button(UIBuilder.Rect(parent, "MediationDebugger", new Vector2(0f, 0f), new Vector2(110f, 50f), new Vector2(190f, 64f)), "Ads debug", UIStyle.Danger, UIStyle.CaptionSize);
+        var button = UIBuilder.Button(UIBuilder.Rect(parent, "MediationDebugger", new Vector2(0f, 1f), new Vector2(110f, -112f), new Vector2(190f, 64f)), "Ads debug", UIStyle.Danger, UIStyle.CaptionSize);
         var d = button.entity.AddBehaviour<MediationDebugger>();
         button.onClick.AddListener(d.OnButtonClicked);
         DeveloperStatusManager.OnStatusActivated += d.Refresh;

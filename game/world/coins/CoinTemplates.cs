@@ -55,19 +55,21 @@ public static class CoinTemplates
         fx.looping = false;
         fx.duration = 0.5f;
         fx.rateOverTime = 0f;
-        fx.bursts.Add(new ParticleBurst(0f, 12));
-        fx.maxParticles = 16;
-        fx.shape = ParticleShape.Point;
-        fx.startSpeed = new FloatRange(2.2f, 4.2f);
-        fx.startLifetime = new FloatRange(0.3f, 0.55f);
-        fx.startSize = new FloatRange(0.1f, 0.2f);
+        fx.bursts.Add(new ParticleBurst(0f, 16));
+        fx.maxParticles = 20;
+        fx.shape = ParticleShape.Circle;
+        fx.radius = 0.12f;
+        fx.startSpeed = new FloatRange(2.8f, 5.6f);
+        fx.startLifetime = new FloatRange(0.35f, 0.6f);
+        fx.startSize = new FloatRange(0.16f, 0.3f);
         fx.angularVelocity = new FloatRange(-540f, 540f);
-        fx.startColor = new ColorRange(new Color(1f, 0.95f, 0.55f), new Color(1f, 0.72f, 0.12f));
-        fx.drag = 4f;
+        fx.startColor = new ColorRange(new Color(1f, 1f, 0.8f), new Color(1f, 0.76f, 0.15f));
+        fx.drag = 5f;
         fx.gravityModifier = 0.15f;
         fx.look = ParticleLook.Star;
         fx.alphaOverLifetime = Curve.Linear(0f, 1f, 1f, 0f);
-        fx.sizeOverLifetime = Curve.Linear(0f, 1.2f, 1f, 0.4f);
+        // Swells as it flies out, then twinkles away.
+        fx.sizeOverLifetime = new Curve(new Keyframe(0f, 0.6f), new Keyframe(0.15f, 1.3f), new Keyframe(1f, 0.2f));
         fx.sortingLayerName = "Effects";
         return fx;
     }

@@ -8,10 +8,10 @@ public static class LiquidSplashes
 {
     static Template? s_water, s_sand, s_lava, s_acid;
 
-    public static Template Water => s_water ??= Make("WaterSplashPFX", new Color(0.85f, 0.97f, 1f, 0.95f), new Color(0.35f, 0.75f, 0.95f, 0.9f), ParticleLook.Circle, 16, 3.2f, 1.1f);
-    public static Template Sand => s_sand ??= Make("SandSplashPFX", new Color(0.95f, 0.84f, 0.58f, 0.9f), new Color(0.7f, 0.52f, 0.28f, 0.8f), ParticleLook.Circle, 12, 1.4f, 0.25f);
-    public static Template Lava => s_lava ??= Make("LavaSplashPFX", new Color(1f, 0.95f, 0.5f), new Color(1f, 0.4f, 0.05f), ParticleLook.Spark, 18, 4.2f, 1.3f);
-    public static Template Acid => s_acid ??= Make("AcidSplashPFX", new Color(0.85f, 1f, 0.45f, 0.95f), new Color(0.35f, 0.8f, 0.1f, 0.9f), ParticleLook.Circle, 14, 3f, 1.1f);
+    public static Template Water => s_water ??= Make("WaterSplashPFX", new Color(0.85f, 0.97f, 1f, 0.95f), new Color(0.35f, 0.75f, 0.95f, 0.9f), ParticleLook.Circle, 24, 3.6f, 1.1f);
+    public static Template Sand => s_sand ??= Make("SandSplashPFX", new Color(0.95f, 0.84f, 0.58f, 0.9f), new Color(0.7f, 0.52f, 0.28f, 0.8f), ParticleLook.Circle, 18, 1.8f, 0.25f);
+    public static Template Lava => s_lava ??= Make("LavaSplashPFX", new Color(1f, 0.95f, 0.5f), new Color(1f, 0.4f, 0.05f), ParticleLook.Spark, 22, 4.4f, 1.3f);
+    public static Template Acid => s_acid ??= Make("AcidSplashPFX", new Color(0.85f, 1f, 0.45f, 0.95f), new Color(0.35f, 0.8f, 0.1f, 0.9f), ParticleLook.Circle, 20, 3.3f, 1.1f);
 
     /// <summary>Gives the controller the four splash templates the surfaces take.</summary>
     public static void Configure(GameController game)
@@ -35,8 +35,8 @@ public static class LiquidSplashes
         fx.angle = 35f;
         fx.radius = 0.25f;
         fx.startSpeed = new FloatRange(speed * 0.5f, speed);
-        fx.startLifetime = new FloatRange(0.4f, 0.75f);
-        fx.startSize = new FloatRange(0.07f, 0.16f);
+        fx.startLifetime = new FloatRange(0.45f, 0.85f);
+        fx.startSize = new FloatRange(0.09f, 0.22f);
         fx.startColor = new ColorRange(light, dark);
         fx.gravityModifier = gravity;
         fx.drag = 0.6f;

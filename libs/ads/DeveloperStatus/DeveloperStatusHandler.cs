@@ -20,6 +20,9 @@ public static class DeveloperStatusHandler
     /// <summary>Largest list accepted, in bytes.</summary>
     public static long MaxBytes { get; set; } = 256 * 1024;
 
+    /// <summary>How a match is confirmed; null keeps the defaults (accepted without asking).</summary>
+    public static DeveloperStatusProcessorSettings? Settings { get; set; }
+
     static readonly JsonSerializerOptions s_json = new() { PropertyNameCaseInsensitive = false };
 
     /// <summary>Runs the check; completes when the status was processed or the check gave up. Not awaited by the game.</summary>
@@ -40,7 +43,7 @@ public static class DeveloperStatusHandler
             if (request.result != WebRequestResult.Success) throw new InvalidOperationException(request.error ?? "request failed");
             var document = JsonSerializer.Deserialize<RemoteDeveloperStatusInfo>(request.text, s_json);
             Log.Info(Prefix + " RemoteDeveloperStatusInfos retrieved; Processing status.");
-            DeveloperStatusManager.ProcessStatus(document, null);
+            DeveloperStatusManager.ProcessStatus(document, Settings);
         }
         catch (Exception ex) when (ex is InvalidOperationException or JsonException or HttpRequestException or NotSupportedException)
         {

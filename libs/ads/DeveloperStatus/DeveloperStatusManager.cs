@@ -22,7 +22,7 @@ public static class DeveloperStatusManager
     public static event Action? OnStatusDeactivated;
 
     /// <summary>The device's advertising identifier, or empty; the host supplies it.</summary>
-    public static Func<string> advertisingId = () => "";
+    public static Func<string> advertisingId { get; set; } = () => "";
 
     /// <summary>True inside an editor rather than on a device; never on the desktop build.</summary>
     public static bool IsEditor { get; set; }

@@ -4,11 +4,11 @@ namespace Quorvel.Objects;
 
 public partial class ObjectPool<T>
 {
-    /// <summary>A pool of the U behaviours of instances of the template made under parent.</summary>
-    public static ObjectPool<U> CreateComponentPool<U>(Template template, Entity? parent, int poolLimit = -1) where U : Behaviour
+    /// <summary>A pool of the TItem behaviours of instances of the template made under parent.</summary>
+    public static ObjectPool<TItem> CreateComponentPool<TItem>(Template template, Entity? parent, int poolLimit = -1) where TItem : Behaviour
     {
         ArgumentNullException.ThrowIfNull(template);
-        return CreateComponentPool(() => Instantiate(template, parent).GetBehaviour<U>(), poolLimit);
+        return CreateComponentPool(() => Instantiate(template, parent).GetBehaviour<TItem>(), poolLimit);
     }
 
     static Entity Instantiate(Template template, Entity? parent)
@@ -18,7 +18,7 @@ public partial class ObjectPool<T>
     }
 
     /// <summary>A pool of behaviours made by the factory, whose entities are switched on and off as items move.</summary>
-    public static ObjectPool<U> CreateComponentPool<U>(Func<U?> factory, int poolLimit = -1) where U : Behaviour =>
+    public static ObjectPool<TItem> CreateComponentPool<TItem>(Func<TItem?> factory, int poolLimit = -1) where TItem : Behaviour =>
         new(factory,
             static u => u.entity.SetActive(true),
             static u => u.entity.SetActive(false),

@@ -50,6 +50,7 @@ public partial class ObjectPool<T> : IEnumerable<T>, IDisposable where T : class
 
     void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(disposedValue, this);
 
+#pragma warning disable CA2201 // callers catch these error kinds; the pool's contract names them
     T Create()
     {
         var item = onCreateItem();
@@ -66,6 +67,7 @@ public partial class ObjectPool<T> : IEnumerable<T>, IDisposable where T : class
             return itemPool[index]!;
         }
     }
+#pragma warning restore CA2201
 
     public bool GetNextItem(out T? item)
     {

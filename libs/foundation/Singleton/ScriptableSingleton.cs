@@ -16,9 +16,11 @@ public abstract class ScriptableSingleton<T> : ScriptableAsset where T : Scripta
         {
             if (HasInstance) return _instance;
             _instance = null;
+#pragma warning disable CA2201 // a missing descriptor is a programming error reported as a null reference, as callers expect
             var descriptor = typeof(T).GetCustomAttribute<ScriptableSingletonAttribute>(false)
                 ?? throw new NullReferenceException(
                     $"ScriptableSingleton type {typeof(T).Name} doesn't have a {nameof(ScriptableSingletonAttribute)} descriptor attribute assigned. Add one to define how the data should be loaded");
+#pragma warning restore CA2201
             var loaded = AssetStore.Load<T>(descriptor.ResourcesPath);
             if (loaded is not null)
             {

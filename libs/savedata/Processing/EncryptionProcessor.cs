@@ -39,7 +39,9 @@ public sealed class EncryptionProcessor : DataProcessorBase
         aes.BlockSize = 128;
         aes.Padding = paddingMode;
         aes.Key = SHA256.HashData(Encoding.UTF8.GetBytes(Resolve(primaryKeyVariable, primaryKey)));
+#pragma warning disable CA5351 // the save format derives its vector this way; existing saves must still load
         aes.IV = MD5.HashData(Encoding.UTF8.GetBytes(Resolve(secondaryKeyVariable, secondaryKey)));
+#pragma warning restore CA5351
         return aes;
     }
 

@@ -49,11 +49,13 @@ public sealed class AnalyticsEvent
         using (var w = new Utf8JsonWriter(ms, s_options))
         {
             w.WriteStartObject();
+#pragma warning disable CA1507 // these are the record's wire keys, not parameter names
             w.WriteString("time", time.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", System.Globalization.CultureInfo.InvariantCulture));
             w.WriteString("session", session);
             w.WriteString("kind", kind);
             w.WriteString("name", name);
             if (value is { } v) w.WriteNumber("value", v);
+#pragma warning restore CA1507
             if (parameters.Count > 0)
             {
                 w.WriteStartObject("params");

@@ -11,5 +11,5 @@ public sealed class MemoryClipboard : IClipboard
 {
     public string text { get; private set; } = "";
 
-    public void SetText(string value) => text = value ?? "";
+    public void SetText(string text) => this.text = text ?? "";
 }

@@ -27,6 +27,7 @@ public sealed class LocalSocialService : ISocialService
 
     readonly string? m_path;
     readonly Data m_data;
+    static readonly JsonSerializerOptions s_indented = new() { WriteIndented = true };
 
     public LocalSocialService(string? path = null)
     {
@@ -94,7 +95,7 @@ public sealed class LocalSocialService : ISocialService
         try
         {
             var tmp = m_path + ".tmp";
-            File.WriteAllText(tmp, JsonSerializer.Serialize(m_data, new JsonSerializerOptions { WriteIndented = true }));
+            File.WriteAllText(tmp, JsonSerializer.Serialize(m_data, s_indented));
             File.Move(tmp, m_path, overwrite: true);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

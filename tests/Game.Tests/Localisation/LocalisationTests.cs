@@ -295,4 +295,20 @@ public class LocalisationTests
         f.loc.SetLanguage(Language.Japanese);
         Assert.Equal("9 / 3", Localise.Text("3 of 9"));
     }
+
+    [Theory]
+    [InlineData("Drowned", "Japanese:Drowned")]
+    [InlineData("Jumped into Rock(Clone)", "Japanese:Jumped into Rock")]
+    [InlineData("Eaten by a test", "Eaten by a test")] // no row: the reason as it is, no error
+    public void The_death_caption_says_what_ended_the_round_in_the_players_language(string reason, string shown)
+    {
+        using var f = new LocalisationFixture(LocalisationFixture.Table("Drowned", "Jumped into {0}"));
+        f.loc.SetLanguage(Language.Japanese);
+        RoundStats.Reset();
+        var caption = f.host.Scene.CreateEntity("Caption").AddBehaviour<DeathCaption>();
+        RoundStats.PairDied(reason);
+        f.host.Step();
+        Assert.Equal(shown, caption.text);
+        Assert.DoesNotContain(f.log.Entries, e => e.Level == LogLevel.Error);
+    }
 }

@@ -52,6 +52,8 @@ public class ShippedTableTests
         foreach (var t in GameNotifications.defaultCoinTexts) data.Add(t);
         foreach (var t in GameNotifications.defaultFactTexts) data.Add(t);
         foreach (var a in Achievements.all) { data.Add(a.title); data.Add(a.description); }
+        // A hazard contact's own reason, shown when its kind gives none.
+        data.Add(new HazardContact().reason);
         foreach (var t in new[]
         {
             "Trellix", "Best", "Version", "You can unlock a new pair!", "{0} / {1} coins for a new pair", "Select", "Challenge Mode!", "Unavailable",

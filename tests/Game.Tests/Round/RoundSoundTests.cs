@@ -56,4 +56,26 @@ public class RoundSoundTests
             AudioManager.backend = old;
         }
     }
+
+    [Fact]
+    public void A_coin_credited_in_two_steps_chimes_once()
+    {
+        var old = AudioManager.backend;
+        var audio = new CountingAudio();
+        try
+        {
+            using var f = new RoundFixture();
+            AudioManager.backend = audio;
+            var coin = PoolManager.GetEntity(f.game.PlatformCoin!, f.first.transform.position + new Vector3(0f, 0.6f, 0f), null);
+            f.Step(5);
+            Assert.True(coin.GetBehaviour<Coin>()!.collected);
+            Assert.Equal(1, audio.Count("Coin"));
+            f.game.CoinParam += 100; // a later change chimes again
+            Assert.Equal(2, audio.Count("Coin"));
+        }
+        finally
+        {
+            AudioManager.backend = old;
+        }
+    }
 }

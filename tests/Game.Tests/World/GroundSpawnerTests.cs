@@ -139,7 +139,8 @@ public class GroundSpawnerTests
         f.SetRemote("""{"TransitionValues": " +0, 60 ,120,100000,7"}""");
         var s = f.Make(SpawnerFixture.Band(0, 1, SpawnerFixture.KitOf("A")), SpawnerFixture.Band(1, 2, SpawnerFixture.KitOf("B")), SpawnerFixture.Band(2, 3, SpawnerFixture.KitOf("C")));
         f.Host.Step();
-        Assert.Equal(new[] { 0f, 60f, 60f, 120f, 120f, 100000f }, s.kits.SelectMany(b => new[] { b.startSpawningScore, b.stopSpawningScore }));
+        float[] expected = [0f, 60f, 60f, 120f, 120f, 100000f];
+        Assert.Equal(expected, s.kits.SelectMany(b => new[] { b.startSpawningScore, b.stopSpawningScore }));
         Assert.Empty(f.Log.Messages(LogLevel.Error));
     }
 

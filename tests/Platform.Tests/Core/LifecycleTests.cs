@@ -66,7 +66,7 @@ public class LifecycleTests
                 Assert.Empty(journal); // deferred
                 Assert.False(a.entity.IsDestroyed);
                 host.Loop.Tick(0f); // no fixed step, no update ticks that would add noise
-                journal.RemoveAll(j => j.EndsWith("Update"));
+                journal.RemoveAll(j => j.EndsWith("Update", StringComparison.Ordinal));
                 Assert.True(a.entity.IsDestroyed);
                 break;
         }

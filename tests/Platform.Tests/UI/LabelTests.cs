@@ -40,6 +40,28 @@ public class LabelTests
     }
 
     [Theory]
+    // A Latin word before Chinese: the line goes on after the space, between the Han letters.
+    [InlineData("Trellix 通过广告保持免费", 100f, "Trellix 通过广告保|持免费")]
+    // "。" never starts a line: the letter before it moves down with it.
+    [InlineData("漢字漢字。漢字", 45f, "漢字漢|字。漢字")]
+    [InlineData("ab cd ef", 24f, "ab|cd|ef")]
+    public void Lines_break_where_their_script_allows(string text, float width, string lines)
+    {
+        var label = Make(text, new Vector2(width, 400f), fontSize: 10f);
+        Assert.Equal(lines, string.Join("|", Enumerable.Range(0, label.lineCount).Select(label.GetLine)));
+    }
+
+    [Fact]
+    public void Best_fit_shrinks_a_long_word_rather_than_cut_it()
+    {
+        var label = Make("Unbelievable friends", new Vector2(70f, 400f));
+        label.resizeTextForBestFit = true;
+        label.resizeTextMinSize = 4;
+        label.resizeTextMaxSize = 30;
+        Assert.Equal("Unbelievable|friends", string.Join("|", Enumerable.Range(0, label.lineCount).Select(label.GetLine)));
+    }
+
+    [Theory]
     [InlineData("Okay", false)]
     [InlineData("Are you sure you want to quit\nTrellix?", true)]
     [InlineData("Roze 'R' Ire unlocks again in 00:59:59", true)]
