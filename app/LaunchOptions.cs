@@ -19,6 +19,8 @@ public static class LaunchOptions
 
     public static readonly Option<string?> Ads = new("--ads") { Description = "Where ads come from: house (the game's own ads in the window; default) or none (no ads, every reward granted at once; the default with --headless)" };
 
+    public static readonly Option<string?> Challenge = new("--challenge") { Description = "Start in a challenge level, TYPE:N (FloorIsLava:1, Cave:3)" };
+
     public static readonly Option<bool> Verbose = new("--verbose") { Description = "Print every log line on the console, not just warnings and errors (all of them go to trellix.log)" };
 
     public static readonly Option<string?> Demo = new("--demo") { Description = "Show a demo scene instead of the game: ui (every interface widget), render (every drawable: rope, water, particles, animation), desktop (shapes, physics and text in several scripts; window only)" };
@@ -26,7 +28,7 @@ public static class LaunchOptions
     public static RootCommand Build(Func<ParseResult, int> run)
     {
         var root = new RootCommand("Trellix: two roped characters take turns jumping along an endless jungle course.");
-        foreach (var o in new Option[] { DataDir, Seed, Headless, Frames, Autoplay, Screenshot, Windowed, Fullscreen, RemoteSettings, Ads, Demo, Verbose })
+        foreach (var o in new Option[] { DataDir, Seed, Headless, Frames, Autoplay, Screenshot, Windowed, Fullscreen, RemoteSettings, Ads, Demo, Challenge, Verbose })
             root.Options.Add(o);
         DataDir.Validators.Add(r =>
         {
@@ -36,6 +38,10 @@ public static class LaunchOptions
             catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { r.AddError($"--data-dir '{dir}' is not a usable folder path"); }
         });
         Demo.AcceptOnlyFromAmong("ui", "render", "desktop");
+        Challenge.Validators.Add(r =>
+        {
+            if (r.Tokens is [{ Value: var c }] && ChallengeLaunch.Parse(c) is null) r.AddError($"--challenge '{c}' is not TYPE:N (FloorIsLava:1 to FloorIsLava:{ChallengeLaunch.MaxLevel}, or Cave:1 and up)");
+        });
         Autoplay.AcceptOnlyFromAmong("human");
         Ads.AcceptOnlyFromAmong("house", "none");
         root.Validators.Add(r =>
@@ -77,5 +83,6 @@ public static class LaunchOptions
         RemoteSettings = r.GetValue(RemoteSettings),
         Demo = r.GetValue(Demo),
         Ads = r.GetValue(Ads),
+        Challenge = r.GetValue(Challenge),
     };
 }

@@ -14,19 +14,23 @@ public static class FeelBench
 {
     const int Seeds = 50, MaxFrames = 60 * 60 * 10;
 
-    public static void Run()
+    public static void Run() => Run(rounds: false);
+
+    /// <summary>With rounds, also prints one line per round: seed, platforms, score and what ended it.</summary>
+    public static void Run(bool rounds)
     {
-        Report("feel.human", human: true);
-        Report("feel.autoplay", human: false);
+        Report("feel.human", human: true, rounds);
+        Report("feel.autoplay", human: false, rounds);
     }
 
-    static void Report(string name, bool human)
+    static void Report(string name, bool human, bool rounds)
     {
         var platforms = new List<int>();
         int earlyLosses = 0;
         for (int seed = 1; seed <= Seeds; seed++)
         {
-            var (landed, early) = PlayRound(seed, human);
+            var (landed, early, score, reason, firstKits) = PlayRound(seed, human);
+            if (rounds) Console.WriteLine($"{name} seed {seed}: {landed} platforms, score {score}{(early ? ", early" : "")}: {reason} [{firstKits}]");
             platforms.Add(landed);
             if (early) earlyLosses++;
         }
@@ -37,7 +41,7 @@ public static class FeelBench
     }
 
     /// <summary>Plays until the first death; the platforms landed on and whether it came within the first two kits.</summary>
-    static (int landed, bool early) PlayRound(int seed, bool human)
+    static (int landed, bool early, int score, string reason, string firstKits) PlayRound(int seed, bool human)
     {
         PlayerPrefs.Store = new MemoryKeyValueStore();
         var host = new HeadlessHost(seed: seed);
@@ -45,27 +49,52 @@ public static class FeelBench
         var session = GameSession.Build(host.Scene, new GameOptions { Seed = seed, Headless = true, Autoplay = true, HumanPilot = human });
         host.Loop.Input = session.WrapInput(host.Loop.Input);
         float secondKitEnd = float.NaN;
+        string firstKits = "";
         int best = 0;
         for (int f = 0; f < MaxFrames; f++)
         {
             host.Step();
             var state = GameController.currentState;
-            if (state == GameStates.PLAYING && float.IsNaN(secondKitEnd)) secondKitEnd = SecondKitEnd(host.Scene);
+            if (state == GameStates.PLAYING && float.IsNaN(secondKitEnd))
+            {
+                secondKitEnd = SecondKitEnd(host.Scene);
+                firstKits = string.Join(" ", CourseKits(host.Scene).Take(4).Select(k => k.entity.name));
+            }
             if (state == GameStates.PLAYING) best = Math.Max(best, PlayerObject.lastBlockLanded);
+            if (s_trace == seed && state == GameStates.PLAYING && f % 3 == 0) Trace(f);
             if (state is GameStates.EOR or GameStates.RESPAWN) break;
         }
         int score = PlayerController.instance?.score ?? 0;
+        string reason = RoundStats.lastReason;
         host.Scene.SendApplicationQuit();
-        return (best, !float.IsNaN(secondKitEnd) && score < secondKitEnd * 10f);
+        return (best, !float.IsNaN(secondKitEnd) && score < secondKitEnd * 10f, score, reason, firstKits);
+    }
+
+    static readonly int s_trace = int.TryParse(Environment.GetEnvironmentVariable("TRELLIX_FEEL_TRACE"), out var t) ? t : -1;
+
+    // TRELLIX_FEEL_TRACE=SEED prints both characters every third frame of that seed's rounds.
+    static void Trace(int frame)
+    {
+        var pc = PlayerController.instance!;
+        var a = pc.Players[0];
+        var b = pc.Players[1];
+        Console.WriteLine($"{frame} P1 {a.transform.position.X:0.00},{a.transform.position.Y:0.00} {a.currentState}{(a.myTurn ? "*" : "")} | P2 {b.transform.position.X:0.00},{b.transform.position.Y:0.00} {b.currentState}{(b.myTurn ? "*" : "")} score {pc.score}");
     }
 
     // The kits laid at the start, in course order: the start piece, then the first, then the second.
     static float SecondKitEnd(Scene scene)
     {
+        var ends = CourseKits(scene).Select(EndX).ToList();
+        return ends.Count >= 3 ? ends[2] : float.NaN;
+    }
+
+    static float EndX(Kit k) => k.entity.Find("EndPoint")?.transform.position.X ?? float.NaN;
+
+    // The laid kits in course order.
+    static List<Kit> CourseKits(Scene scene)
+    {
         var kits = new List<Kit>();
         scene.FindAll(kits);
-        var ends = kits.Where(k => k.entity.activeInHierarchy).Select(k => k.entity.Find("EndPoint")?.transform.position.X ?? float.NaN)
-            .Where(float.IsFinite).Order().ToList();
-        return ends.Count >= 3 ? ends[2] : float.NaN;
+        return [.. kits.Where(k => k.entity.activeInHierarchy && float.IsFinite(EndX(k))).OrderBy(EndX)];
     }
 }

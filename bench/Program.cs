@@ -8,6 +8,12 @@ if (filter == "soak" && args.Length > 1)
     SoakBench.Run(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), [.. args.Skip(2).Select(a => int.Parse(a, System.Globalization.CultureInfo.InvariantCulture))]);
     return;
 }
+// "feel rounds" adds a line per round: how far it got and what ended it.
+if (filter == "feel" && args.Length > 1 && args[1] == "rounds")
+{
+    FeelBench.Run(rounds: true);
+    return;
+}
 foreach (var bench in Benchmarks.All)
 {
     if (filter is not null && !bench.Name.Contains(filter, StringComparison.OrdinalIgnoreCase)) continue;

@@ -6,6 +6,7 @@ global using Trellix.Game.Helpers;
 global using Trellix.Game.Languages;
 global using Trellix.Game.Players;
 global using Trellix.Game.Progression;
+global using Trellix.Game.Progression.Challenges;
 global using Trellix.Game.Rewards;
 global using Trellix.Game.Round;
 global using Trellix.Game.Round.Screens;

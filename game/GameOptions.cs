@@ -15,6 +15,9 @@ public sealed record GameOptions
     /// <summary>"house" (the game's own ads in the window) or "none" (no ads; rewards at once); null: house in the window, none headless.</summary>
     public string? Ads { get; init; }
 
+    /// <summary>A challenge level to start in ("FloorIsLava:1"); null for the menus.</summary>
+    public string? Challenge { get; init; }
+
     /// <summary>A demo scene to show instead of the game ("ui": every interface widget, "render": every drawable); null for the game.</summary>
     public string? Demo { get; init; }
 }

@@ -47,10 +47,12 @@ public sealed class GameSession
         SceneBuilder.Build(scene, options.Autoplay);
         if (options.HumanPilot && scene.FindFirst<AutoPilot>() is { } pilot) pilot.humanModel = true;
         RewardsSetup.Install(scene);
+        if (options.Challenge is { } challenge) ChallengeLaunch.Install(scene, challenge);
         session.StateName = static () => GameController.currentState.ToString();
         session.AddSummary(RoundSummary.Add);
         session.AddSummary(RewardsSummary.Add);
         session.AddSummary(WorldSummary.Add);
+        session.AddSummary(ChallengeSummary.Add);
         return session;
     }
 

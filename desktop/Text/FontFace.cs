@@ -46,7 +46,7 @@ public sealed class FontFace : IDisposable
     public string family { get; }
     public bool bold { get; }
 
-    /// <summary>Drawn this much larger than its line (Arabic letters sit small in their em).</summary>
+    /// <summary>Drawn this much larger than its line (Arabic and Thai letters sit small in their em).</summary>
     public float scale { get; }
     public int glyphCount { get; }
     public int ascent { get; }

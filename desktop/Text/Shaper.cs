@@ -81,7 +81,10 @@ public sealed class Shaper : IShaper, IDisposable
         }
         try
         {
-            float scale = key.family.Contains("Arabic", StringComparison.OrdinalIgnoreCase) ? 1.3f : 1f;
+            // Arabic and Thai letters sit small in their line (room for marks above and below):
+            // drawn larger, they read as large as the Latin beside them.
+            float scale = key.family.Contains("Arabic", StringComparison.OrdinalIgnoreCase) ? 1.3f
+                : key.family.Contains("Thai", StringComparison.OrdinalIgnoreCase) ? 1.2f : 1f;
             return new FontFace(found.path, found.index, key.family, key.bold, scale);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)

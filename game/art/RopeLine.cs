@@ -34,11 +34,12 @@ public sealed class RopeLine : Renderer
         if (m_points.Length < 2) return;
         list.SetTransform(Matrix3x2.Identity);
         var mat = sharedMaterial;
-        var baseColor = mat?.color ?? Color.white;
+        // The renderer's own colour darkens a preview of a locked pair; white leaves the rope as it is.
+        var baseColor = (mat?.color ?? Color.white) * color;
         // A darker core underneath gives the rope an outline against any backdrop.
         list.Polyline(m_points, startWidth * 1.35f, endWidth * 1.35f, baseColor.Shade(0.45f));
-        ref var c = ref list.Polyline(m_points, startWidth, endWidth, Color.white);
-        c.color = Color.white;
+        ref var c = ref list.Polyline(m_points, startWidth, endWidth, color);
+        c.color = color;
         if (mat?.mainTexture is { } tex)
         {
             c.texture = tex;

@@ -24,6 +24,13 @@ public sealed class CameraScript : Behaviour
     public Vector3 shakeOffset;
     public float lowestY = float.MaxValue;
 
+    /// <summary>
+    /// The height of the lowest ground a character last stood on; the camera follows a fall only
+    /// this far below it, so a pair falling into a gap (or dead at its bottom) leaves the course in view.
+    /// </summary>
+    public float floorY = float.NaN;
+    public float fallFollow = 1.5f;
+
     public override void Awake()
     {
         if (instance is not null && !instance.IsDestroyed && instance != this)
@@ -72,6 +79,7 @@ public sealed class CameraScript : Behaviour
     {
         if (!hasStarted || Idle(GameController.currentState)) return;
         if (playerObjects[0] is not { } a || playerObjects[1] is not { } b) return;
+        TrackFloor(a, b);
         Step(a.transform.position, b.transform.position, Time.fixedDeltaTime);
     }
 
@@ -82,6 +90,7 @@ public sealed class CameraScript : Behaviour
         float lowY = p1.Y < p2.Y ? p1.Y : p2.Y;
         float targetX = xOffset + leftX + MathF.Abs(p1.X - p2.X) * 0.5f;
         float targetY = YOffset + lowY;
+        if (float.IsFinite(floorY)) targetY = MathF.Max(targetY, YOffset + floorY - fallFollow);
         lowestY = targetY;
 
         float x = xSmooth ? Mathf.SmoothDamp(lastPos.X, targetX, ref vel.X, 0.2f, float.PositiveInfinity, dt) : Mathf.MoveTowards(lastPos.X, targetX, 100f * dt);
@@ -104,6 +113,16 @@ public sealed class CameraScript : Behaviour
         lastPos = pos;
     }
 
+    void TrackFloor(Entity a, Entity b)
+    {
+        var pa = a.GetBehaviour<PlayerObject>();
+        var pb = b.GetBehaviour<PlayerObject>();
+        float floor = float.PositiveInfinity;
+        if (pa is { isGrounded: true }) floor = MathF.Min(floor, a.transform.position.Y);
+        if (pb is { isGrounded: true }) floor = MathF.Min(floor, b.transform.position.Y);
+        if (float.IsFinite(floor)) floorY = floor;
+    }
+
     public void Shake(Vector2 shakeSize, float shakeIntensity, float time)
     {
         this.shakeSize = shakeSize;
@@ -117,6 +136,7 @@ public sealed class CameraScript : Behaviour
         transform.position = startPos;
         lastPos = startPos;
         hasStarted = false;
+        floorY = float.NaN;
     }
 
     public void ToggleXsmooth() => xSmooth = !xSmooth;

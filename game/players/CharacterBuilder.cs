@@ -3,7 +3,9 @@ namespace Trellix.Game.Players;
 /// <summary>Builds one character: body, box collider, turn marker, death effect and trail slot.</summary>
 public static class CharacterBuilder
 {
-    public static readonly Vector2 ColliderSize = new(0.8f, 1.3f);
+    // Narrower than the art: a landing holds while the feet are on the platform, and one with the
+    // middle of the body past the edge tips off instead of hanging on by a corner.
+    public static readonly Vector2 ColliderSize = new(0.5f, 1.3f);
 
     public static PlayerObject Build(Scene scene, int playerID, Vector3 position, bool myTurn)
     {
@@ -31,6 +33,9 @@ public static class CharacterBuilder
             landingPFX = CharacterTemplates.HitEffect,
         };
         e.Attach(player);
+        var shadow = e.CreateChild("Shadow").AddBehaviour<LandingShadow>();
+        shadow.player = player;
+        shadow.sortingOrder = 4; // over the platforms, under the trail and the art
         return player;
     }
 }

@@ -15,6 +15,9 @@ public sealed class PreviewRope : Behaviour
 
     public void SetWidth(float width) => Line.startWidth = Line.endWidth = width;
 
+    /// <summary>Darkens or restores the rope (a locked pair's preview is dark).</summary>
+    public void SetTint(Color tint) => Line.color = tint;
+
     public void SetParent(Transform parent) => transform.SetParent(parent, false);
 
     public void SetPos(Vector3[] positions) => Line.SetPositions(positions);

@@ -82,12 +82,54 @@ public sealed class Rope : Behaviour
             end = a;
         }
         Build(start, end);
-        if (m_lineRend is not null) m_lineRend.SetPositions(m_points);
+        LiftOutOfGround();
+        if (m_lineRend is not null)
+        {
+            m_lineRend.SetPositions(m_points);
+            m_lineRend.color = StretchTint(Vector3.Distance(t1.position, t2.position) / MathF.Max(ropeLength, 0.01f), Time.time);
+        }
         if (UVScrollRate != Vector2.Zero && currentRopeMat is not null)
         {
             textureOffset += UVScrollRate * Time.deltaTime;
             currentRopeMat.SetTextureOffset(Material.MainTexProperty, textureOffset);
         }
+    }
+
+    static readonly Collider2D[] s_inside = new Collider2D[4];
+    static int s_groundMask;
+
+    /// <summary>
+    /// A slack rope lies on the ground rather than hanging through it: an inner point that sags
+    /// into a platform is lifted onto its top.
+    /// </summary>
+    public void LiftOutOfGround()
+    {
+        if (s_groundMask == 0) s_groundMask = LayerMask.GetMask(PlayerObject.GroundLayer, PlayerObject.NoJumpCollisionLayer);
+        float lift = lineWidth * 0.5f;
+        for (int k = 1; k < m_points.Length - 1; k++)
+        {
+            var p = m_points[k];
+            int n = Physics2D.OverlapPointNonAlloc(new Vector2(p.X, p.Y), s_inside, s_groundMask);
+            float top = float.NegativeInfinity;
+            for (int i = 0; i < n; i++)
+                if (s_inside[i] is { isTrigger: false } c) top = MathF.Max(top, c.bounds.max.Y);
+            Array.Clear(s_inside);
+            if (top > float.NegativeInfinity) m_points[k] = new Vector3(p.X, top + lift, p.Z);
+        }
+    }
+
+    /// <summary>
+    /// The rope's colour for a stretch (distance over the rope length): its own up to nine tenths,
+    /// warming to red at the length where the pull starts, and pulsing past the tenth beyond it
+    /// where a pair that stays stretched dies.
+    /// </summary>
+    public static Color StretchTint(float stretch, float time)
+    {
+        var warn = new Color(1f, 0.32f, 0.24f, 1f);
+        if (stretch <= 0.9f) return Color.white;
+        if (stretch <= 1.1f) return Color.Lerp(Color.white, warn, (stretch - 0.9f) / 0.2f);
+        float pulse = 0.5f + 0.5f * MathF.Sin(time * 14f);
+        return Color.Lerp(warn, new Color(1f, 0.75f, 0.7f, 1f), 0.5f * pulse);
     }
 
     /// <summary>Fills the line's points from start to end with the sag of the current slack.</summary>

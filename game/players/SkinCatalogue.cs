@@ -39,6 +39,12 @@ public static class SkinCatalogue
                 ropeOffset = V(e.ropeOffset, new Vector2(0f, 0.75f)),
                 ropeOffset2 = V(e.ropeOffset2),
                 ropeNeedsFlip = e.ropeNeedsFlip,
+                myButton = e.myButton is null ? QUORVELBUTTONS.NONE
+                    : Enum.TryParse<QUORVELBUTTONS>(e.myButton, out var product) && Enum.IsDefined(product) ? product
+                    : throw new FormatException(e.name + ": unknown myButton " + e.myButton),
+                showRopeOnCharSelect = e.showRopeOnCharSelect ?? true,
+                previewRopeWidth = e.previewRopeWidth ?? (e.ropeWidth ?? 0.25f) * 0.9f,
+                previewRopePositions = RopePoints(e.name, e.previewRopePositions),
                 look1 = look1.ToLook(),
                 look2 = look2.ToLook(),
                 puffColors = Pair(e.puffColors, "#FFFFFF", "#D8D8D8"),
@@ -74,6 +80,19 @@ public static class SkinCatalogue
         if (Array.IndexOf(CharacterParts.TailKinds, look.tail) < 0) throw new FormatException($"{name}: unknown tail \"{look.tail}\"");
     }
 
+    static List<Vector3>? RopePoints(string name, float[][]? points)
+    {
+        if (points is null) return null;
+        if (points.Length < 2) throw new FormatException(name + ": previewRopePositions needs at least two points");
+        var list = new List<Vector3>(points.Length);
+        foreach (var p in points)
+        {
+            if (p is not { Length: 2 }) throw new FormatException(name + ": each of previewRopePositions is [x, y]");
+            list.Add(new Vector3(p[0], p[1], 0f));
+        }
+        return list;
+    }
+
     static Color C(string? hex, string fallback) => Color.FromHex(hex ?? fallback);
 
     static Vector2 V(float[]? v, Vector2 fallback = default) => v is { Length: 2 } ? new Vector2(v[0], v[1]) : fallback;
@@ -88,6 +107,10 @@ public static class SkinCatalogue
         [JsonInclude] public string name = "";
         [JsonInclude] public string rarity = "COMMON";
         [JsonInclude] public bool isFree, ropeNeedsFlip;
+        [JsonInclude] public string? myButton;
+        [JsonInclude] public bool? showRopeOnCharSelect;
+        [JsonInclude] public float? previewRopeWidth;
+        [JsonInclude] public float[][]? previewRopePositions;
         [JsonInclude] public string? ropeColor, ropeColor2, ropePattern, trailColor, trailColor2;
         [JsonInclude] public float? ropeWidth;
         [JsonInclude] public float[]? ropeScroll, ropeOffset, ropeOffset2;

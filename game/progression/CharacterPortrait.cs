@@ -23,6 +23,9 @@ public sealed class CharacterPortrait : Graphic
     /// <summary>How much of the pair shows: 0 none (hidden in the gift box), 1 all.</summary>
     public float reveal = 1f;
 
+    /// <summary>False when a preview rope drawn by the screen's own camera stands in for the drawn one.</summary>
+    public bool drawRope = true;
+
     float m_time;
     float m_nextBlink = 2f, m_blink;
     readonly Vector2[] m_rope = new Vector2[9];
@@ -59,9 +62,21 @@ public sealed class CharacterPortrait : Graphic
 
         var left = feet + new Vector2(-1.35f * unit * squeeze, 0f);
         var right = feet + new Vector2(1.35f * unit * squeeze, 0f);
-        DrawRope(ctx, left, right, unit, tintA);
+        if (drawRope) DrawRope(ctx, left, right, unit, tintA);
         DrawOne(ctx, skin.look2, right, unit, width * face, tintA, 0.9f, new Vector2(-1f, 0.1f));
         DrawOne(ctx, skin.look1, left, unit, width * face, tintA, 0f, new Vector2(1f, 0.1f));
+    }
+
+    /// <summary>
+    /// A point given in figure units (the pair's feet at the origin, a figure about 2.4 tall, the
+    /// two 2.7 apart) as a local point of this widget, following the pair's size and sway.
+    /// </summary>
+    public Vector2 FigurePoint(Vector2 p)
+    {
+        Rect r = rectTransform.rect;
+        float unit = MathF.Min(r.height / 2.9f, r.width / 4.8f) * MathF.Max(reveal, 0f);
+        float squeeze = 0.8f + 0.2f * MathF.Cos(turn * MathF.Tau);
+        return new Vector2(r.center.X + p.X * unit * squeeze, r.yMin + r.height * 0.1f + p.Y * unit);
     }
 
     void DrawOne(UIDrawContext ctx, CharacterLook look, Vector2 at, float unit, float sx, Color tintA, float phase, Vector2 eyes)

@@ -8,7 +8,7 @@ namespace Trellix.Game.Progression;
 /// buttons or the mouse wheel. The pair nearest the middle is full size with its name, and the
 /// action button selects it, leads to the challenge levels, or reads "Unavailable".
 /// </summary>
-public sealed class CharacterSelect : Behaviour
+public sealed partial class CharacterSelect : Behaviour
 {
     static CharacterSelect() => SceneState.OnReset(ResetStatics);
 
@@ -24,6 +24,12 @@ public sealed class CharacterSelect : Behaviour
     public Label? characterName, cost, rarityText;
     public Button? actionButton;
     public Entity? EpicPanel;
+
+    /// <summary>The game's camera (off while the screen shows) and the screen's own.</summary>
+    public Camera? mainCam, charSelectCam;
+
+    /// <summary>Download buttons of the two sibling products a pair may carry (the others have none).</summary>
+    public Entity? AlomaDownload, FrithDownload;
     public List<GameSkin> skinInfo = [];
     public bool isQuitting;
     public float intervals;
@@ -43,6 +49,9 @@ public sealed class CharacterSelect : Behaviour
 
     public override void Awake() => inst ??= this;
 
+    /// <summary>Name of the centred pair, if any.</summary>
+    public string? CurrentSkinName => current >= 0 && current < skinInfo.Count ? skinInfo[current].name : null;
+
     public override void OnDestroy()
     {
         if (inst == this) inst = null;
@@ -50,20 +59,38 @@ public sealed class CharacterSelect : Behaviour
 
     public override void OnApplicationQuit() => isQuitting = true;
 
+    public override void OnDisable()
+    {
+        if (isQuitting) return;
+        SwitchCameras(toScreen: false);
+    }
+
+    // The course is not drawn behind the screen: the game's camera is off while it shows.
+    void SwitchCameras(bool toScreen)
+    {
+        mainCam ??= CameraScript.instance?.m_cam;
+        if (mainCam is not null && !mainCam.IsDestroyed) mainCam.enabled = !toScreen;
+        if (charSelectCam is not null && !charSelectCam.IsDestroyed) charSelectCam.entity.SetActive(toScreen);
+    }
+
     void Build()
     {
         if (m_built || strip?.content is not { } content || PlayerController.instance is not { } pc) return;
         m_built = true;
         skinInfo = pc.skinInfo;
         intervals = slotWidth;
+        ShowCrossPromotion(QUORVELBUTTONS.ALOMA, false);
+        ShowCrossPromotion(QUORVELBUTTONS.FRITH, false);
         for (int i = 0; i < skinInfo.Count; i++)
         {
             var slot = UIBuilder.Rect(content.entity, "Slot" + i, ScreenKit.Centre, Vector2.Zero, new Vector2(slotWidth, 300f));
             var portrait = slot.entity.AddBehaviour<CharacterPortrait>();
             portrait.skin = skinInfo[i];
             portrait.tint = SkinManager.unlockedCharacters.Contains(skinInfo[i].name) ? Color.white : Locked;
+            portrait.drawRope = !skinInfo[i].showRopeOnCharSelect;
             containers.Add(slot.entity);
             m_portraits.Add(portrait);
+            if (skinInfo[i].showRopeOnCharSelect) AddPreviewRope(i, portrait);
         }
         var view = strip.viewport ?? strip.entity.GetBehaviour<RectTransform>()!;
         float pad = (view.rect.width - slotWidth) * 0.5f;
@@ -87,6 +114,7 @@ public sealed class CharacterSelect : Behaviour
 
     public override void OnEnable()
     {
+        SwitchCameras(toScreen: true);
         Build();
         current = 999;
         for (int i = 0; i < m_portraits.Count && i < skinInfo.Count; i++)
@@ -98,6 +126,7 @@ public sealed class CharacterSelect : Behaviour
     public void UpdateMaterialsForPurchase(int index)
     {
         if (index >= 0 && index < m_portraits.Count) m_portraits[index].tint = Color.white;
+        if (previewRopes.TryGetValue(index, out var rope)) rope.SetTint(Color.white);
     }
 
     public void SetForceUpdate() => current = 99999;
@@ -117,8 +146,11 @@ public sealed class CharacterSelect : Behaviour
         float wheel = Input.mouseScrollDelta;
         if (wheel > 0.01f) PreviousCharacter();
         else if (wheel < -0.01f) NextCharacter();
+        PlacePreviewRopes();
         int i = Centred();
         if (i < 0 || i == current) return;
+        if (current >= 0 && current < skinInfo.Count) ShowCrossPromotion(skinInfo[current].myButton, false);
+        ShowCrossPromotion(skinInfo[i].myButton, true);
         current = i;
         AudioManager.Play("Tick");
         var skin = skinInfo[i];

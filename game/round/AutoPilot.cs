@@ -151,6 +151,7 @@ public sealed class AutoPilot : Behaviour
         if (UIPopup.isShown && UIPopup.instance is { } popup)
             return popup.OkayButton is { } ok && ok.entity.activeSelf ? ok : popup.RightButton;
         if (screens.reward.activeInHierarchy && RewardMeshSpawner.instance?.awesomeButton is { } awesome) return awesome;
+        if (ChallengeScreens.ShownRewardButton() is { } prize) return prize;
         if (RewardsPilot.Target(state) is { } offer) return offer;
         if (screens.settings.activeInHierarchy) return null;
         return state switch

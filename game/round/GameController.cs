@@ -84,6 +84,7 @@ public sealed partial class GameController : Behaviour
     {
         Log.Info("[GameController] OnAdManagerInitialized.");
         GameServicesStartup.AdsReady(this);
+        EnterChallengeLevel.Init();
         AudioManager.GlobalVolume = PlayerPrefs.GetInt(StoredKeys.Mute, 1);
         PreGameTasks();
         GameServicesStartup.AfterPreGame(this);
@@ -165,6 +166,7 @@ public sealed partial class GameController : Behaviour
 
     void ChallengeReset()
     {
+        ChallengeSummary.Restarted();
         var pc = PlayerController.instance;
         pc?.SetScore(0);
         display?.UpdateScreens();
@@ -184,6 +186,7 @@ public sealed partial class GameController : Behaviour
             level.SetActive(false);
             level.SetActive(true);
         }
+        UIChallengeScoreUpdater.inst?.UpdateText("0");
     }
 
     bool m_pausedForFocus;

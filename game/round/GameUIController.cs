@@ -61,6 +61,7 @@ public sealed class GameUIController : Behaviour, IRoundDisplay
     public void ShowScore(string text, float scale)
     {
         SetScore(text);
+        if (GameController.instance?.inChallengeLevel ?? false) UIChallengeScoreUpdater.inst?.UpdateText(text);
         m_scoreScale = Math.Clamp(scale, 0.8f, 1.6f);
     }
 

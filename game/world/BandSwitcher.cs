@@ -29,6 +29,9 @@ public sealed class BandSwitcher
                 int area = AreaForDraw(Random.Range(1, 100), band.transitions);
                 if (area >= 0)
                 {
+                    // An area still open from the band before ends with its own exit piece first:
+                    // a new entry laid straight after its kits would cut from one area to the next.
+                    CloseOpenArea();
                     s.transitionDifficulty = i;
                     s.transitionType = area;
                     s.transitionStart = level;
@@ -53,12 +56,18 @@ public sealed class BandSwitcher
                 }
             }
             if (s.transitionType != -1 && s.transitionStart + s.kits[s.transitionDifficulty].transitions[s.transitionType].transitionDistance < level)
-            {
-                var exit = s.fromTransitions[s.transitionDifficulty][s.transitionType];
-                s.transitionDifficulty = s.transitionType = -1;
-                s.SpawnPlatform(exit);
-            }
+                CloseOpenArea();
         }
+    }
+
+    /// <summary>Lays the open area's exit piece and closes the area; nothing when none is open.</summary>
+    void CloseOpenArea()
+    {
+        var s = m_spawner;
+        if (s.transitionType == -1) return;
+        var exit = s.fromTransitions[s.transitionDifficulty][s.transitionType];
+        s.transitionDifficulty = s.transitionType = -1;
+        s.SpawnPlatform(exit);
     }
 
     // The area's own parked s.kits are what it lays: without this its pre-made s.kits would never be

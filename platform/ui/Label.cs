@@ -210,6 +210,13 @@ public sealed class Label : Graphic
         top -= pressOffset;
         float x = col == 0 ? r.xMin : col == 1 ? r.center.X : r.xMax;
         TextAlign align = col == 0 ? TextAlign.UpperLeft : col == 1 ? TextAlign.UpperCenter : TextAlign.UpperRight;
+        // Lines of a right-to-left paragraph start at its right edge: the block stays where the
+        // alignment puts it, its lines flush right inside it.
+        if (rightToLeft && col == 0 && m_lineStarts.Count > 1)
+        {
+            x = r.xMin + m_blockSize.X;
+            align = TextAlign.UpperRight;
+        }
         Color main = ctx.Fade(drawColor);
         Color edge = ctx.Fade(outlineColor * new Color(1f, 1f, 1f, drawColor.a));
         for (int i = 0; i < m_lineStarts.Count; i++)

@@ -44,4 +44,36 @@ var sheet = ContactSheet.Build(groups, pictures);
 var sheetPath = Path.Combine(outDir, "contact-sheet.png");
 sheet.SavePng(sheetPath);
 Console.WriteLine($"{pictures.Count} kits, contact sheet {sheet.Width}x{sheet.Height}: {sheetPath}");
+// Challenge levels: the same drawing and the level checker, each level a row of its own sheet.
+var levels = ChallengeLevels.Load();
+foreach (var p in levels.Problems) Console.Error.WriteLine("problem: " + p);
+failing += levels.Problems.Count;
+var skins = SkinCatalogue.Load();
+var levelPictures = new Dictionary<string, Canvas>(StringComparer.Ordinal);
+var levelRows = new List<(string title, List<string> kits)>();
+Directory.CreateDirectory(Path.Combine(outDir, "challenges"));
+foreach (var type in ChallengeLevels.Types)
+{
+    var of = levels.Of(type);
+    foreach (var p in ChallengeLevelChecker.CheckNumbering(type, [.. of.Select(l => l.LevelID)])) Console.Error.WriteLine("problem: " + p);
+    foreach (var level in of)
+    {
+        var d = level.Definition;
+        var problems = ChallengeLevelChecker.Check(d, reach, skins);
+        failing += problems.Count > 0 ? 1 : 0;
+        foreach (var p in problems) Console.Error.WriteLine("problem: " + p);
+        var picture = KitRender.Render(new KitTemplate(d), ppu);
+        levelPictures[d.name] = picture;
+        picture.SavePng(Path.Combine(outDir, "challenges", d.name + ".png"));
+        levelRows.Add(($"{type} {level.LevelID}: {d.characterUnlock}", [d.name]));
+        Console.WriteLine($"{d.name}: {type} level {level.LevelID}, {d.platforms.Count} platforms, {d.endPoint.X:0.#} long, prize {d.characterUnlock}, {(problems.Count == 0 ? "ok" : problems.Count + " problem(s)")}");
+    }
+}
+if (levelRows.Count > 0)
+{
+    var levelSheet = ContactSheet.Build(levelRows, levelPictures);
+    var levelSheetPath = Path.Combine(outDir, "challenge-sheet.png");
+    levelSheet.SavePng(levelSheetPath);
+    Console.WriteLine($"{levelPictures.Count} challenge levels: {levelSheetPath}");
+}
 return failing == 0 ? 0 : 1;

@@ -8,7 +8,7 @@ public static class CharacterSelectScreen
     public static Entity Build(Entity root)
     {
         var panel = ScreenKit.Fill(root, "CharacterSelect").entity;
-        UIBuilder.Panel(ScreenKit.Fill(panel, "Backdrop"), new Color(0.12f, 0.2f, 0.35f, 0.88f), 0f, shadow: 0f);
+        // No backdrop on the canvas: the screen's own camera draws the stage and the preview ropes.
         ScreenKit.Ribbon(panel, "Characters", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(460f, 96f), UIStyle.Secondary, UIStyle.HeadingSize);
 
         var stripRt = UIBuilder.Rect(panel, "Strip", ScreenKit.Centre, new Vector2(0f, 40f), new Vector2(1180f, 320f));
@@ -21,6 +21,10 @@ public static class CharacterSelectScreen
         var select = panel.AddBehaviour<CharacterSelect>();
         select.strip = strip;
         select.snap = snap;
+        select.charSelectCam = CharacterSelectCamera.Build(root.scene);
+        if (root.GetBehaviour<MonkeyUIController>() is { } monkey) monkey.previewRopePrefab = CharacterSelectCamera.PreviewRopeTemplate;
+        select.AlomaDownload = CrossPromotion(panel, "AlomaDownload", "Aloma", "com.quorvel.aloma");
+        select.FrithDownload = CrossPromotion(panel, "FrithDownload", "Frith", "com.quorvel.frith");
         select.characterName = ScreenKit.Caption(panel, "Name", "", ScreenKit.Centre, new Vector2(0f, -150f), new Vector2(700f, 60f), UIStyle.HeadingSize);
         select.rarityText = ScreenKit.Caption(panel, "Rarity", "", ScreenKit.Centre, new Vector2(0f, -196f), new Vector2(400f, 36f), UIStyle.CaptionSize + 2f, UIStyle.Gold);
 
@@ -42,7 +46,22 @@ public static class CharacterSelectScreen
 
         var back = ScreenKit.Button(panel, "Back", "Back", new Vector2(0f, 1f), new Vector2(UIStyle.Margin, -UIStyle.Margin), new Vector2(170f, 72f), UIStyle.PanelDark);
         back.onClick.AddListener(() => UIHandler.instance?.leaveCharacterSelect());
-        ScreenKit.Caption(panel, "Hint", "Drag, scroll the wheel or use < > to look around", new Vector2(0.5f, 0f), new Vector2(0f, UIStyle.Margin), new Vector2(900f, 34f), UIStyle.CaptionSize);
+        ScreenKit.Caption(panel, "Hint", "Drag, scroll the wheel or use < > to look around", new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(900f, 30f), UIStyle.CaptionSize);
         return panel;
+    }
+
+    // A sibling product's store button, bottom right, under a line that says whose it is.
+    static Entity CrossPromotion(Entity panel, string name, string product, string bundle)
+    {
+        var holder = UIBuilder.Rect(panel, name, new Vector2(1f, 0f), new Vector2(-UIStyle.Margin - 110f, 60f), new Vector2(220f, 110f)).entity;
+        ScreenKit.Caption(holder, "From", "From the same studio", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(260f, 30f), UIStyle.CaptionSize, UIStyle.Gold);
+        var button = ScreenKit.Button(holder, "Get", product, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(220f, 70f), UIStyle.Success, UIStyle.CaptionSize + 6f);
+        // A product's name reads the same in every language; it still takes the language's look.
+        button.GetBehaviourInChildren<Label>(includeInactive: true)?.entity.AddBehaviour<LocalisedByCode>();
+        var link = holder.AddBehaviour<OpenAppstoreURL>();
+        link.AndroidBundleID = bundle;
+        button.onClick.AddListener(link.Open);
+        holder.SetActive(false);
+        return holder;
     }
 }

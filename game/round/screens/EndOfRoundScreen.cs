@@ -14,7 +14,7 @@ public static class EndOfRoundScreen
         var panel = ScreenKit.Fill(root, "EOR").entity;
         var dim = ScreenKit.Dim(panel, 0.3f);
         dim.raycastTarget = false;
-        var card = ScreenKit.Card(panel, "Card", new Vector2(0f, -10f), new Vector2(700f, 560f));
+        var card = ScreenKit.Card(panel, "Card", new Vector2(0f, -14f), new Vector2(700f, 620f));
         ScreenKit.Pop(card.entity, slide: 60f);
         ScreenKit.Ribbon(card.entity, "Round over", new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(420f, 96f), UIStyle.Danger, UIStyle.HeadingSize);
 
@@ -22,10 +22,10 @@ public static class EndOfRoundScreen
         panel.SetActive(false);
         eor = panel.AddBehaviour<EndOfRound>();
         eor.scoreText = ScreenKit.Caption(card.entity, "Score", "0", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(400f, 90f), UIStyle.TitleSize * 1.15f, UIStyle.Accent);
-        eor.bestText = ScreenKit.Caption(card.entity, "Best", "Best 0", new Vector2(0.5f, 1f), new Vector2(-120f, -160f), new Vector2(240f, 44f), UIStyle.BodySize, UIStyle.TextDark, outline: false);
+        eor.bestText = ScreenKit.Caption(card.entity, "Best", "Best 0", new Vector2(0.5f, 1f), new Vector2(-120f, -160f), new Vector2(260f, 44f), UIStyle.BodySize, UIStyle.TextDark, TextAnchor.MiddleRight, outline: false);
         eor.bestText.entity.AddBehaviour<LocalisedByCode>();
-        eor.roundCoinsText = ScreenKit.Caption(card.entity, "RoundCoins", "+0", new Vector2(0.5f, 1f), new Vector2(150f, -160f), new Vector2(200f, 44f), UIStyle.BodySize, UIStyle.Gold);
-        var roundCoin = UIBuilder.Rect(card.entity, "RoundCoin", new Vector2(0.5f, 1f), new Vector2(50f, -182f), new Vector2(36f, 36f));
+        eor.roundCoinsText = ScreenKit.Caption(card.entity, "RoundCoins", "+0", new Vector2(0.5f, 1f), new Vector2(176f, -160f), new Vector2(200f, 44f), UIStyle.BodySize, UIStyle.Gold, TextAnchor.MiddleLeft);
+        var roundCoin = UIBuilder.Rect(card.entity, "RoundCoin", new Vector2(0.5f, 1f), new Vector2(44f, -182f), new Vector2(36f, 36f));
         var coinImg = UIBuilder.Panel(roundCoin, UIStyle.Gold, 18f, outline: 2.5f, shadow: 0f);
         coinImg.bottomEdge = 4f;
         coinImg.raycastTarget = false;
@@ -53,7 +53,7 @@ public static class EndOfRoundScreen
         playAgain.preferFocus = true;
         playAgain.onClick.AddListener(() => GameController.instance?.Die());
         // The bottom row centres whichever of its buttons are shown.
-        var rowRt = UIBuilder.Rect(card.entity, "Row", new Vector2(0.5f, 0f), new Vector2(0f, 61f), new Vector2(660f, 66f));
+        var rowRt = UIBuilder.Rect(card.entity, "Row", new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(660f, 66f));
         var row = rowRt.entity.AddBehaviour<HorizontalLayoutGroup>();
         row.spacing = 20f;
         row.childAlignment = TextAnchor.MiddleCenter;
@@ -84,7 +84,8 @@ public static class EndOfRoundScreen
         var jackSlider = jackBar.entity.AddBehaviour<CustomSlider>();
         jackSlider.fill = jackFill;
         eor.jackPotSlider = jackSlider;
-        var shareBtn = ScreenKit.Button(panel, "Share", "Share for coins", new Vector2(0.5f, 0f), new Vector2(0f, UIStyle.Margin), new Vector2(280f, 66f), UIStyle.Secondary, UIStyle.CaptionSize + 2f);
+        // Sharing sits on its own row inside the card, under the feature buttons.
+        var shareBtn = ScreenKit.Button(card.entity, "Share", "Share for coins", new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(300f, 66f), UIStyle.Secondary, UIStyle.CaptionSize + 2f);
         shareBtn.onClick.AddListener(() => EndOfRound.share?.Invoke());
         eor.shareButton = shareBtn;
         eor.gameOverText.Add(card.entity);

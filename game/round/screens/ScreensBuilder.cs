@@ -71,6 +71,7 @@ public static class ScreensBuilder
         blocker.entity.AddBehaviour<InputBlocker>();
 
         foreach (var panel in new[] { ui.Game_UI, ui.SOR_UI, ui.EOR_UI, ui.CharacterSelect_UI }) panel.SetActive(false);
+        ChallengeScreens.Build(root, ui);
         StartScreen.AddIfAsked(root);
         ControlLog.AddIfAsked(root);
         current = new Parts { ui = ui, play = play, playAgain = playAgain, settings = settings, reward = reward, popup = popupPanel };

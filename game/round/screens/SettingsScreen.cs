@@ -65,10 +65,10 @@ public static class SettingsScreen
     static Slider Row(Entity card, string caption, float y, float value, Action<float> set)
     {
         Label(card, caption, y);
-        var rt = UIBuilder.Rect(card, caption, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(-10f, y), new Vector2(290f, 28f), pivot: new Vector2(0f, 0.5f));
+        var rt = UIBuilder.Rect(card, caption, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(-10f, y), new Vector2(266f, 28f), pivot: new Vector2(0f, 0.5f));
         var slider = UIBuilder.Slider(rt, 0f, 100f, value * 100f);
         slider.wholeNumbers = true;
-        var percentRt = UIBuilder.Rect(card, caption + " Value", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(300f, y), new Vector2(70f, 36f), pivot: new Vector2(0f, 0.5f));
+        var percentRt = UIBuilder.Rect(card, caption + " Value", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(292f, y), new Vector2(74f, 36f), pivot: new Vector2(0f, 0.5f));
         var percent = UIBuilder.Label(percentRt, $"{value * 100f:0}%", UIStyle.CaptionSize, UIStyle.TextDark, TextAnchor.MiddleLeft, outline: false);
         slider.onValueChanged.AddListener(v =>
         {

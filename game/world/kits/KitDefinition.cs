@@ -38,6 +38,21 @@ public sealed class KitDefinition
     public List<KitCoinCurve> coinCurves = [];
     public List<KitDecoration> decorations = [];
 
+    /// <summary>Challenge levels only: the platform whose touch by both characters wins the level.</summary>
+    public KitFinishLine? finishLine;
+
+    /// <summary>Challenge levels only: "FloorIsLava" or "Cave".</summary>
+    public string? challengeType;
+
+    /// <summary>Challenge levels only: the level's number within its type, from 1.</summary>
+    public int? levelID;
+
+    /// <summary>Challenge levels only: the name of the pair a first win awards.</summary>
+    public string? characterUnlock;
+
+    /// <summary>Challenge levels only: how many platforms the level has (its finish line not counted).</summary>
+    public int? platformCount;
+
     /// <summary>The resource path it was read from (set by the loader).</summary>
     [JsonIgnore]
     public string source = "";

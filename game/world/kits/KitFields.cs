@@ -66,7 +66,15 @@ public static class KitFields
             c.Point("position", d.position);
             c.Size("scale", d.scale, 20f);
         });
+        if (kit.finishLine is { } f) c.In("finishLine", () => Box(c, f.x, f.top, f.width, f.height));
+        c.OneOf("challengeType", kit.challengeType, ChallengeTypes, nullable: true);
+        if (kit.levelID is { } id) c.Range("levelID", id, 1, 999);
+        if (kit.platformCount is { } n) c.Range("platformCount", n, 0, MaxListLength);
+        if (kit.characterUnlock is not null) c.NotBlank("characterUnlock", kit.characterUnlock);
     }
+
+    /// <summary>The challenge types a level file may name.</summary>
+    public static readonly HashSet<string> ChallengeTypes = ["FloorIsLava", "Cave"];
 
     static void Box(KitFieldCheck c, float x, float top, float width, float height)
     {

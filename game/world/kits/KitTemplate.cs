@@ -37,6 +37,7 @@ public sealed class KitTemplate : Template
         KitArt.Decorations(root, d, back: false);
         for (int i = 0; i < d.decorations.Count; i++)
             if (d.decorations[i].kind == "crystal") CourseEffects.Glint(root, d.decorations[i].position + new Vector2(0f, 0.55f * d.decorations[i].scale), i);
+        if (d.finishLine is { } finish) FinishLineBuilder.Build(root, finish);
         if (d.deathDepth > 0f) BuildDeathFloor(root, d);
     }
 

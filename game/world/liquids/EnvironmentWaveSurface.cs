@@ -151,7 +151,8 @@ public sealed partial class EnvironmentWaveSurface : Behaviour
 
     public override void Update()
     {
-        if (cam is null || cam.IsDestroyed) cam = Camera.main;
+        // A camera switched off (the character select screen's turn) hands over to whichever is on.
+        if (cam is null || cam.IsDestroyed || !cam.isActiveAndEnabled) cam = Camera.main;
         if (cam is null || !cam.isActiveAndEnabled) return;
         bool inView = m_collider is null || cam.IsVisible(m_collider.bounds);
         if (bubbles is not null && bubbles.enabled != inView) bubbles.enabled = inView;

@@ -2,16 +2,17 @@ namespace Trellix.Game.World.Liquids;
 
 /// <summary>
 /// The splash of each liquid, handed out from the pools where a body goes in or comes out: water
-/// sprays droplets, quicksand puffs dust, lava spits sparks, acid throws green drops.
+/// sprays droplets, quicksand puffs dust, lava spits sparks, acid throws green drops. Drops are lighter
+/// than the liquid they leave, so they still show where they fall back over it.
 /// </summary>
 public static class LiquidSplashes
 {
     static Template? s_water, s_sand, s_lava, s_acid;
 
-    public static Template Water => s_water ??= Make("WaterSplashPFX", new Color(0.85f, 0.97f, 1f, 0.95f), new Color(0.35f, 0.75f, 0.95f, 0.9f), ParticleLook.Circle, 24, 3.6f, 1.1f);
+    public static Template Water => s_water ??= Make("WaterSplashPFX", new Color(0.95f, 0.99f, 1f, 0.95f), new Color(0.6f, 0.88f, 1f, 0.9f), ParticleLook.Circle, 26, 4.8f, 1.2f);
     public static Template Sand => s_sand ??= Make("SandSplashPFX", new Color(0.95f, 0.84f, 0.58f, 0.9f), new Color(0.7f, 0.52f, 0.28f, 0.8f), ParticleLook.Circle, 18, 1.8f, 0.25f);
     public static Template Lava => s_lava ??= Make("LavaSplashPFX", new Color(1f, 0.95f, 0.5f), new Color(1f, 0.4f, 0.05f), ParticleLook.Spark, 22, 4.4f, 1.3f);
-    public static Template Acid => s_acid ??= Make("AcidSplashPFX", new Color(0.85f, 1f, 0.45f, 0.95f), new Color(0.35f, 0.8f, 0.1f, 0.9f), ParticleLook.Circle, 20, 3.3f, 1.1f);
+    public static Template Acid => s_acid ??= Make("AcidSplashPFX", new Color(0.95f, 1f, 0.6f, 0.95f), new Color(0.72f, 1f, 0.3f, 0.9f), ParticleLook.Circle, 20, 4f, 1.1f);
 
     /// <summary>Gives the controller the four splash templates the surfaces take.</summary>
     public static void Configure(GameController game)

@@ -10,6 +10,9 @@ public sealed class FinishLine : Behaviour, IFinishLine
 
     static int PlayerLayer => s_playerLayer != int.MinValue ? s_playerLayer : s_playerLayer = LayerMask.NameToLayer("Player");
 
+    // A level restarted after a death starts with an untouched finish.
+    public override void OnEnable() => hasCollidedWithPlayer1 = hasCollidedWithPlayer2 = false;
+
     public override void OnCollisionEnter2D(Collision2D collision)
     {
         if (collision.contactCount == 0 || MathF.Abs(collision.GetContact(0).normal.Y) <= 0.5f) return;

@@ -40,7 +40,7 @@ public static class StaticReach
             if (value is Array array)
             {
                 var element = t.GetElementType()!;
-                if (element.IsPrimitive || element.IsEnum || element == typeof(string) || element.IsPointer) continue;
+                if (element.IsPrimitive || element.IsEnum || element == typeof(string) || element.IsPointer || !HoldsReferences(element)) continue;
                 int i = 0;
                 foreach (var item in array)
                 {
@@ -53,13 +53,33 @@ public static class StaticReach
                 foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 {
                     var ft = f.FieldType;
-                    if (ft.IsPrimitive || ft.IsEnum || ft.IsPointer || ft == typeof(string) || ft == typeof(IntPtr)) continue;
+                    if (ft.IsPrimitive || ft.IsEnum || ft.IsPointer || ft == typeof(string) || ft == typeof(IntPtr) || !HoldsReferences(ft)) continue;
                     object? v;
                     try { v = f.GetValue(value); } catch { continue; }
                     if (v is not null) queue.Enqueue((v, path + "." + f.Name));
                 }
         }
         return found;
+    }
+
+    static readonly Dictionary<Type, bool> s_holdsReferences = [];
+
+    // A struct made only of numbers (a vertex, a colour) reaches nothing: its arrays (a draw list's
+    // millions of vertices) need not be walked element by element.
+    static bool HoldsReferences(Type t)
+    {
+        if (!t.IsValueType) return true;
+        if (t.IsPrimitive || t.IsEnum || t.IsPointer) return false;
+        lock (s_holdsReferences)
+        {
+            if (s_holdsReferences.TryGetValue(t, out bool known)) return known;
+            s_holdsReferences[t] = false; // a struct cannot hold itself
+        }
+        bool holds = false;
+        foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+            if (f.FieldType != typeof(string) && HoldsReferences(f.FieldType)) { holds = true; break; }
+        lock (s_holdsReferences) s_holdsReferences[t] = holds;
+        return holds;
     }
 
     static string Describe(object o) => o switch

@@ -44,6 +44,10 @@ public class CatalogueTests
     [InlineData("[{\"name\":\"A\",\"look1\":{\"ears\":\"pointed\"}}]", "unknown ears")]
     [InlineData("[{\"name\":\"A\",\"look1\":{},\"look2\":{\"hat\":\"fez\"}}]", "unknown hat")]
     [InlineData("[{\"name\":\"A\",\"look1\":{\"tail\":\"tuft\"}}]", "unknown tail")]
+    [InlineData("[{\"name\":\"A\",\"look1\":{},\"myButton\":\"ZORBLAX\"}]", "unknown myButton")]
+    [InlineData("[{\"name\":\"A\",\"look1\":{},\"myButton\":\"12\"}]", "unknown myButton")]
+    [InlineData("[{\"name\":\"A\",\"look1\":{},\"previewRopePositions\":[[0,1]]}]", "at least two points")]
+    [InlineData("[{\"name\":\"A\",\"look1\":{},\"previewRopePositions\":[[0,1],[2]]}]", "[x, y]")]
     public void Bad_entries_are_refused_with_a_reason(string json, string reason)
     {
         var e = Assert.Throws<FormatException>(() => SkinCatalogue.Parse(json));

@@ -81,9 +81,11 @@ public class SkinAndUnlockTests
         Assert.Contains(pc.skinInfo[0].name, UnlockedCharacters.names);
         Assert.DoesNotContain(0, pc.commons);
         foreach (var list in new[] { pc.commons, pc.uncommons, pc.rares, pc.epics }) Assert.DoesNotContain(elves, list);
-        // The free pair, the challenge prize and the always-unlocked Dragon are never drawn.
+        // The free pair, the challenge prizes and the always-unlocked Dragon are never drawn.
         Assert.Contains("Dragon", UnlockedCharacters.names);
-        Assert.Equal(pc.skinInfo.Count - 3, pc.NumRemainingCharactersToUnlock());
+        int prizes = pc.skinInfo.Count(s => s.rarity == RarityLevel.NON_UNLOCKABLE);
+        Assert.True(prizes >= 1);
+        Assert.Equal(pc.skinInfo.Count - 2 - prizes, pc.NumRemainingCharactersToUnlock());
     }
 
     [Fact]

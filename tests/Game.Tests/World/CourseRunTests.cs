@@ -50,7 +50,8 @@ public class CourseRunTests : IDisposable
         var host = new HeadlessHost(frameTime: 0.05f, seed: 3);
         var store = new RemoteSettingsStore();
         RemoteSettings.Service = store;
-        store.Apply(System.Text.Json.Nodes.JsonObject.Parse("""{"TransitionValues": "0,60,120,100000"}""")!.AsObject());
+        // Short bands, each still wider than what is laid at a band start (the course starts at spawn level 120, the warm-up meadow follows).
+        store.Apply(System.Text.Json.Nodes.JsonObject.Parse("""{"TransitionValues": "0,300,900,100000"}""")!.AsObject());
         var spawner = WorldBuilder.Build(host.Scene)!;
         float score = 0f;
         spawner.scoreSource = () => score;
@@ -60,7 +61,7 @@ public class CourseRunTests : IDisposable
             score += 1.5f;
             host.Step();
         }
-        Assert.Equal([0f, 60f, 120f], spawner.kits.Select(b => b.startSpawningScore));
+        Assert.Equal([0f, 300f, 900f], spawner.kits.Select(b => b.startSpawningScore));
         Assert.All(spawner.bandsStarted, n => Assert.True(n > 0));
     }
 
@@ -81,7 +82,7 @@ public class CourseRunTests : IDisposable
     {
         Trellix.Platform.Storage.PlayerPrefs.Store = new Trellix.Platform.Storage.MemoryKeyValueStore();
         var file = Path.Combine(Path.GetTempPath(), $"trellix-bands-{Guid.NewGuid():N}.json");
-        File.WriteAllText(file, """{"TransitionValues": "0,60,120,100000"}""");
+        File.WriteAllText(file, """{"TransitionValues": "0,300,900,100000"}""");
         try
         {
             var host = new HeadlessHost(seed: 1);

@@ -93,6 +93,24 @@ public class GroundScorerTests : IDisposable
         Assert.Equal(1, PoolManager.stacks["PlatformCoin"].Count());
     }
 
+    // Three widths of a narrow platform is less than the rope: the back character may still stand on it.
+    [Theory]
+    [InlineData(5f, false)]
+    [InlineData(6.5f, false)]
+    [InlineData(8.5f, true)]
+    public void A_platform_is_not_cleared_from_under_a_character_still_on_or_behind_it(float characterX, bool cleared)
+    {
+        m_f.Make(SpawnerFixture.Band(0, 100000, SpawnerFixture.KitOf("A", 2f)));
+        var character = CharacterBuilder.Build(m_f.Host.Scene, 1, new Vector3(characterX, 0.05f, 0f), myTurn: false);
+        character.enabled = false;
+        var s = PlatformWithScorer(5f, 0);
+        var kit = s.entity.parent!;
+        m_f.Host.Step();
+        m_camera.transform.position = new Vector3(20f, 0f, -10f);
+        m_f.Host.RunSeconds(2.5f);
+        Assert.Equal(cleared, kit.IsDestroyed);
+    }
+
     [Fact]
     public void During_a_challenge_level_no_deleter_is_added()
     {

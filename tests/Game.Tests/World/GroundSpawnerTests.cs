@@ -388,6 +388,43 @@ public class GroundSpawnerTests
         Assert.Equal(afterFirstRound, f.Host.Scene.EntityCount);
     }
 
+    [Fact]
+    public void An_area_still_open_when_the_next_band_opens_its_own_ends_with_its_exit_piece_first()
+    {
+        using var f = new SpawnerFixture();
+        // Band 0 opens a long cave and stops at level 60; band 1 opens a reef straight away.
+        var next = SpawnerFixture.Band(60, 100000, SpawnerFixture.KitOf("Hard", 1f));
+        next.transitions =
+        [
+            new TransitionArea
+            {
+                name = "underwater",
+                transitionChance = 100,
+                toTransitionArea = SpawnerFixture.KitOf("ReefIn", 2f),
+                fromTransitionArea = SpawnerFixture.KitOf("ReefOut", 2f),
+                transitionPlatforms = [SpawnerFixture.KitOf("Reef", 1f)],
+                transitionDistance = 1000f,
+            },
+        ];
+        var s = f.Make(WithSureArea(SpawnerFixture.Band(0, 60, SpawnerFixture.KitOf("Jungle", 1f))), next);
+        s.preSpawnedKits = 0;
+        f.Host.Step();
+        var laid = new List<string>();
+        for (int i = 0; i < 6; i++)
+        {
+            var before = s.lastSpawned;
+            s.SpawnGround();
+            // A piece laid on the way (an entry or exit) comes before the kit.
+            var exit = s.fromTransitions[0][0]!;
+            if (exit.activeSelf && !laid.Contains("CaveOut") && exit != before) laid.Add("CaveOut");
+            if (s.toTransitions[1][0]!.activeSelf && !laid.Contains("ReefIn")) laid.Add("ReefIn");
+            laid.Add(s.lastSpawned!.name.Replace("(Clone)", ""));
+        }
+        Assert.Equal(["Cave", "CaveOut", "ReefIn", "Reef", "Reef"], laid.Take(5));
+        Assert.True(s.fromTransitions[0][0]!.transform.position.X < s.toTransitions[1][0]!.transform.position.X);
+        Assert.Equal((1, 0), (s.transitionDifficulty, s.transitionType));
+    }
+
     static PlatformDifficultyContainer WithSureArea(PlatformDifficultyContainer band)
     {
         band.transitions =

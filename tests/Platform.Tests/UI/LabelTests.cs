@@ -110,4 +110,22 @@ public class LabelTests
         Assert.Equal("ar", texts[0].language);
         Assert.Equal(SortingLayers.IndexOf("UI"), texts[0].sortingLayer);
     }
+
+    [Theory]
+    [InlineData(true, TextAlign.UpperRight)]
+    [InlineData(false, TextAlign.UpperLeft)]
+    public void Lines_of_a_left_aligned_paragraph_start_at_its_reading_side(bool rightToLeft, TextAlign expected)
+    {
+        var camera = new Trellix.Platform.Core.Entity("Camera").AddBehaviour<Camera>();
+        var label = Make("مرحبا بك في اللعبة مرحبا بك في اللعبة", new Vector2(160f, 400f), fontSize: 20f);
+        label.alignment = TextAnchor.UpperLeft;
+        label.rightToLeft = rightToLeft;
+        f.Host.Step();
+        var texts = f.Host.Renderer.ListFor(camera)!.Commands.ToArray().Where(c => c.kind == DrawKind.Text).ToList();
+        Assert.True(label.lineCount > 1);
+        Assert.All(texts, t => Assert.Equal(expected, t.align));
+        // Every line starts from the same edge: the block's right one when reading right to left.
+        float edge = label.rectTransform.rect.xMin + (rightToLeft ? label.textSize.X : 0f);
+        Assert.All(texts, t => Assert.Equal(edge, t.shape.X, 2));
+    }
 }

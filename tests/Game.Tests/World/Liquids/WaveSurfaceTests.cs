@@ -138,6 +138,8 @@ public class WaveSurfaceTests
         {
             PoolManager.stacks.Clear(); // pools outlive scenes: start from this scene's own
             using var f = new RoundFixture();
+            // Only this surface: the course's own ponds and fish splash too.
+            GroundSpawner.instance?.ClearPlatforms();
             AudioManager.backend = audio;
             var s = Surface(f.host.Scene, 4f, 1f, kind, new Vector3(40f, 10f, 0f));
             var rock = f.host.Scene.CreateEntity("Rock");
