@@ -17,6 +17,10 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
 
     static readonly List<Selectable> s_enabled = [];
 
+    // A scene torn down without destroying its widgets would otherwise keep them, and through them
+    // the whole scene, alive for the rest of the process.
+    static Selectable() => SceneState.OnReset(ResetAll);
+
     /// <summary>Every enabled selectable, in the order they were enabled (the focus navigator filters them).</summary>
     public static IReadOnlyList<Selectable> allEnabled => s_enabled;
 

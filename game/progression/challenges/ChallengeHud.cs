@@ -22,6 +22,13 @@ public sealed class ChallengeHud : Behaviour
         bool showControls = show && state != GameStates.SOR;
         if (show != m_shown) content?.SetActive(m_shown = show);
         if (showControls != m_controls) controls?.SetActive(m_controls = showControls);
+        // Back at the start of a challenge level leaves it for its level select (in play it restarts the level).
+        if (inLevel && state == GameStates.SOR && Input.GetKeyDown(KeyCode.Escape) && !UIHandler.ESCConsumed && !UIPopup.isShown)
+        {
+            UIHandler.ESCConsumed = true;
+            GameController.instance?.QuitChallengeMode(true);
+            return;
+        }
         var level = ChallengeModePrefab.inst;
         if (level == m_level || level is null) return;
         m_level = level;

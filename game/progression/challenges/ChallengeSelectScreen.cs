@@ -39,7 +39,20 @@ public static class ChallengeSelectScreen
             panel.SetActive(false);
         }
 
-        ScreenKit.Caption(root, "Hint", "Win each level to open the next", new Vector2(0.5f, 0f), new Vector2(0f, 118f), new Vector2(900f, 40f), UIStyle.BodySize, UIStyle.Gold);
+        ScreenKit.Caption(root, "Hint", "Win each level to open the next", new Vector2(0.5f, 0f), new Vector2(0f, 166f), new Vector2(900f, 40f), UIStyle.BodySize, UIStyle.Gold);
+
+        // The pair the open level awards, so the player sees what the next win brings.
+        var prizeRt = UIBuilder.Rect(root, "Prize", Vector2.Zero, Vector2.Zero, new Vector2(UIStyle.Margin, UIStyle.Margin), new Vector2(400f, 124f), pivot: Vector2.Zero);
+        var prizeBack = UIBuilder.Panel(prizeRt, new Color(0.08f, 0.1f, 0.2f, 0.8f), UIStyle.RadiusLarge, shadow: 0f);
+        prizeBack.raycastTarget = false;
+        var portrait = UIBuilder.Rect(prizeRt.entity, "Pair", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(150f, 110f), pivot: new Vector2(0f, 0.5f)).entity.AddBehaviour<CharacterPortrait>();
+        ScreenKit.Caption(prizeRt.entity, "Label", "Next prize", new Vector2(0f, 1f), new Vector2(172f, -14f), new Vector2(210f, 36f), UIStyle.CaptionSize, UIStyle.Gold, TextAnchor.MiddleLeft);
+        var prizeName = ScreenKit.Caption(prizeRt.entity, "Name", "", new Vector2(0f, 0f), new Vector2(172f, 18f), new Vector2(215f, 50f), UIStyle.BodySize, UIStyle.TextLight, TextAnchor.MiddleLeft);
+        // Pair names are names: shown as the catalogue spells them.
+        prizeName.entity.AddBehaviour<LocalisedByCode>();
+        tabs.prizePortrait = portrait;
+        tabs.prizeName = prizeName;
+        tabs.levels = levels;
 
         var timerRt = UIBuilder.Rect(root, "Season", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-UIStyle.Margin, UIStyle.Margin), new Vector2(380f, 70f), pivot: new Vector2(1f, 0f));
         var pill = UIBuilder.Panel(timerRt, new Color(0.08f, 0.1f, 0.2f, 0.8f), 35f, shadow: 0f);
@@ -81,7 +94,7 @@ public static class ChallengeSelectScreen
         var face = (Image)button.targetGraphic!;
         face.cornerRadius = UIStyle.RadiusLarge;
         var number = button.entity.GetBehaviourInChildren<Label>(includeInactive: true);
-        var badgeRt = UIBuilder.Rect(rt.entity, "Badge", new Vector2(1f, 1f), new Vector2(-18f, -18f), new Vector2(46f, 46f));
+        var badgeRt = UIBuilder.Rect(rt.entity, "Badge", new Vector2(1f, 1f), new Vector2(-16f, -16f), new Vector2(58f, 58f));
         var badge = badgeRt.entity.AddBehaviour<LevelBadge>();
         var anim = rt.entity.AddBehaviour<Animator>();
         anim.keepAnimatorStateOnDisable = true;

@@ -13,6 +13,9 @@ public sealed class ChallengeTabs : Behaviour
     public Image? backdrop;
     public Button? backButton;
     public challengeTypes shown = challengeTypes.FloorIsLava;
+    public CharacterPortrait? prizePortrait;
+    public Label? prizeName;
+    public ChallengeLevels? levels;
 
     public override void Awake() => ChallengeModeLevelSelect.Shown += OnShown;
 
@@ -28,6 +31,18 @@ public sealed class ChallengeTabs : Behaviour
             tab.transform.localScale = new Vector3(s, s, 1f);
             if (tab.targetGraphic is { } g) g.color = t == type ? ChallengeSelectScreen.Accent(t) : ChallengeSelectScreen.Accent(t).Shade(0.55f);
         }
+        ShowPrize(type);
+    }
+
+    /// <summary>The pair of the open level of a type (of its last level once every one is won).</summary>
+    public void ShowPrize(challengeTypes type)
+    {
+        var of = levels?.Of(type);
+        if (of is not { Count: > 0 }) return;
+        var level = levels!.Get(type, ChallengeKeys.Progress(type)) ?? of[^1];
+        string name = level.Definition.characterUnlock ?? "";
+        if (prizeName is not null) prizeName.text = name;
+        if (prizePortrait is not null) prizePortrait.skin = PlayerController.instance?.GetSkinBySkinName(name);
     }
 
     public override void Update()

@@ -233,6 +233,35 @@ public sealed class ChallengeModeTests : IDisposable
     }
 
     [Fact]
+    public void Back_at_the_start_of_a_level_returns_to_its_level_select()
+    {
+        using var f = new RoundFixture();
+        f.game.StartChallengeLevel(Level(challengeTypes.Cave, 1));
+        f.Step();
+        Assert.Equal(GameStates.SOR, GameController.currentState);
+        f.Key(KeyCode.Escape);
+        Assert.False(f.game.inChallengeLevel);
+        Assert.False(UIPopup.isShown);
+        Assert.True(ChallengeModeLevelSelect.Get(challengeTypes.Cave)!.activeInHierarchy);
+        // Back again closes the level select.
+        f.Key(KeyCode.Escape);
+        Assert.False(UIHandler.instance!.challengeMode!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(1, "Cave Bats")]
+    [InlineData(3, "Miners")]
+    [InlineData(7, "Gem Dragons")]
+    public void The_level_select_shows_the_pair_the_open_level_awards(int progress, string prize)
+    {
+        using var f = new RoundFixture(store: Stored(("CaveChallenge", progress)));
+        Open(f, challengeTypes.Cave);
+        var tabs = UIHandler.instance!.challengeMode!.GetBehaviour<ChallengeTabs>()!;
+        Assert.Equal(prize, tabs.prizeName!.text);
+        Assert.Equal(prize, tabs.prizePortrait!.skin!.name);
+    }
+
+    [Fact]
     public void Start_up_prepares_the_unlock_flags_of_both_types()
     {
         using var f = new RoundFixture();

@@ -13,7 +13,10 @@ public static class StaticReach
     {
         var found = new List<string>();
         var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
-        var queue = new Queue<(object value, string path)>();
+        // Each step keeps only its parent and its own name: whole path strings per object grow with
+        // depth, and a long chain (a linked list of contacts, say) made the walk quadratic in memory.
+        var steps = new List<(int parent, string name)>();
+        var queue = new Queue<(object value, int step)>();
         foreach (var assembly in OurAssemblies())
             foreach (var type in SafeTypes(assembly))
             {
@@ -23,18 +26,20 @@ public static class StaticReach
                     if (f.IsLiteral) continue;
                     object? v;
                     try { v = f.GetValue(null); } catch { continue; }
-                    if (v is not null) queue.Enqueue((v, type.Name + "." + f.Name));
+                    if (v is null) continue;
+                    steps.Add((-1, type.Name + "." + f.Name));
+                    queue.Enqueue((v, steps.Count - 1));
                 }
             }
         while (queue.Count > 0 && found.Count < maxFindings)
         {
-            var (value, path) = queue.Dequeue();
+            var (value, step) = queue.Dequeue();
             var t = value.GetType();
             if (Skip(t)) continue;
             if (!t.IsValueType && !seen.Add(value)) continue;
             if (match(value))
             {
-                found.Add(path + " → " + Describe(value));
+                found.Add(PathOf(steps, step) + " → " + Describe(value));
                 continue;
             }
             if (value is Array array)
@@ -44,7 +49,11 @@ public static class StaticReach
                 int i = 0;
                 foreach (var item in array)
                 {
-                    if (item is not null) queue.Enqueue((item, path + "[" + i + "]"));
+                    if (item is not null)
+                    {
+                        steps.Add((step, "[" + i + "]"));
+                        queue.Enqueue((item, steps.Count - 1));
+                    }
                     i++;
                 }
                 continue;
@@ -56,10 +65,20 @@ public static class StaticReach
                     if (ft.IsPrimitive || ft.IsEnum || ft.IsPointer || ft == typeof(string) || ft == typeof(IntPtr) || !HoldsReferences(ft)) continue;
                     object? v;
                     try { v = f.GetValue(value); } catch { continue; }
-                    if (v is not null) queue.Enqueue((v, path + "." + f.Name));
+                    if (v is null) continue;
+                    steps.Add((step, "." + f.Name));
+                    queue.Enqueue((v, steps.Count - 1));
                 }
         }
         return found;
+    }
+
+    static string PathOf(List<(int parent, string name)> steps, int step)
+    {
+        var names = new List<string>();
+        for (int s = step; s >= 0; s = steps[s].parent) names.Add(steps[s].name);
+        names.Reverse();
+        return string.Concat(names);
     }
 
     static readonly Dictionary<Type, bool> s_holdsReferences = [];

@@ -3,6 +3,7 @@ using Trellix.Game.Tests.Round;
 namespace Trellix.Game.Tests.Hosting;
 
 /// <summary>A second host in the same process starts clean: nothing of the first scene is reachable from it.</summary>
+[Collection(AloneCollection.Name)]
 public class TwoHostsTests
 {
     static readonly Template s_probe = new("PoolProbe", static _ => { });

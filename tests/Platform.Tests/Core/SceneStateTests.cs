@@ -1,5 +1,6 @@
 using Trellix.Platform.Core;
 using Trellix.Platform.Headless;
+using Trellix.Platform.UI;
 
 namespace Trellix.Platform.Tests.Core;
 
@@ -47,5 +48,18 @@ public class SceneStateTests
             Assert.Contains(log.Entries, static e => e.Level == LogLevel.Error && e.Message.Contains("broken reset"));
         }
         finally { Log.RemoveSink(log); }
+    }
+
+    [Fact]
+    public void A_new_host_lets_go_of_the_last_scenes_widgets()
+    {
+        var first = new HeadlessHost();
+        var button = first.Scene.CreateEntity("button").AddBehaviour<Button>();
+        first.Step();
+        Assert.Contains(button, Selectable.allEnabled);
+
+        _ = new HeadlessHost();
+
+        Assert.DoesNotContain(button, Selectable.allEnabled);
     }
 }
