@@ -139,6 +139,7 @@ public sealed class HouseAdPresenter : Behaviour, IHouseAdDisplay
     void Finish()
     {
         isShowing = false;
+        Log.Info("[HouseAds] Closed.");
         m_full!.SetActive(false);
         var closed = m_onClosed;
         m_onClosed = null;

@@ -23,6 +23,7 @@ public static class CharacterBuilder
         var death = e.CreateChild("DeathPFX");
         death.AddBehaviour<DeathPuff>().sortingLayerName = "Effects";
         e.CreateChild("Trail").AddBehaviour<CharacterTrail>();
+        e.CreateChild("Emoji").AddBehaviour<EmojiHandler>();
 
         var player = new PlayerObject
         {

@@ -53,6 +53,8 @@ public sealed partial class PlayerObject : Behaviour
     public Entity? trailObject;
     public Entity? deathPFX;
     public TurnMarker? turnPFX;
+    /// <summary>The emoji bubbles above this character (coins and effects ask it for emojis).</summary>
+    public EmojiHandler? myEmojiHandler;
     public Template? landingPFX;
 
     public Rigidbody2D m_rigidBody = null!;
@@ -118,6 +120,7 @@ public sealed partial class PlayerObject : Behaviour
         if (landingPFX is not null) WarmHitEffects(landingPFX);
         lastBlockLanded = 0;
         reloadDelay = 0.5f;
+        myEmojiHandler ??= GetBehaviourInChildren<EmojiHandler>();
     }
 
     static readonly Entity[] s_warm = new Entity[10];

@@ -40,6 +40,7 @@ public sealed partial class EndOfRound
         if (addedCoinsResultText is not null) addedCoinsResultText.text = won.ToString(CultureInfo.InvariantCulture);
         if (Game is { } g) g.CoinParam = g.CoinParam + won - RoundCoins;
         if (MultiplierTextContainers[1] is { } mid) mid.text = "X " + bonus;
+        EmojiTriggers.Pair(EmojiCatalogue.Cool);
         var rest = new List<int>();
         foreach (var m in jackpotTable.Multipliers) rest.Add((int)Math.Round(m, MidpointRounding.ToEven));
         rest.Remove(bonus);

@@ -128,10 +128,15 @@ public sealed class JackpotBonus : Behaviour
         }
         RewardedAds.ShowAd("Jackpot", static () => UIPopup.DisplayTextSingleButton("Try again later!", "Okay!", null), () =>
         {
-            if (GameController.instance is { } g) g.CoinParam += coinsToAdd;
+            if (GameController.instance is { } g)
+            {
+                g.CoinParam += coinsToAdd;
+                CoinRewardFx.Play(g.CoinParam - coinsToAdd, g.CoinParam, null);
+            }
             UIPopup.DisplayTextSingleButton("You got " + coinsToAdd + " bonus Coins!", "Okay", null);
             if (PlayerController.instance is { } pc) pc.coinsCollectedThisRound = 0;
             AnalyticsSeam.CustomEvent("rewarded_ad", "type", "Jackpot");
+            EmojiTriggers.Pair(EmojiCatalogue.Grin);
             Reset();
         });
     }

@@ -57,8 +57,13 @@ public sealed class Popup_TripleCoins : Behaviour
         RewardedAds.ShowAd("triple_coins", () => UIPopup.DisplayTextSingleButton("Network Error: \nContent not available", "Okay", null), () =>
         {
             AnalyticsSeam.CustomEvent("rewarded_ad", "type", "triple_coins");
-            if (GameController.instance is { } g) g.CoinParam += 2 * m_roundCoins;
+            if (GameController.instance is { } g)
+            {
+                g.CoinParam += 2 * m_roundCoins;
+                CoinRewardFx.Play(g.CoinParam - 2 * m_roundCoins, g.CoinParam, coinsText?.entity);
+            }
             triples++;
+            Log.Info("[Popup_TripleCoins] Tripled the round's " + m_roundCoins.ToString(CultureInfo.InvariantCulture) + " coins.");
             Hide();
         });
     }

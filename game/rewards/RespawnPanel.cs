@@ -106,6 +106,7 @@ public sealed class RespawnPanel : Behaviour
     public void Respawn()
     {
         AnalyticsSeam.CustomEvent("rewarded_ad", "type", "respawned");
+        Log.Info("[RespawnPanel] Continued.");
         continuesTaken++;
         var pc = PlayerController.instance;
         if (pc is not null)
@@ -115,6 +116,7 @@ public sealed class RespawnPanel : Behaviour
             pc.Players[1]?.Respawn();
         }
         AudioManager.Play("UI_Reward");
+        EmojiTriggers.Pair(EmojiCatalogue.Heart);
         GameController.currentState = GameStates.PLAYING;
         GameController.display?.UpdateScreens();
         UIHandler.instance?.UpdateUI();

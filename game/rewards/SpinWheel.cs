@@ -103,6 +103,7 @@ public sealed partial class SpinWheel : Behaviour, IPrizeWheel
         m_to = -45f * sector - 360f * 4f;
         m_turn = 0f;
         AudioManager.Play("SFX_Spinwheel_Activate");
+        Log.Info("[SpinWheel] Spinning to " + prize.type + " (sector " + sector + ").");
     }
 
     /// <summary>The prize of spin number n (1 is the first of the player's life).</summary>
@@ -121,7 +122,8 @@ public sealed partial class SpinWheel : Behaviour, IPrizeWheel
 
     public override void Update()
     {
-        if (m_turn < 0f) return;
+        // An ad card over the wheel holds it, so the turn is seen once the card is closed.
+        if (m_turn < 0f || GameController.PAUSE) return;
         m_turn += Time.unscaledDeltaTime;
         float t = Math.Clamp(m_turn / SpinSeconds, 0f, 1f);
         float eased = 1f - (1f - t) * (1f - t) * (1f - t);
@@ -149,18 +151,24 @@ public sealed partial class SpinWheel : Behaviour, IPrizeWheel
 
     public void Collect()
     {
+        Log.Info("[SpinWheel] Prize collected: " + prize?.type);
         entity.SetActive(false);
         var pc = PlayerController.instance;
         switch (prize?.type)
         {
             case PrizeType.Coins:
-                if (GameController.instance is { } g) g.CoinParam += coinsToAward;
+                if (GameController.instance is { } g)
+                {
+                    g.CoinParam += coinsToAward;
+                    CoinRewardFx.Play(g.CoinParam - coinsToAward, g.CoinParam, transformToRotate?.entity);
+                }
                 if (pc is not null) pc.coinsCollectedThisRound -= coinsToAward;
                 break;
             case PrizeType.Common: pc?.Unlock(RarityLevel.COMMON, true); break;
             case PrizeType.Rare: pc?.Unlock(RarityLevel.RARE, true); break;
             case PrizeType.Epic: pc?.Unlock(RarityLevel.EPIC, true); break;
         }
+        EmojiTriggers.Pair(EmojiCatalogue.Cool);
         ScreensBuilder.current?.reward.GetBehaviourInChildren<CorvaneAnimSkip>(true)?.SkipCorvaneAnim();
         StartRoundUIController.DisableSpinButton();
     }

@@ -6,18 +6,18 @@ namespace Trellix.Game.Rewards;
 public static class WheelScreen
 {
     static readonly Color CoinsColour = Color.FromHex("#FFCB3D"), CommonColour = Color.FromHex("#4CC95B"),
-        RareColour = Color.FromHex("#3AA8F0"), EpicColour = Color.FromHex("#B46BE8");
+        RareColour = Color.FromHex("#3AA8F0"), EpicColour = Color.FromHex("#B46BE8"), CoinBadge = Color.FromHex("#F29A16");
 
     public static SpinWheel Build(Entity canvasRoot)
     {
         var panel = ScreenKit.Fill(canvasRoot, "SpinWheel").entity;
         ScreenKit.Dim(panel, 0.55f);
-        var card = ScreenKit.Card(panel, "Card", Vector2.Zero, new Vector2(700f, 660f));
+        var card = ScreenKit.Card(panel, "Card", new Vector2(0f, -14f), new Vector2(700f, 630f));
         ScreenKit.Pop(card.entity, slide: 20f);
         ScreenKit.Ribbon(card.entity, "Roze 'R' Ire", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(420f, 84f), UIStyle.Accent, UIStyle.HeadingSize);
 
         var wheel = panel.AddBehaviour<SpinWheel>();
-        var rimRt = UIBuilder.Rect(card.entity, "Rim", ScreenKit.Centre, new Vector2(0f, 30f), new Vector2(440f, 440f));
+        var rimRt = UIBuilder.Rect(card.entity, "Rim", ScreenKit.Centre, new Vector2(0f, 42f), new Vector2(440f, 440f));
         var rim = UIBuilder.Panel(rimRt, UIStyle.TextOutline, 220f, shadow: 8f);
         rim.raycastTarget = false;
         var disc = UIBuilder.Rect(rimRt.entity, "Wheel", ScreenKit.Centre, Vector2.Zero, new Vector2(410f, 410f));
@@ -40,9 +40,26 @@ public static class WheelScreen
             wedgeRt.transform.localAngle = 45f * i + 22.5f;
             var arm = UIBuilder.Rect(disc.entity, "Arm" + i, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
             arm.transform.localAngle = 45f * i;
-            UIBuilder.Label(UIBuilder.Rect(arm.entity, "Prize", ScreenKit.Centre, new Vector2(0f, 140f), new Vector2(120f, 50f)), WheelTexts.Sector(spec[i], wheel.coinsToAward), UIStyle.CaptionSize + 4f);
+            UIBuilder.Label(UIBuilder.Rect(arm.entity, "Prize", ScreenKit.Centre, new Vector2(0f, 146f), new Vector2(124f, 46f)), WheelTexts.Sector(spec[i], wheel.coinsToAward), UIStyle.CaptionSize + 6f);
+            // Coins show a coin, pairs a gift, under the words.
+            var badge = UIBuilder.Panel(UIBuilder.Rect(arm.entity, "Badge", ScreenKit.Centre, new Vector2(0f, 100f), new Vector2(34f, 34f)),
+                spec[i] == SpinWheel.PrizeType.Coins ? CoinBadge : Color.white, spec[i] == SpinWheel.PrizeType.Coins ? 17f : 7f, UIStyle.OutlineWidth, shadow: 0f);
+            badge.highlight = true;
+            badge.bottomEdge = 4f;
+            badge.raycastTarget = false;
+            if (spec[i] != SpinWheel.PrizeType.Coins)
+            {
+                var ribbon = UIBuilder.Panel(UIBuilder.Rect(badge.entity, "Ribbon", ScreenKit.Centre, Vector2.Zero, new Vector2(8f, 34f)), colour.Shade(0.8f), 2f, shadow: 0f);
+                ribbon.raycastTarget = false;
+            }
+            // Pegs on the sector edges, turning with the wheel.
+            var pegArm = UIBuilder.Rect(disc.entity, "PegArm" + i, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+            pegArm.transform.localAngle = 45f * i + 22.5f;
+            var peg = UIBuilder.Panel(UIBuilder.Rect(pegArm.entity, "Peg", ScreenKit.Centre, new Vector2(0f, 192f), new Vector2(16f, 16f)), Color.white, 8f, 2.5f, shadow: 0f);
+            peg.raycastTarget = false;
         }
-        var hub = UIBuilder.Panel(UIBuilder.Rect(rimRt.entity, "Hub", ScreenKit.Centre, Vector2.Zero, new Vector2(80f, 80f)), UIStyle.Panel, 40f, UIStyle.OutlineWidth, shadow: 0f);
+        var hub = UIBuilder.Panel(UIBuilder.Rect(rimRt.entity, "Hub", ScreenKit.Centre, Vector2.Zero, new Vector2(84f, 84f)), UIStyle.Gold, 42f, UIStyle.OutlineWidth, shadow: 4f);
+        hub.bottomEdge = 6f;
         hub.highlight = true;
         hub.raycastTarget = false;
         var pointerRt = UIBuilder.Rect(rimRt.entity, "Pointer", new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(44f, 44f));
@@ -55,7 +72,7 @@ public static class WheelScreen
 
         wheel.transformToRotate = disc.transform;
         wheel.glow = glowImg.entity;
-        wheel.prizeLabel = ScreenKit.Caption(card.entity, "Result", WheelTexts.Prompt, new Vector2(0.5f, 0f), new Vector2(0f, 118f), new Vector2(600f, 40f), UIStyle.BodySize, UIStyle.TextDark, outline: false);
+        wheel.prizeLabel = ScreenKit.Caption(card.entity, "Result", WheelTexts.Prompt, new Vector2(0.5f, 0f), new Vector2(0f, 112f), new Vector2(600f, 40f), UIStyle.BodySize, UIStyle.TextDark, outline: false);
         // The result line takes whatever English the wheel writes, in the player's language.
         LocalisationStringFinder.Follow(wheel.prizeLabel);
         wheel.spinButton = ScreenKit.Button(card.entity, "SpinButton", "Spin", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(360f, 80f), UIStyle.Success);

@@ -121,7 +121,7 @@ public sealed class AutoPilot : Behaviour
     bool HazardWait(PlayerObject jumper, float dt)
     {
         var p = jumper.transform.position;
-        if (m_hazardWait < 2.5f && HazardSight.ShouldWait(p.X, MathF.Max(m_planner.lastLandingX, p.X + 1f), p.Y))
+        if (m_hazardWait < HazardSight.WaitLimit(p.X, MathF.Max(m_planner.lastLandingX, p.X + 1f), p.Y))
         {
             m_hazardWait += dt;
             return true;

@@ -22,6 +22,7 @@ public static class StoredKeys
     public const string JackpotTurns = "JackpotTurns";
     public const string FreecoinTime = "FreecoinTime";
     public const string Interstitial = "Interstitial";
+    public const string EmojiUnlocked = "EmojiUnlocked";
 
     // The desktop settings screen's own keys (volumes 0 to 1, window mode 1 = full screen).
     public const string MasterVolume = "MasterVolume";

@@ -23,6 +23,10 @@ static class HazardRecipes
         list.Add(new("Enemy_Croc_Open", AudioCategory.SFX, 0.6f, CrocOpen));
         list.Add(new("Enemy_Spider_Grab", AudioCategory.SFX, 0.75f, SpiderGrab));
         list.Add(new("Enemy_Fish_Leap", AudioCategory.SFX, 0.6f, FishLeap));
+        list.Add(new("Enemy_Bubbles", AudioCategory.SFX, 0.5f, Bubbles));
+        list.Add(new("Enemy_Porcupine_Bristle", AudioCategory.SFX, 0.7f, PorcupineBristle));
+        list.Add(new("Enemy_Dangle_Drop", AudioCategory.SFX, 0.6f, DangleDrop));
+        list.Add(new("Enemy_Spider_Tell", AudioCategory.SFX, 0.55f, SpiderTell));
     }
 
     // Two raptor screeches.
@@ -137,4 +141,39 @@ static class HazardRecipes
     static SoundBuilder FishLeap() => new SoundBuilder(0.45f, peak: 0.75f)
         .Add(new NoiseBurst { length = 0.35f, cutoffFrom = 2500f, cutoffTo = 700f, mode = Mode.BandPass, resonance = 0.3f, gain = 1f, envelope = Envelope.Pluck(0.3f), seed = 151 })
         .Add(new Tone { from = 600f, to = 1200f, length = 0.08f, gain = 0.3f, envelope = Envelope.Pluck(0.07f) });
+
+    // The tell of a leaper below a surface: a few rising bubbles popping.
+    static SoundBuilder Bubbles()
+    {
+        var b = new SoundBuilder(0.6f, peak: 0.6f);
+        for (int i = 0; i < 5; i++)
+            b.Add(new Tone { from = 380f + i * 90f, to = 900f + i * 140f, start = i * 0.1f, length = 0.07f, gain = 0.35f, envelope = Envelope.Pluck(0.06f) });
+        return b.Add(new NoiseBurst { length = 0.55f, cutoffFrom = 900f, mode = Mode.BandPass, resonance = 0.3f, gain = 0.35f, envelope = Envelope.Pad(0.15f), swellDepth = 0.6f, swellHz = 9f, seed = 161 });
+    }
+
+    // Quills raised: a dry rattle with a short grunt.
+    static SoundBuilder PorcupineBristle()
+    {
+        var b = new SoundBuilder(0.5f, peak: 0.75f)
+            .Add(new Tone { wave = Wave.Square, from = 150f, to = 110f, length = 0.12f, gain = 0.3f, lowPass = 900f, envelope = Envelope.Pluck(0.1f) });
+        for (int i = 0; i < 10; i++)
+            b.Add(new NoiseBurst { start = 0.06f + i * 0.03f, length = 0.015f, cutoffFrom = 4500f, mode = Mode.HighPass, gain = 0.6f, envelope = Envelope.Pluck(0.012f), seed = 171 + i });
+        return b;
+    }
+
+    // Down a thread: a quick falling zip.
+    static SoundBuilder DangleDrop() => new SoundBuilder(0.35f, peak: 0.7f)
+        .Add(new NoiseBurst { length = 0.25f, cutoffFrom = 3500f, cutoffTo = 900f, mode = Mode.BandPass, resonance = 0.5f, gain = 0.8f, envelope = new(0.01f, 0.1f, 0.5f, 0.1f), seed = 181 })
+        .Add(new Tone { from = 900f, to = 300f, length = 0.2f, gain = 0.2f, envelope = Envelope.Pluck(0.18f) });
+
+    // Legs on the roof: soft ticking, quickening.
+    static SoundBuilder SpiderTell()
+    {
+        var b = new SoundBuilder(0.55f);
+        float t = 0f;
+        for (int i = 0; i < 8; i++, t += 0.08f - i * 0.006f)
+            b.Add(new NoiseBurst { start = t, length = 0.012f, cutoffFrom = 3000f, mode = Mode.BandPass, resonance = 0.6f, gain = 0.5f, envelope = Envelope.Pluck(0.01f), seed = 191 + i });
+        return b;
+    }
 }
+

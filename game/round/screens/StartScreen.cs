@@ -6,6 +6,9 @@ namespace Trellix.Game.Round.Screens;
 /// </summary>
 public sealed class StartScreen : Behaviour
 {
+    /// <summary>Opens screens that other layers add (the rewards); true when it knew the name.</summary>
+    public static Func<string, bool>? more { get; set; }
+
     public string screen = "";
     int m_frames;
 
@@ -43,6 +46,9 @@ public sealed class StartScreen : Behaviour
             case "popup":
                 ui.GoToStartOfRound();
                 UIPopup.DisplayTextOptions("Are you sure you want to quit\nTrellix?", null, null, "Yes", "No");
+                break;
+            default:
+                more?.Invoke(screen);
                 break;
         }
         Log.Info("[StartScreen] Opened " + screen);

@@ -31,12 +31,22 @@ public sealed class Coin : Behaviour
         if (collected || !IsPlayerBody(other)) return;
         var game = GameController.instance;
         if (game is null) return;
+        var player = PlayerOf(other);
+        int before = PlayerController.instance?.coinsCollectedThisRound ?? 0;
+        if (before == 0) player?.myEmojiHandler?.DrawEmojis(EmojiCatalogue.Coin, null);
         game.CoinParam = game.coins + 1;
         game.CoinParam = game.coins + 1;
+        CoinEmojis.AfterCollect(player, before, PlayerController.instance?.coinsCollectedThisRound ?? 0);
         collected = true;
         Show(false);
         PopupPFX?.Play(true);
         if (entered && m_col is not null) m_col.enabled = false;
+    }
+
+    static PlayerObject? PlayerOf(Collider2D other)
+    {
+        var body = other.attachedRigidbody;
+        return (body is not null ? body.entity : other.entity).GetBehaviour<PlayerObject>();
     }
 
     static bool IsPlayerBody(Collider2D other)

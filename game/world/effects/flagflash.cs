@@ -43,7 +43,7 @@ public sealed class flagflash : Behaviour
             {
                 m_flashed = true;
                 m_timer = LastKey;
-                // The confetti emoji of the first character goes here once emoji trophies exist.
+                if (firstPast) PlayerObject.players[0]?.myEmojiHandler?.DrawEmojis(EmojiCatalogue.Confetti, null);
             }
         }
         else if (m_timer < 0f) DestroySelf();

@@ -24,6 +24,10 @@ public sealed class DangleDrop : Behaviour
 
     float cycle => restTime + tellTime + dropTime + holdTime + riseTime;
 
+    /// <summary>Configured: heard as the tell begins and as the drop starts, when in view.</summary>
+    public string tellSound = "";
+    public string dropSound = "";
+
     public override void OnEnable()
     {
         clock = phase;
@@ -33,9 +37,12 @@ public sealed class DangleDrop : Behaviour
     public override void FixedUpdate()
     {
         if (GameController.PAUSE) return;
+        float before = clock;
         clock += Time.fixedDeltaTime;
         float c = cycle;
         if (clock >= c) clock -= c;
+        if (before < restTime && clock >= restTime) HazardSound.Play(tellSound, transform);
+        if (before < restTime + tellTime && clock >= restTime + tellTime) HazardSound.Play(dropSound, transform);
         Place();
     }
 

@@ -17,7 +17,7 @@ public abstract class DragonKindBase<TSettings> : HazardKind<TSettings> where TS
         dragon.head = root.CreateChild("Head").transform;
         dragon.tail = root.CreateChild("Tail").transform;
         dragon.edgeCols = edges;
-        root.AddBehaviour<HazardContact>().reason = DeathReason;
+        AddContact(root);
         var head = dragon.head.entity;
         head.layer = HazardLayers.Death;
         HazardContact.Circle(head, 0.5f);

@@ -63,10 +63,13 @@ public sealed class FallingRock : Behaviour
             shakeLeft -= dt;
             return;
         }
+        bool wasMoving = timeTracker >= 0f;
         timeTracker -= dt;
         if (timeTracker < 0f)
         {
             state = State.Idle;
+            // A fall that ends smashes; a rock shaken again after its fall just stays.
+            if (wasMoving) HazardSound.Play("Rock_Smash", transform);
             return;
         }
         transform.localPosition -= new Vector3(0f, fallSpeed * dt, 0f);

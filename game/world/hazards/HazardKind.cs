@@ -18,6 +18,27 @@ public abstract class HazardKind
     /// <summary>The death reason its contact gives (shown in the round, counted in the summary).</summary>
     public abstract string DeathReason { get; }
 
+    /// <summary>Colours of the death effect of a character this kind kills (acid leaves a green puff); none keeps the character's own.</summary>
+    public virtual (Color min, Color max)? DeathTint => null;
+
+    /// <summary>The deadly contact with this kind's reason, after the tint so the puff takes it first.</summary>
+    protected HazardContact AddContact(Entity e)
+    {
+        AddTint(e);
+        var contact = e.AddBehaviour<HazardContact>();
+        contact.reason = DeathReason;
+        return contact;
+    }
+
+    /// <summary>Tints the death effect of a character entering any trigger of e, when this kind has a tint.</summary>
+    protected void AddTint(Entity e)
+    {
+        if (DeathTint is not { } tint) return;
+        var t = e.AddBehaviour<ChangeDeathPFXOnCollision>();
+        t.minColor = tint.min;
+        t.maxColor = tint.max;
+    }
+
     /// <summary>The template; pools key on its name, so it is unique per kind.</summary>
     public Template Template => m_template ??= new Template("Hazard_" + Kind, root =>
     {

@@ -19,6 +19,7 @@ public sealed class HazardSight : Behaviour
     GlideAcross? m_glider;
     FlyingDragon? m_dragon;
     JungleRollingRock? m_roller;
+    ShowWarning? m_warning;
 
     public override void Awake()
     {
@@ -32,6 +33,7 @@ public sealed class HazardSight : Behaviour
         m_glider = GetBehaviour<GlideAcross>();
         m_dragon = GetBehaviour<FlyingDragon>();
         m_roller = GetBehaviour<JungleRollingRock>();
+        m_warning = GetBehaviour<ShowWarning>();
     }
 
     public override void OnEnable() => s_live.Value.Add(this);
@@ -40,7 +42,32 @@ public sealed class HazardSight : Behaviour
 
     Vector2 at => FrithUtils.xy(transform.position);
 
-    bool InView => CameraScript.instance is not { } c || c.CheckPointInCamera(transform.position, new Vector3(3f, 3f, 1f));
+    // A dragon is in view while any of its body is: its head may have left the screen long before its tail.
+    bool InView => CameraScript.instance is not { } c || (m_dragon is { } d
+        ? c.CheckPointInCamera(transform.position + new Vector3(d.length * 0.5f, 0f, 0f), new Vector3(d.length * 0.5f + 3f, d.waveHeight + 3f, 1f))
+        : c.CheckPointInCamera(transform.position, new Vector3(3f, 3f, 1f)));
+
+    // A flyer still off screen is announced by its warning mark at the edge: a player sees that too.
+    bool Seen => InView || m_warning is { enabled: true, playedAudio: true };
+
+    // Flyers and boulders cross the whole view and are gone: worth waiting for until they have passed.
+    bool Passes => m_dragon is not null || m_glider is not null || m_roller is not null;
+
+    /// <summary>Seconds a player would hold a jump from (x0, y) to about x1 for the hazards seen crossing it (0: none).</summary>
+    public static float WaitLimit(float x0, float x1, float y)
+    {
+        var live = s_live.Value;
+        float limit = 0f;
+        for (int i = 0; i < live.Count; i++)
+        {
+            var h = live[i];
+            if (h.Seen && h.Blocks(MathF.Min(x0, x1) - 0.5f, MathF.Max(x0, x1) + 0.8f, y)) limit = MathF.Max(limit, h.Passes ? PassingWait : StrikeWait);
+        }
+        return limit;
+    }
+
+    /// <summary>How long a strike in place (a snake, jaws, a leap) is waited for, and a flyer crossing the view.</summary>
+    public const float StrikeWait = 2.5f, PassingWait = 9f;
 
     /// <summary>How bad it looks to land at x (height y): 0 safe, higher worse.</summary>
     public static float LandingDanger(float x, float y)
@@ -56,7 +83,7 @@ public sealed class HazardSight : Behaviour
     {
         var live = s_live.Value;
         for (int i = 0; i < live.Count; i++)
-            if (live[i].InView && live[i].Blocks(MathF.Min(x0, x1) - 0.5f, MathF.Max(x0, x1) + 0.8f, y)) return true;
+            if (live[i].Seen && live[i].Blocks(MathF.Min(x0, x1) - 0.5f, MathF.Max(x0, x1) + 0.8f, y)) return true;
         return false;
     }
 

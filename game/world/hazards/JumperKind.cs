@@ -11,7 +11,7 @@ public abstract class JumperKind<TSettings> : HazardKind<TSettings> where TSetti
         jumper.jumpCurve = jumpCurve;
         jumper.flipOnDescent = flip;
         HazardContact.Circle(root, radius);
-        root.AddBehaviour<HazardContact>().reason = DeathReason;
+        AddContact(root);
         return jumper;
     }
 

@@ -25,6 +25,9 @@ public sealed class JumpingEnemy : Behaviour
     public string leapSound = "";
     public string splashSound = "";
 
+    /// <summary>Configured: heard as the tell begins (bubbles, a creak), when the enemy is in view.</summary>
+    public string tellSound = "";
+
     /// <summary>Seconds since the last leap ended or began (for the art).</summary>
     public float clock;
 
@@ -77,6 +80,7 @@ public sealed class JumpingEnemy : Behaviour
         timeUntilNextJump -= Time.deltaTime;
         clock += Time.deltaTime;
         if (before > 0f && timeUntilNextJump <= 0f && leapSound.Length > 0) AudioManager.Play(leapSound, transform);
+        if (tellTime > 0f && before > tellTime && timeUntilNextJump <= tellTime) HazardSound.Play(tellSound, transform);
     }
 
     public override void FixedUpdate()

@@ -7,11 +7,14 @@ public abstract class SpiderKindBase<TSettings> : DangleKind<TSettings> where TS
     {
         var drop = BuildDangle(root, out var body);
         drop.dropTime = dropTime;
+        drop.tellSound = "Enemy_Spider_Tell";
+        drop.dropSound = "Enemy_Dangle_Drop";
         var col = root.AddBehaviour<CircleCollider2D>();
         col.isTrigger = true;
         col.radius = 0.42f;
         col.offset = new Vector2(0f, -1f);
         root.layer = HazardLayers.Death;
+        AddTint(root);
         var grab = root.AddBehaviour<SpiderDeath>();
         grab.m_col = col;
         grab.trackedObject = body.transform;

@@ -30,6 +30,9 @@ public sealed class WaypointNav : Behaviour
     /// <summary>True while a character is within reach (the art bristles).</summary>
     public bool frenzy;
 
+    /// <summary>Configured: heard when it notices a character (the porcupine's quills rattle).</summary>
+    public string frenzySound = "";
+
     readonly Collider2D[] m_found = new Collider2D[4];
 
     public override void Awake()
@@ -62,6 +65,7 @@ public sealed class WaypointNav : Behaviour
         var me = FrithUtils.xy(transform.position);
         PlayerObject? chased = null;
         int count = Physics2D.OverlapCircleNonAlloc(me, playerRadius, m_found, HazardLayers.PlayerMask);
+        bool wasFrenzy = frenzy;
         frenzy = false;
         for (int i = 0; i < count; i++)
         {
@@ -71,6 +75,7 @@ public sealed class WaypointNav : Behaviour
             chased = p;
             break;
         }
+        if (frenzy && !wasFrenzy) HazardSound.Play(frenzySound, transform);
 
         Vector2 target;
         if (chased is not null)

@@ -7,5 +7,7 @@ public sealed class AcidDragonKind : DragonKindBase<AcidDragonSettings>
 
     public override string DeathReason => "Melted by acid dragon";
 
+    public override (Color min, Color max)? DeathTint => AcidTint.Colours;
+
     protected override void Build(Entity root) => BuildDragon(root, AcidDragonLook.Art());
 }

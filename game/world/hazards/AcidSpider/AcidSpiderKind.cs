@@ -7,5 +7,7 @@ public sealed class AcidSpiderKind : SpiderKindBase<AcidSpiderSettings>
 
     public override string DeathReason => "Grabbed by spider";
 
+    public override (Color min, Color max)? DeathTint => AcidTint.Colours;
+
     protected override void Build(Entity root) => BuildSpider(root, AcidSpiderLook.Art(), 0.28f);
 }

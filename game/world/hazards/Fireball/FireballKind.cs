@@ -18,6 +18,7 @@ public sealed class FireballKind : JumperKind<FireballSettings>
         var jumper = BuildJumper(root, 0.45f, Leap, flip: true);
         jumper.leapSound = "Fireball_Exit";
         jumper.splashSound = "Fireball_Enter";
+        jumper.tellSound = "Enemy_Bubbles";
         jumper.tellTime = 0.8f;
         var e = root.CreateChild("Art");
         e.Attach(art).sortingOrder = -1;

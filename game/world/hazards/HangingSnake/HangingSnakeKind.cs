@@ -9,7 +9,9 @@ public sealed class HangingSnakeKind : DangleKind<HangingSnakeSettings>
 
     protected override void Build(Entity root)
     {
-        BuildDangle(root, out var body);
+        var drop = BuildDangle(root, out var body);
+        drop.tellSound = "Enemy_Snake_Hiss";
+        drop.dropSound = "Enemy_Dangle_Drop";
         HazardContact.Box(body, new Vector2(0.45f, 0.6f));
         body.AddBehaviour<HazardContact>().reason = DeathReason;
         root.CreateChild("Art").Attach(new HangingSnakeArt()).sortingOrder = 6;

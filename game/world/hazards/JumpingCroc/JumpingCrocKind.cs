@@ -13,6 +13,7 @@ public sealed class JumpingCrocKind : JumperKind<JumpingCrocSettings>
         var jumper = BuildJumper(root, 0.5f, leap, flip: false);
         jumper.leapSound = "Enemy_Croc_Attack";
         jumper.splashSound = "Splash_In";
+        jumper.tellSound = "Enemy_Croc_Open";
         jumper.tellTime = 1f;
         root.CreateChild("Art").Attach(new JumpingCrocArt()).sortingOrder = 2;
     }

@@ -13,6 +13,7 @@ public sealed class JumpingFishKind : JumperKind<JumpingFishSettings>
         var jumper = BuildJumper(root, 0.45f, leap, flip: true);
         jumper.leapSound = "Enemy_Fish_Leap";
         jumper.splashSound = "Splash_In";
+        jumper.tellSound = "Enemy_Bubbles";
         jumper.tellTime = 0.9f;
         root.CreateChild("Art").Attach(new JumpingFishArt()).sortingOrder = 2;
     }

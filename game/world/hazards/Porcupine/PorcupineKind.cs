@@ -11,6 +11,7 @@ public sealed class PorcupineKind : HazardKind<PorcupineSettings>
     {
         root.AddBehaviour<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
         var nav = root.AddBehaviour<WaypointNav>();
+        nav.frenzySound = "Enemy_Porcupine_Bristle";
         nav.waitForInit = true;
         nav.stayLevel = true;
         nav.moveSpeed = 1.2f;

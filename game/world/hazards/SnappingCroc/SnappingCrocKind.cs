@@ -19,18 +19,22 @@ public sealed class SnappingCrocKind : HazardKind<SnappingCrocSettings>
     protected override void Build(Entity root)
     {
         root.AddBehaviour<JungleCrocSnapping>();
-        root.AddBehaviour<CrocodileAnimationTimer>();
+        var timer = root.AddBehaviour<CrocodileAnimationTimer>();
         var back = root.CreateChild("Back");
         back.layer = HazardLayers.Ground;
         back.transform.localPosition = new Vector3((BackLeft + BackRight) * 0.5f, BackTop - 0.25f, 0f);
-        back.AddBehaviour<BoxCollider2D>().size = new Vector2(BackRight - BackLeft, 0.5f);
+        var backCol = back.AddBehaviour<BoxCollider2D>();
+        backCol.size = new Vector2(BackRight - BackLeft, 0.5f);
+        timer.col = backCol;
         var mouth = root.CreateChild("Mouth");
         mouth.transform.localPosition = new Vector3(MouthMin + MouthSize * 0.5f, 0f);
         var zone = mouth.AddBehaviour<BoxCollider2D>();
         zone.isTrigger = true;
         zone.size = MouthSize;
         mouth.AddBehaviour<JungleCrocSnappingNotifier>();
-        root.CreateChild("Art").Attach(new SnappingCrocArt()).sortingOrder = 2;
+        var art = root.CreateChild("Art");
+        art.Attach(new SnappingCrocArt()).sortingOrder = 2;
+        timer.m_anim = art.transform;
     }
 
     public override void AddSurfaces(KitObstacle anchor, int index, List<KitSurface> into)
