@@ -1,5 +1,3 @@
-using System.Text.RegularExpressions;
-
 namespace Trellix.EndToEnd;
 
 /// <summary>
@@ -13,13 +11,11 @@ public partial class RewardsWindowTests
     static readonly TimeSpan Step = TimeSpan.FromSeconds(30);
     const string Respawn = "[UIHandler] Showing RESPAWN", EndOfRound = "[UIHandler] Showing EOR";
 
-    sealed class Run : IDisposable
+    sealed class Run : ControlledWindow
     {
-        public readonly GameProcess game;
-        public readonly string window;
-        int m_mark;
+        public Run() : base(Launch(), Long, Step) { }
 
-        public Run()
+        static GameProcess Launch()
         {
             var env = new Dictionary<string, string>
             {
@@ -27,41 +23,7 @@ public partial class RewardsWindowTests
                 ["QUORVEL_HOUSEADS_DURATION"] = "2",
                 ["QUORVEL_HOUSEADS_LATENCY"] = "0.2",
             };
-            game = new GameProcess(env, "--frames", "60000", "--ads", "house");
-            window = XDo.WaitForWindow("Trellix", Long) ?? throw new Xunit.Sdk.XunitException("the window never appeared; output:\n" + game.Output);
-            if (!game.WaitForOutput("[Window] started", Long)) throw new Xunit.Sdk.XunitException("the first frame never came; output:\n" + game.Output);
-        }
-
-        /// <summary>Waits for text after the last thing waited for.</summary>
-        public void Expect(string text, TimeSpan? timeout = null)
-        {
-            if (!game.WaitForOutput(text, timeout ?? Step, m_mark)) throw new Xunit.Sdk.XunitException($"never saw \"{text}\"; output:\n{game.Output}");
-            m_mark = game.Output.IndexOf(text, m_mark, StringComparison.Ordinal) + text.Length;
-        }
-
-        public bool Saw(string text) => game.Output.IndexOf(text, m_mark, StringComparison.Ordinal) >= 0;
-
-        /// <summary>Where the game last said a control is, once it has stopped moving (panels pop in).</summary>
-        (string x, string y) ControlAt(string name)
-        {
-            var until = DateTime.UtcNow + Step;
-            (string, string)? last = null;
-            while (DateTime.UtcNow < until)
-            {
-                var now = Latest(name);
-                if (now is not null && now == last) return now.Value;
-                last = now;
-                Thread.Sleep(400);
-            }
-            throw new Xunit.Sdk.XunitException($"no control {name}; output:\n{game.Output}");
-        }
-
-        (string, string)? Latest(string name)
-        {
-            var matches = ControlLine().Matches(game.Output);
-            for (int i = matches.Count - 1; i >= 0; i--)
-                if (matches[i].Groups[1].Value == name) return (matches[i].Groups[2].Value, matches[i].Groups[3].Value);
-            return null;
+            return new GameProcess(env, "--frames", "60000", "--ads", "house");
         }
 
         void ClickAt(string x, string y)
@@ -82,7 +44,7 @@ public partial class RewardsWindowTests
             {
                 var (x, y) = ControlAt(control);
                 ClickAt(x, y);
-                if (game.WaitForOutput(then, TimeSpan.FromSeconds(8), m_mark)) break;
+                if (game.WaitForOutput(then, TimeSpan.FromSeconds(8), mark)) break;
             }
             Expect(then);
         }
@@ -100,20 +62,12 @@ public partial class RewardsWindowTests
             Expect("[HouseAds] Reward earned.", Long);
             // The reward is paid when earned; the card stays up until it is closed.
             Expect(then);
-            for (int attempt = 0; attempt < 5 && !game.WaitForOutput("[HouseAds] Closed.", TimeSpan.FromSeconds(2), m_mark); attempt++)
+            for (int attempt = 0; attempt < 5 && !game.WaitForOutput("[HouseAds] Closed.", TimeSpan.FromSeconds(2), mark); attempt++)
             {
                 Thread.Sleep(300);
                 ClickAt("1190", "50");
             }
             Expect("[HouseAds] Closed.");
-        }
-
-        public void Key(string key, int ms = 100)
-        {
-            XDo.Run("keydown", "--window", window, key);
-            Thread.Sleep(ms);
-            XDo.Run("keyup", "--window", window, key);
-            Thread.Sleep(150);
         }
 
         /// <summary>Short hops, then long leaps and short hops by turns, until the round stops (the pair soon misses a platform); true when a continue is offered.</summary>
@@ -128,7 +82,7 @@ public partial class RewardsWindowTests
                 XDo.Run("mouseup", "1");
                 Thread.Sleep(600);
             }
-            bool respawn = Saw(Respawn) && (!Saw(EndOfRound) || game.Output.IndexOf(Respawn, m_mark, StringComparison.Ordinal) < game.Output.IndexOf(EndOfRound, m_mark, StringComparison.Ordinal));
+            bool respawn = Saw(Respawn) && (!Saw(EndOfRound) || game.Output.IndexOf(Respawn, mark, StringComparison.Ordinal) < game.Output.IndexOf(EndOfRound, mark, StringComparison.Ordinal));
             Expect(respawn ? Respawn : EndOfRound, Step);
             return respawn;
         }
@@ -149,11 +103,7 @@ public partial class RewardsWindowTests
             throw new Xunit.Sdk.XunitException("no round offered a continue; output:\n" + game.Output);
         }
 
-        public void Dispose() => game.Dispose();
     }
-
-    [GeneratedRegex(@"\[Controls\] (\S+) at \((-?\d+), (-?\d+)\)")]
-    private static partial Regex ControlLine();
 
     [WindowFact("xdotool")]
     public void A_player_continues_after_an_ad_triples_the_coins_and_spins_the_wheel()

@@ -14,54 +14,19 @@ public partial class ScreensWindowTests
     static readonly TimeSpan Long = TimeSpan.FromSeconds(90);
     static readonly TimeSpan Step = TimeSpan.FromSeconds(20);
 
-    sealed class Run : IDisposable
+    sealed class Run : ControlledWindow
     {
-        public readonly GameProcess game;
-        public readonly string window;
-        public readonly string pad = Path.Combine(Path.GetTempPath(), $"trellix-pad-{Environment.ProcessId}-{Guid.NewGuid():N}");
-        int m_mark;
+        public readonly string pad;
 
-        public Run()
+        public Run() : this(Path.Combine(Path.GetTempPath(), $"trellix-pad-{Environment.ProcessId}-{Guid.NewGuid():N}")) { }
+
+        Run(string pad) : base(Launch(pad), Long, Step) => this.pad = pad;
+
+        static GameProcess Launch(string pad)
         {
             var env = new Dictionary<string, string> { ["TRELLIX_LOG_CONTROLS"] = "1", ["TRELLIX_FAKE_GAMEPAD"] = pad };
-            game = new GameProcess(env, dir => File.WriteAllText(Path.Combine(dir, "prefs.json"),
+            return new GameProcess(env, dir => File.WriteAllText(Path.Combine(dir, "prefs.json"),
                 "{\"version\":1,\"ints\":{\"Coins\":1000},\"floats\":{},\"strings\":{}}"), "--frames", "20000", "--ads", "none");
-            window = XDo.WaitForWindow("Trellix", Long) ?? throw new Xunit.Sdk.XunitException("the window never appeared; output:\n" + game.Output);
-            // The first screen may say so before the window reports its start.
-            if (!game.WaitForOutput("[Window] started", Long)) throw new Xunit.Sdk.XunitException("the first frame never came; output:\n" + game.Output);
-        }
-
-        /// <summary>Waits for text after the last thing waited for.</summary>
-        public void Expect(string text, TimeSpan? timeout = null)
-        {
-            if (!game.WaitForOutput(text, timeout ?? Step, m_mark)) throw new Xunit.Sdk.XunitException($"never saw \"{text}\"; output:\n{game.Output}");
-            m_mark = game.Output.IndexOf(text, m_mark, StringComparison.Ordinal) + text.Length;
-        }
-
-        public bool Saw(string text) => game.Output.IndexOf(text, m_mark, StringComparison.Ordinal) >= 0;
-
-        /// <summary>Where the game last said a control is (view pixels from the top-left), once its panel has settled.</summary>
-        public (string x, string y) ControlAt(string name)
-        {
-            var until = DateTime.UtcNow + Step;
-            (string, string)? last = null;
-            while (DateTime.UtcNow < until)
-            {
-                var now = Latest(name);
-                // Panels pop in: a control is clicked where it stays, not where it passes.
-                if (now is not null && now == last) return now.Value;
-                last = now;
-                Thread.Sleep(400);
-            }
-            throw new Xunit.Sdk.XunitException($"no control {name}; output:\n{game.Output}");
-        }
-
-        (string, string)? Latest(string name)
-        {
-            var matches = ControlLine().Matches(game.Output);
-            for (int i = matches.Count - 1; i >= 0; i--)
-                if (matches[i].Groups[1].Value == name) return (matches[i].Groups[2].Value, matches[i].Groups[3].Value);
-            return null;
         }
 
         public void Click(string name)
@@ -69,14 +34,6 @@ public partial class ScreensWindowTests
             var (x, y) = ControlAt(name);
             XDo.Run("mousemove", "--window", window, x, y);
             Hold("mouse", 120);
-        }
-
-        public void Key(string key, int ms = 100)
-        {
-            XDo.Run("keydown", "--window", window, key);
-            Thread.Sleep(ms);
-            XDo.Run("keyup", "--window", window, key);
-            Thread.Sleep(150);
         }
 
         public void Pad(string buttons, int ms = 120)
@@ -155,15 +112,12 @@ public partial class ScreensWindowTests
             Thread.Sleep(600);
         }
 
-        public void Dispose()
+        public override void Dispose()
         {
-            game.Dispose();
+            base.Dispose();
             File.Delete(pad);
         }
     }
-
-    [GeneratedRegex(@"\[Controls\] (\S+) at \((-?\d+), (-?\d+)\)")]
-    private static partial Regex ControlLine();
 
     [GeneratedRegex(@"\[Focus\] (\S+)")]
     private static partial Regex FocusLine();
