@@ -33,7 +33,9 @@ public static class WindowRun
         if (Trellix.Platform.Storage.PlayerPrefs.Store is IFrameService autoSave) host.Loop.AddService(autoSave);
         // Glyphs for the shipped strings are drawn into atlases on a worker while the scene is built
         // (measuring text needs the shaper, not the atlases); the first frame waits for them.
+        StartupClock.Mark("host ready");
         StartupStrings.Collect(host.Fonts);
+        StartupClock.Mark("shipped strings shaped");
         host.Fonts.BeginBuild();
         if (options.Demo == "desktop") DesktopTestScene.Build(host.Scene, host.Fonts);
         else
@@ -44,7 +46,9 @@ public static class WindowRun
             if (!r.GetValue(LaunchOptions.Fullscreen) && !r.GetValue(LaunchOptions.Windowed)) GameSettings.ApplyStored(applyWindowMode: true);
             if (Camera.main is null) DesktopTestScene.Build(host.Scene, host.Fonts);
         }
+        StartupClock.Mark("scene built");
         CollectLabelTexts(host);
+        StartupClock.Mark("label texts");
         host.Prepare();
         int code = host.Run();
         Log.Info($"[Window] ran {Time.frameCount} frames, {host.InputSource.touchesBegun} touches");

@@ -69,13 +69,16 @@ public sealed class DesktopHost : IDisposable
             if (!OpenProbed(options)) return null;
         }
         else if (!OpenWindow(options, multisample, options.hidden)) return null;
+        StartupClock.Mark("window open");
         Raylib.SetWindowMinSize(480, 270);
         WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(Environment.GetEnvironmentVariable("TRELLIX_UNCAPPED") == "1" ? 0 : Time.targetFrameRate > 0 ? Time.targetFrameRate : 60);
         if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
 
+        StartupClock.Mark("window set up");
         var fonts = new FontSet();
+        StartupClock.Mark("font faces");
         var text = new TextRenderer(fonts);
         var backend = new RaylibRenderBackend(text) { cacheStatic = Environment.GetEnvironmentVariable("TRELLIX_CACHE") != "0" };
         var input = new RaylibInput { logTouches = options.logTouches };
@@ -83,10 +86,12 @@ public sealed class DesktopHost : IDisposable
         TextMeasure.Current = text;
         var host = new DesktopHost(options, runtime, input) { Fonts = fonts, Text = text, Renderer = backend };
         host.UpdateScreen();
+        StartupClock.Mark("runtime");
         if (options.audio)
         {
             host.m_audio = RaylibAudioBackend.TryOpen();
             if (host.m_audio is not null) AudioManager.backend = host.m_audio;
+            StartupClock.Mark("audio device");
         }
         return host;
     }
@@ -146,10 +151,13 @@ public sealed class DesktopHost : IDisposable
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         Fonts.FinishBuild();
+        StartupClock.Mark("atlases waited for and uploaded");
         Fonts.Build(); // glyphs of texts first seen while the scene was built
+        StartupClock.Mark("late glyphs");
         long fonts = clock.ElapsedMilliseconds;
         // Sounds render in the background; a sound played first is rendered on the spot.
         m_audio?.PrepareAll(AudioManager.library);
+        StartupClock.Mark("sounds queued");
         Log.Info($"[Window] fonts ready in {fonts} ms");
     }
 
@@ -201,6 +209,7 @@ public sealed class DesktopHost : IDisposable
                 screensFilled += Renderer.lastFrameScreensFilled;
                 trianglesDrawn += Renderer.lastFrameTriangles;
             }
+            if (frame == 1) StartupClock.Mark("first frame begins");
             Loop.Tick(frame == 1 ? 1f / 60f : dt);
             phases?.Enter("fonts");
             Fonts.EndFrame();
