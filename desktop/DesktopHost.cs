@@ -60,15 +60,15 @@ public sealed class DesktopHost : IDisposable
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Multisampling smooths every edge; on a CPU rasteriser it costs about half the frame. Where
-        // the renderer can be asked (Linux), a hidden probe window asks first (TRELLIX_MSAA=1 or 0
-        // decides instead). raylib only ever adds config flags, so the probe starts with the fewest.
+        // the renderer can be asked (Linux), the probe decides and remembers (TRELLIX_MSAA=1 or 0
+        // decides instead).
         string? msaa = Environment.GetEnvironmentVariable("TRELLIX_MSAA");
-        bool multisample = msaa != "0";
+        var windows = new RaylibWindows(options);
         if (msaa is null && OperatingSystem.IsLinux())
         {
-            if (!OpenProbed(options)) return null;
+            if (!new RendererProbe(new RendererProbeCache(options.probeCachePath), windows).Open(options.hidden)) return null;
         }
-        else if (!OpenWindow(options, multisample, options.hidden)) return null;
+        else if (!windows.Open(multisample: msaa != "0", options.hidden)) return null;
         StartupClock.Mark("window open");
         Raylib.SetWindowMinSize(480, 270);
         WindowIcon.Apply();
@@ -94,56 +94,6 @@ public sealed class DesktopHost : IDisposable
             StartupClock.Mark("audio device");
         }
         return host;
-    }
-
-    /// <summary>
-    /// Opens the window with multisampling where the renderer does it in hardware. The choice made
-    /// for this renderer and driver is remembered, so only a first launch (or a new driver) opens a
-    /// hidden probe window, or reopens the window, to find out.
-    /// </summary>
-    static bool OpenProbed(DesktopOptions options)
-    {
-        var cache = new RendererProbeCache(options.probeCachePath);
-        if (cache.TryRead(out bool remembered, out string knownRenderer, out string knownVersion))
-        {
-            if (!OpenWindow(options, remembered, options.hidden)) return false;
-            string renderer = GlInfo.Renderer() ?? "unknown", version = GlInfo.Version() ?? "";
-            if (renderer == knownRenderer && version == knownVersion)
-            {
-                Log.Info($"[Window] OpenGL renderer: {renderer}; multisampling {(remembered ? "on" : "off")} (remembered)");
-                return true;
-            }
-            bool wanted = !GlInfo.IsSoftware(renderer);
-            cache.Write(renderer, version, wanted);
-            Log.Info($"[Window] OpenGL renderer changed to {renderer}; multisampling {(wanted ? "on" : "off")}");
-            if (wanted == remembered) return true;
-            Raylib.CloseWindow();
-            return OpenWindow(options, wanted, options.hidden);
-        }
-        if (!OpenWindow(options, false, hidden: true)) return false;
-        string probed = GlInfo.Renderer() ?? "unknown", probedVersion = GlInfo.Version() ?? "";
-        Raylib.CloseWindow();
-        bool multisample = !GlInfo.IsSoftware(probed);
-        cache.Write(probed, probedVersion, multisample);
-        Log.Info($"[Window] OpenGL renderer: {probed}; multisampling {(multisample ? "on" : "off")}");
-        return OpenWindow(options, multisample, options.hidden);
-    }
-
-    static bool OpenWindow(DesktopOptions options, bool multisample, bool hidden)
-    {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (multisample) flags |= ConfigFlags.Msaa4xHint;
-        if (hidden) flags |= ConfigFlags.HiddenWindow;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.width, options.height, options.title);
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("Cannot open a window on this display (no usable OpenGL?); run with --headless");
-            return false;
-        }
-        // A hidden flag left over from the probe is taken back.
-        if (!hidden && Raylib.IsWindowState(ConfigFlags.HiddenWindow)) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        return true;
     }
 
     /// <summary>Loads the fonts for the strings registered so far and renders the sounds (start-up work).</summary>
