@@ -18,6 +18,9 @@ public static class WindowRun
             seed = options.Seed,
             logTouches = Environment.GetEnvironmentVariable("TRELLIX_LOG_TOUCHES") == "1",
             probeCachePath = Trellix.Platform.Services.DataFolder.File(RendererProbeCache.FileName),
+            // Glyphs for the shipped strings are shaped while the window opens and drawn into
+            // atlases while the scene is built; the first frame waits for them.
+            startTexts = StartupStrings.Collect,
         };
         if (desktop.screenshotPath is { } shot && Path.GetDirectoryName(Path.GetFullPath(shot)) is { } dir && !Directory.Exists(dir))
         {
@@ -31,12 +34,7 @@ public static class WindowRun
         Trellix.Platform.Services.DesktopShell.Clipboard = new RaylibClipboard();
         SoundBank.Register(Trellix.Platform.Audio.AudioManager.library);
         if (Trellix.Platform.Storage.PlayerPrefs.Store is IFrameService autoSave) host.Loop.AddService(autoSave);
-        // Glyphs for the shipped strings are drawn into atlases on a worker while the scene is built
-        // (measuring text needs the shaper, not the atlases); the first frame waits for them.
         StartupClock.Mark("host ready");
-        StartupStrings.Collect(host.Fonts);
-        StartupClock.Mark("shipped strings shaped");
-        host.Fonts.BeginBuild();
         if (options.Demo == "desktop") DesktopTestScene.Build(host.Scene, host.Fonts);
         else
         {

@@ -55,8 +55,17 @@ public sealed class DesktopHost : IDisposable
             Console.Error.WriteLine(problem);
             return null;
         }
-        // Clean before the window opens: the frame rate and the text measurer set below must stay.
+        // Clean before anything is made: the frame rate and the text measurer set below must stay.
         Runtime.ResetProcessState(options.seed, headless: false);
+        // The runtime is composed before the window opens (nothing in it talks to the GPU), so
+        // the fonts can be found, read and shaped on a worker meanwhile, with the process state
+        // already reset under them.
+        var fonts = FontSet.StartLoading(options.startTexts, out var fontsLoaded);
+        var text = new TextRenderer(fonts);
+        var backend = new RaylibRenderBackend(text) { cacheStatic = Environment.GetEnvironmentVariable("TRELLIX_CACHE") != "0" };
+        var input = new RaylibInput { logTouches = options.logTouches };
+        var runtime = Runtime.Compose(backend, input, options.seed, headless: false, scene);
+        StartupClock.Mark("runtime");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Multisampling smooths every edge; on a CPU rasteriser it costs about half the frame. Where
@@ -64,11 +73,15 @@ public sealed class DesktopHost : IDisposable
         // decides instead).
         string? msaa = Environment.GetEnvironmentVariable("TRELLIX_MSAA");
         var windows = new RaylibWindows(options);
-        if (msaa is null && OperatingSystem.IsLinux())
+        bool open = msaa is null && OperatingSystem.IsLinux()
+            ? new RendererProbe(new RendererProbeCache(options.probeCachePath), windows).Open(options.hidden)
+            : windows.Open(multisample: msaa != "0", options.hidden);
+        if (!open)
         {
-            if (!new RendererProbe(new RendererProbeCache(options.probeCachePath), windows).Open(options.hidden)) return null;
+            fontsLoaded.Wait();
+            fonts.Dispose();
+            return null;
         }
-        else if (!windows.Open(multisample: msaa != "0", options.hidden)) return null;
         StartupClock.Mark("window open");
         Raylib.SetWindowMinSize(480, 270);
         WindowIcon.Apply();
@@ -76,23 +89,18 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTargetFPS(Environment.GetEnvironmentVariable("TRELLIX_UNCAPPED") == "1" ? 0 : Time.targetFrameRate > 0 ? Time.targetFrameRate : 60);
         if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        StartupClock.Mark("window set up");
-        var fonts = new FontSet();
-        StartupClock.Mark("font faces");
-        var text = new TextRenderer(fonts);
-        var backend = new RaylibRenderBackend(text) { cacheStatic = Environment.GetEnvironmentVariable("TRELLIX_CACHE") != "0" };
-        var input = new RaylibInput { logTouches = options.logTouches };
-        var runtime = Runtime.Compose(backend, input, options.seed, headless: false, scene);
-        TextMeasure.Current = text;
         var host = new DesktopHost(options, runtime, input) { Fonts = fonts, Text = text, Renderer = backend };
         host.UpdateScreen();
-        StartupClock.Mark("runtime");
         if (options.audio)
         {
             host.m_audio = RaylibAudioBackend.TryOpen();
             if (host.m_audio is not null) AudioManager.backend = host.m_audio;
             StartupClock.Mark("audio device");
         }
+        // Text is measured from here on (building the scene): the shaper must be the worker's no more.
+        fontsLoaded.GetAwaiter().GetResult();
+        TextMeasure.Current = text;
+        StartupClock.Mark("fonts shaped");
         return host;
     }
 
