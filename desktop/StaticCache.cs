@@ -235,7 +235,9 @@ internal sealed class StaticCache
     /// <summary>
     /// True when a group is the cached one moved as a whole: same look, same command count, the
     /// same rotation and scale, and its first command's translation moved exactly as its bounds did.
-    /// A drawable that moves every frame (a parallax layer, a moving platform) keeps its texture.
+    /// A drawable that moves every frame (a parallax layer, a moving platform) keeps its texture, and
+    /// so does one whose transform was written with the value it had (a parallax layer while the
+    /// camera rests): its version changes, its look and place do not.
     /// </summary>
     internal static bool OnlyMoved(int cachedShapeVersion, int cachedCommands, Vector2 cachedMin, Vector2 cachedMax, in Matrix3x2 cachedFirst,
         in StaticGroup group, in Matrix3x2 first)
@@ -245,8 +247,6 @@ internal sealed class StaticCache
         if (MathF.Abs(first.M11 - cachedFirst.M11) > Linear || MathF.Abs(first.M12 - cachedFirst.M12) > Linear
             || MathF.Abs(first.M21 - cachedFirst.M21) > Linear || MathF.Abs(first.M22 - cachedFirst.M22) > Linear) return false;
         var moved = first.Translation - cachedFirst.Translation;
-        // Nothing moved yet the version changed: something else changed, draw again.
-        if (moved.LengthSquared() < 1e-10f) return false;
         var boundsMoved = group.min - cachedMin;
         if (Vector2.DistanceSquared(moved, boundsMoved) > Place * Place) return false;
         var size = group.max - group.min;

@@ -56,7 +56,7 @@ public class BackdropDrawTests
     }
 
     [Fact]
-    public void The_sky_stops_at_the_lowest_hill_with_its_gradient_cut_to_match()
+    public void The_sky_stops_under_the_hills_skyline_with_its_gradient_cut_to_match()
     {
         using var f = new RoundFixture();
         var full = Record(PlainSky(f))[0];
@@ -64,15 +64,45 @@ public class BackdropDrawTests
         var hills = f.host.Scene.FindFirst<SceneryLayer>()!;
         Assert.Equal(SceneryLayer.Kind.Hills, hills.kind);
         sky.hills = hills;
+        var a = ArtTextures.SkyGradient(Color.white, Color.black);
+        var b = ArtTextures.SkyGradient(Color.black, Color.white);
+        sky.skyMaterial!.SetTexture("_FrontTex", a);
+        sky.skyMaterial.SetTexture("_FrontTex2", b);
+        sky.skyMaterial.SetFloat("_Blend", 0.5f);
         var view = Camera.main!.viewBounds;
-        float skyline = hills.LowestTop(view.min.X - 2f, view.max.X + 2f);
-        var cut = Record(sky)[0];
-        Assert.Equal(skyline - 0.25f, cut.shape.Y, 3);
-        Assert.Equal(full.shape.Y + full.shape.W, cut.shape.Y + cut.shape.W, 3); // same top
-        // The texture row at the cut is the row the full sky showed there.
-        float shown = (cut.shape.Y - full.shape.Y) / full.shape.W;
-        Assert.Equal(shown, cut.uvOffset.Y, 3);
-        Assert.Equal(1f - shown, cut.uvScale.Y, 3);
+        var skyline = new Vector2[SceneryLayer.MaxSkyline];
+        int points = hills.Skyline(view.min.X - 2f, view.max.X + 2f, skyline);
+        float HillTop(float x)
+        {
+            for (int i = 1; i < points; i++)
+                if (x <= skyline[i].X) return float.Lerp(skyline[i - 1].Y, skyline[i].Y, (x - skyline[i - 1].X) / (skyline[i].X - skyline[i - 1].X));
+            return skyline[points - 1].Y;
+        }
+        var list = new DrawList();
+        list.SetState(0, 0, DrawSpace.World, Matrix3x2.Identity);
+        sky.Record(list, Camera.main!);
+        Assert.Equal(2, list.Count);
+        var strip = list[0];
+        Assert.Equal((DrawKind.TriangleStrip, BlendMode.Opaque), (strip.kind, strip.blend));
+        Assert.Same(a, strip.texture);
+        // The next tile goes over the same strip, blended.
+        Assert.Equal((DrawKind.TriangleStrip, BlendMode.Alpha, strip.vertexCount), (list[1].kind, list[1].blend, list[1].vertexCount));
+        Assert.Same(b, list[1].texture);
+        Assert.Equal(0.5f, list[1].color.a, 3);
+        var pos = list.Positions.Slice(strip.vertexStart, strip.vertexCount);
+        var uv = list.Uvs.Slice(strip.vertexStart, strip.vertexCount);
+        float lowest = hills.LowestTop(view.min.X - 2f, view.max.X + 2f);
+        Assert.True(pos[0].X <= view.min.X && pos[^1].X >= view.max.X, "the strip spans the view");
+        for (int i = 0; i < pos.Length; i += 2)
+        {
+            // Bottom edge: under the skyline at its own points and halfway to the next, never far below.
+            Assert.True(pos[i].Y <= HillTop(pos[i].X), $"bottom {i} above the hills");
+            if (i + 2 < pos.Length) Assert.True((pos[i].Y + pos[i + 2].Y) / 2f <= HillTop((pos[i].X + pos[i + 2].X) / 2f), $"edge after {i} above the hills");
+            Assert.True(pos[i].Y >= lowest - 0.3f, $"bottom {i} far under the hills");
+            Assert.Equal(full.shape.Y + full.shape.W, pos[i + 1].Y, 3); // the top stays the view's
+            // Each corner shows the texture row the full sky showed there.
+            for (int k = i; k <= i + 1; k++) Assert.Equal((pos[k].Y - full.shape.Y) / full.shape.W, uv[k].Y, 3);
+        }
     }
 
     [Theory]
