@@ -23,6 +23,8 @@ internal sealed class StaticCache
         public int version, shapeVersion, commandCount;
         public Matrix3x2 firstTransform;
         public readonly CoverageGrid coverage = new();
+        // The cells that hold art, as rectangles to blit (found once, when the texture is drawn).
+        public readonly List<(int column, int row, int columns, int rows)> blits = new(16);
         public float ppu;
         public Vector2 min, max;
         public RenderTexture2D target;
@@ -181,6 +183,7 @@ internal sealed class StaticCache
             m_backend.DrawCommand(list, blend, toTexture);
         }
         m_backend.coverage = null;
+        e.coverage.Rectangles(e.blits);
         Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
@@ -202,31 +205,27 @@ internal sealed class StaticCache
         }
         var du = p1 - p0;
         var dv = p3 - p0;
-        var grid = e.coverage;
         Rlgl.SetTexture(e.target.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
         // Texture row 0 (v = 0) is the group's bottom; the grid counts rows from the top as drawn.
-        for (int row = 0; row < grid.rows; row++)
+        const float Cell = CoverageGrid.CellSize;
+        for (int i = 0; i < e.blits.Count; i++)
         {
-            float v1 = 1f - row * CoverageGrid.CellSize / (float)e.height;
-            float v0 = MathF.Max(0f, 1f - (row + 1) * CoverageGrid.CellSize / (float)e.height);
-            int start = 0;
-            while (grid.NextRun(row, ref start, out int length))
-            {
-                float u0 = start * CoverageGrid.CellSize / (float)e.width;
-                float u1 = MathF.Min(1f, (start + length) * CoverageGrid.CellSize / (float)e.width);
-                var a = p0 + du * u0 + dv * v0;
-                var b = p0 + du * u1 + dv * v0;
-                var c = p0 + du * u1 + dv * v1;
-                var d = p0 + du * u0 + dv * v1;
-                m_backend.fill.Quad(a, b, c, d);
-                Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(a.X, a.Y);
-                Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(b.X, b.Y);
-                Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(c.X, c.Y);
-                Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(d.X, d.Y);
-                start += length;
-            }
+            var (column, row, columns, rows) = e.blits[i];
+            float v1 = 1f - row * Cell / e.height;
+            float v0 = MathF.Max(0f, 1f - (row + rows) * Cell / e.height);
+            float u0 = column * Cell / e.width;
+            float u1 = MathF.Min(1f, (column + columns) * Cell / e.width);
+            var a = p0 + du * u0 + dv * v0;
+            var b = p0 + du * u1 + dv * v0;
+            var c = p0 + du * u1 + dv * v1;
+            var d = p0 + du * u0 + dv * v1;
+            m_backend.fill.Quad(a, b, c, d);
+            Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(a.X, a.Y);
+            Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(b.X, b.Y);
+            Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(c.X, c.Y);
+            Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(d.X, d.Y);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);

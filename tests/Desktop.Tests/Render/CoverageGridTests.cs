@@ -28,6 +28,44 @@ public class CoverageGridTests
     }
 
     [Fact]
+    public void A_slanted_triangle_leaves_the_empty_corners_of_its_box_unmarked()
+    {
+        var grid = new CoverageGrid();
+        grid.Reset(320, 320); // 10 x 10 cells
+        // A thin sliver along the diagonal, from the top-left corner to the bottom-right one.
+        grid.Triangle(new Vector2(0, 0), new Vector2(320, 316), new Vector2(320, 320));
+        for (int row = 0; row < 10; row++)
+        {
+            var runs = Runs(grid, row);
+            Assert.Single(runs);
+            // The diagonal crosses this row in cell `row`; a pixel of slack may take in a neighbour.
+            Assert.InRange(runs[0].start, Math.Max(0, row - 1), row);
+            Assert.InRange(runs[0].start + runs[0].length - 1, row, Math.Min(9, row + 1));
+        }
+        Assert.True(grid.FilledShare() < 0.35f);
+    }
+
+    [Fact]
+    public void Marked_cells_become_rectangles_that_join_runs_alike_down_the_rows()
+    {
+        var grid = new CoverageGrid();
+        grid.Reset(320, 320); // 10 x 10 cells
+        grid.Triangle(new Vector2(70, 5), new Vector2(120, 5), new Vector2(95, 250)); // a tall spike, cells 2-3 wide
+        grid.Triangle(new Vector2(200, 200), new Vector2(310, 200), new Vector2(310, 310)); // a corner piece lower right
+        var rects = new List<(int column, int row, int columns, int rows)>();
+        grid.Rectangles(rects);
+        // Every marked cell in exactly one rectangle, and no unmarked one.
+        var count = new int[10, 10];
+        foreach (var (column, row, columns, rows) in rects)
+            for (int r = row; r < row + rows; r++)
+                for (int c = column; c < column + columns; c++) count[c, r]++;
+        for (int r = 0; r < 10; r++)
+            for (int c = 0; c < 10; c++) Assert.Equal(grid[c, r] ? 1 : 0, count[c, r]);
+        Assert.Contains(rects, x => x.rows > 1); // the spike's rows of the same width were joined
+        Assert.True(rects.Count < 10, $"{rects.Count} rectangles");
+    }
+
+    [Fact]
     public void Separate_art_gives_separate_runs_and_a_reset_forgets_it()
     {
         var grid = new CoverageGrid();
