@@ -10,7 +10,7 @@ namespace Trellix.Desktop;
 /// </summary>
 internal sealed class CoverageGrid
 {
-    public const int CellSize = 32;
+    public const int CellSize = 16;
 
     bool[] m_cells = [];
 

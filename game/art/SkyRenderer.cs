@@ -45,6 +45,12 @@ public sealed class SkyRenderer : Renderer
             over = null;
         }
         if (a is null || over is null || ReferenceEquals(over, a) || overAlpha <= 0.001f) over = null;
+        else if (Mixed(baseTex, over, overAlpha) is { } mixed)
+        {
+            // One opaque layer instead of the base and a blended second one over all of it.
+            baseTex = mixed;
+            over = null;
+        }
         m_base = baseTex;
         m_over = over;
         m_overAlpha = overAlpha;
@@ -60,6 +66,35 @@ public sealed class SkyRenderer : Renderer
         if (hills is { } h && h.isActiveAndEnabled) AboveHills(list, h, view.min.X - 2f, view.max.X + 2f, low);
         else Piece(list, min.Y, low);
         Piece(list, high, top);
+    }
+
+    Texture2D? m_mixed;
+    Texture? m_mixedA, m_mixedB;
+    int m_mixedStep = -1, m_mixedVersionA, m_mixedVersionB;
+
+    /// <summary>
+    /// The two tiles' gradients mixed as the blend shows them, in a texture of their own, or null
+    /// when they cannot be mixed here (not CPU textures of one size). Made again only when the
+    /// blend moves by a step of 1/255, the finest a blended draw shows.
+    /// </summary>
+    Texture2D? Mixed(Texture first, Texture second, float alpha)
+    {
+        if (first is not Texture2D a || second is not Texture2D b || a.width != b.width || a.height != b.height) return null;
+        int step = (int)MathF.Round(Math.Clamp(alpha, 0f, 1f) * 255f);
+        if (m_mixed is null || m_mixed.width != a.width || m_mixed.height != a.height)
+            m_mixed = new Texture2D(a.width, a.height) { name = "Sky mix" };
+        else if (step == m_mixedStep && ReferenceEquals(a, m_mixedA) && ReferenceEquals(b, m_mixedB) && a.version == m_mixedVersionA && b.version == m_mixedVersionB)
+            return m_mixed;
+        m_mixed.wrapMode = a.wrapMode;
+        m_mixed.filterMode = a.filterMode;
+        var pa = a.pixels;
+        var pb = b.pixels;
+        var mix = m_mixed.pixels;
+        float t = step / 255f;
+        for (int i = 0; i < mix.Length; i++) mix[i] = Color.Lerp(pa[i], pb[i], t);
+        m_mixed.Apply();
+        (m_mixedA, m_mixedB, m_mixedStep, m_mixedVersionA, m_mixedVersionB) = (a, b, step, a.version, b.version);
+        return m_mixed;
     }
 
     // This frame's sky: the base tile, the next one over it (or none), and the rectangle the gradient spans.

@@ -24,34 +24,55 @@ public class BackdropDrawTests
         return sky;
     }
 
-    public static TheoryData<bool, float, int> SkyCases => new()
+    public static TheoryData<bool, float> SkyCases => new()
     {
-        // second tile differs?, blend, blits expected
-        { false, 0.5f, 1 },
-        { true, 0f, 1 },
-        { true, 0.5f, 2 },
-        { true, 1f, 1 },
+        // second tile differs?, blend
+        { false, 0.5f },
+        { true, 0f },
+        { true, 0.3f },
+        { true, 1f },
     };
 
     [Theory]
     [MemberData(nameof(SkyCases))]
-    public void The_sky_base_is_opaque_and_the_next_tile_is_blended_only_while_it_shows(bool differs, float blend, int blits)
+    public void The_sky_is_one_opaque_layer_showing_the_tiles_as_blended(bool differs, float blend)
     {
         using var f = new RoundFixture();
         var sky = PlainSky(f);
         var a = ArtTextures.SkyGradient(Color.white, Color.black);
-        var b = differs ? ArtTextures.SkyGradient(Color.black, Color.white) : a;
+        var b = differs ? ArtTextures.SkyGradient(Color.FromHex("#204080"), Color.FromHex("#F0C060")) : a;
         sky.skyMaterial!.SetTexture("_FrontTex", a);
         sky.skyMaterial.SetTexture("_FrontTex2", b);
         sky.skyMaterial.SetFloat("_Blend", blend);
         var drawn = Record(sky);
-        Assert.Equal(blits, drawn.Count);
-        Assert.Equal(BlendMode.Opaque, drawn[0].blend);
-        Assert.Same(blend >= 1f ? b : a, drawn[0].texture);
-        if (blits == 2)
+        var layer = Assert.Single(drawn);
+        Assert.Equal(BlendMode.Opaque, layer.blend);
+        if (!differs || blend is 0f or 1f) Assert.Same(blend >= 1f ? b : a, layer.texture);
+        // Every row shows what the second tile blended over the first by that much would.
+        var shown = Assert.IsType<Texture2D>(layer.texture);
+        for (int y = 0; y < a.height; y += 7)
         {
-            Assert.Equal(BlendMode.Alpha, drawn[1].blend);
-            Assert.Equal(blend, drawn[1].color.a, 3);
+            var want = Color.Lerp(a.GetPixel(0, y), b.GetPixel(0, y), blend);
+            var got = shown.GetPixel(0, y);
+            // Within the 255th a blended draw rounds to.
+            Assert.InRange(MathF.Max(MathF.Abs(want.r - got.r), MathF.Max(MathF.Abs(want.g - got.g), MathF.Abs(want.b - got.b))), 0f, 1f / 255f);
+        }
+    }
+
+    [Fact]
+    public void The_sky_mix_follows_the_blend_as_it_moves()
+    {
+        using var f = new RoundFixture();
+        var sky = PlainSky(f);
+        var a = ArtTextures.SkyGradient(Color.white, Color.white);
+        var b = ArtTextures.SkyGradient(Color.black, Color.black);
+        sky.skyMaterial!.SetTexture("_FrontTex", a);
+        sky.skyMaterial.SetTexture("_FrontTex2", b);
+        foreach (float blend in new[] { 0.2f, 0.6f, 0.2f })
+        {
+            sky.skyMaterial.SetFloat("_Blend", blend);
+            var shown = (Texture2D)Record(sky)[0].texture!;
+            Assert.Equal(1f - blend, shown.GetPixel(0, 5).r, 2);
         }
     }
 
@@ -81,14 +102,10 @@ public class BackdropDrawTests
         var list = new DrawList();
         list.SetState(0, 0, DrawSpace.World, Matrix3x2.Identity);
         sky.Record(list, Camera.main!);
-        Assert.Equal(2, list.Count);
+        Assert.Equal(1, list.Count);
         var strip = list[0];
         Assert.Equal((DrawKind.TriangleStrip, BlendMode.Opaque), (strip.kind, strip.blend));
-        Assert.Same(a, strip.texture);
-        // The next tile goes over the same strip, blended.
-        Assert.Equal((DrawKind.TriangleStrip, BlendMode.Alpha, strip.vertexCount), (list[1].kind, list[1].blend, list[1].vertexCount));
-        Assert.Same(b, list[1].texture);
-        Assert.Equal(0.5f, list[1].color.a, 3);
+        Assert.Equal(0.5f, ((Texture2D)strip.texture!).GetPixel(0, 0).r, 2); // the two tiles mixed
         var pos = list.Positions.Slice(strip.vertexStart, strip.vertexCount);
         var uv = list.Uvs.Slice(strip.vertexStart, strip.vertexCount);
         float lowest = hills.LowestTop(view.min.X - 2f, view.max.X + 2f);
