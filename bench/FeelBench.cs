@@ -29,8 +29,8 @@ public static class FeelBench
         int earlyLosses = 0;
         for (int seed = 1; seed <= Seeds; seed++)
         {
-            var (landed, early, score, reason, firstKits) = PlayRound(seed, human);
-            if (rounds) Console.WriteLine($"{name} seed {seed}: {landed} platforms, score {score}{(early ? ", early" : "")}: {reason} [{firstKits}]");
+            var (landed, early, score, reason, firstKits, deathKit) = PlayRound(seed, human);
+            if (rounds) Console.WriteLine($"{name} seed {seed}: {landed} platforms, score {score}{(early ? ", early" : "")}: {reason} in {deathKit} [{firstKits}]");
             platforms.Add(landed);
             if (early) earlyLosses++;
         }
@@ -41,7 +41,7 @@ public static class FeelBench
     }
 
     /// <summary>Plays until the first death; the platforms landed on and whether it came within the first two kits.</summary>
-    static (int landed, bool early, int score, string reason, string firstKits) PlayRound(int seed, bool human)
+    static (int landed, bool early, int score, string reason, string firstKits, string deathKit) PlayRound(int seed, bool human)
     {
         PlayerPrefs.Store = new MemoryKeyValueStore();
         var host = new HeadlessHost(seed: seed);
@@ -51,6 +51,7 @@ public static class FeelBench
         float secondKitEnd = float.NaN;
         string firstKits = "";
         int best = 0;
+        string deathKit = "";
         for (int f = 0; f < MaxFrames; f++)
         {
             host.Step();
@@ -62,12 +63,24 @@ public static class FeelBench
             }
             if (state == GameStates.PLAYING) best = Math.Max(best, PlayerObject.lastBlockLanded);
             if (s_trace == seed && state == GameStates.PLAYING && f % 3 == 0) Trace(f);
-            if (state is GameStates.EOR or GameStates.RESPAWN) break;
+            if (state is GameStates.EOR or GameStates.RESPAWN)
+            {
+                deathKit = KitAt(host.Scene, PlayerController.instance?.Players[0].transform.position.X ?? 0f);
+                break;
+            }
         }
         int score = PlayerController.instance?.score ?? 0;
         string reason = RoundStats.lastReason;
         host.Scene.SendApplicationQuit();
-        return (best, !float.IsNaN(secondKitEnd) && score < secondKitEnd * 10f, score, reason, firstKits);
+        return (best, !float.IsNaN(secondKitEnd) && score < secondKitEnd * 10f, score, reason, firstKits, deathKit);
+    }
+
+    // The kit whose span holds x: the first laid kit that ends beyond it.
+    static string KitAt(Scene scene, float x)
+    {
+        foreach (var k in CourseKits(scene))
+            if (EndX(k) >= x) return k.entity.name.Replace("(Clone)", "");
+        return "?";
     }
 
     static readonly int s_trace = int.TryParse(Environment.GetEnvironmentVariable("TRELLIX_FEEL_TRACE"), out var t) ? t : -1;

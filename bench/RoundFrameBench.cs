@@ -13,10 +13,26 @@ public static class RoundFrameBench
 {
     public static void Run()
     {
+        WarmUpJit();
         Measure(record: false, "round.frame_logic_physics");
         Measure(record: true, "round.frame_with_draw_recording");
         Measure(record: false, "round.liquids_coins_in_view", liquidsInView: true);
         Measure(record: false, "round.hazards_in_view", hazardsInView: true);
+    }
+
+    // A round played and thrown away first: the JIT compiles the hot paths at full optimisation in
+    // the background, a while after they first run, and the first measured round used to pay for it.
+    const int JitWarmUpFrames = 30_000;
+
+    static void WarmUpJit()
+    {
+        PlayerPrefs.Store = new MemoryKeyValueStore();
+        var host = new HeadlessHost(seed: 3);
+        var session = GameSession.Build(host.Scene, new GameOptions { Seed = 3, Headless = true, Autoplay = true });
+        host.Loop.Input = session.WrapInput(host.Loop.Input);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        host.Run(JitWarmUpFrames);
+        Console.WriteLine($"# warm-up round of {JitWarmUpFrames} frames: {clock.ElapsedMilliseconds} ms");
     }
 
     // A hazard of most kinds carried by the camera, so they move, tell and strike in view in every measured frame.
@@ -82,5 +98,17 @@ public static class RoundFrameBench
         Benchmarks.Report(name + "_p99", sample.p99, "us");
         Benchmarks.Report(name + "_allocated", sample.bytesPerFrame, "bytes/frame");
         if (!record && !liquidsInView && !hazardsInView) Benchmarks.Report("round.headless_realtime_multiple", 1e6 / 60.0 / sample.mean, "x real time (goal >= 500)");
+        if (FrameProfiler.requested) Profile(host, name);
+    }
+
+    // After the timed frames, so the sections' own cost stays out of the figures above.
+    static void Profile(HeadlessHost host, string name)
+    {
+        FrameProfiler.Reset();
+        FrameProfiler.enabled = true;
+        host.Run(3000);
+        FrameProfiler.enabled = false;
+        Console.WriteLine($"# {name}: where a frame's time goes (inclusive)");
+        Console.Write(FrameProfiler.Report());
     }
 }

@@ -54,7 +54,11 @@ public sealed class PlayerContacts
     public void CheckGroundBelow()
     {
         var hit = Physics2D.BoxCast(ColliderCentre(), p.Collider.size, p.transform.angle, -Vector2.UnitY, 0.25f, m_fallMask);
-        if (hit) return;
+        if (hit)
+        {
+            PlayerFooting.SlipIfPastEdge(p, m_fallMask, hit.point);
+            return;
+        }
         p.currentState = PlayerStates.Falling;
         p.Turns.PassOnFallingOffGround();
     }

@@ -37,6 +37,7 @@ public sealed partial class CharacterSelect : Behaviour
     public float slotWidth = 260f;
     readonly List<CharacterPortrait> m_portraits = [];
     bool m_built;
+    Action? m_selectCurrent, m_openChallenge;
     int m_target = -1;
 
     static readonly Color Locked = new(50f / 255f, 50f / 255f, 50f / 255f, 1f);
@@ -149,6 +150,13 @@ public sealed partial class CharacterSelect : Behaviour
         PlacePreviewRopes();
         int i = Centred();
         if (i < 0 || i == current) return;
+        ShowCentred(i);
+    }
+
+    // Separate from Update: a lambda capturing a local makes the compiler allocate its closure on
+    // entry to the local's scope, which would be every frame had it stayed there.
+    void ShowCentred(int i)
+    {
         if (current >= 0 && current < skinInfo.Count) ShowCrossPromotion(skinInfo[current].myButton, false);
         ShowCrossPromotion(skinInfo[i].myButton, true);
         current = i;
@@ -163,8 +171,7 @@ public sealed partial class CharacterSelect : Behaviour
         {
             actionButton.interactable = true;
             LocalisationStringFinder.SetEnglish(cost, "Select");
-            int chosen = i;
-            actionButton.onClick.AddListener(() => Select(chosen));
+            actionButton.onClick.AddListener(m_selectCurrent ??= SelectCurrent);
             EpicPanel?.SetActive(false);
             return;
         }
@@ -173,15 +180,20 @@ public sealed partial class CharacterSelect : Behaviour
         {
             actionButton.interactable = true;
             LocalisationStringFinder.SetEnglish(cost, "Challenge Mode!");
-            actionButton.onClick.AddListener(() =>
-            {
-                UIHandler.instance?.leaveCharacterSelect();
-                openChallengeMode?.Invoke();
-            });
+            actionButton.onClick.AddListener(m_openChallenge ??= OpenChallenge);
             return;
         }
         actionButton.interactable = false;
         LocalisationStringFinder.SetEnglish(cost, "Unavailable");
+    }
+
+    // The button is bound again whenever the centred pair changes, so current is the pair it shows.
+    void SelectCurrent() => Select(current);
+
+    static void OpenChallenge()
+    {
+        UIHandler.instance?.leaveCharacterSelect();
+        openChallengeMode?.Invoke();
     }
 
     static string RarityName(RarityLevel r) => r switch

@@ -65,7 +65,27 @@ public sealed class GameUIController : Behaviour, IRoundDisplay
         m_scoreScale = Math.Clamp(scale, 0.8f, 1.6f);
     }
 
-    public void UpdateScreens() => UIHandler.instance?.UpdateUI();
+    public void UpdateScreens()
+    {
+        UIHandler.instance?.UpdateUI();
+        if (GameController.instance is { } game) WarmCoinTexts(game.coins);
+    }
+
+    /// <summary>
+    /// Makes the balance texts a round can reach from coins, so a coin picked up in play finds its
+    /// text made. Every change of screen calls it: the balance only grows in play.
+    /// </summary>
+    public void WarmCoinTexts(int coins)
+    {
+        const int Ahead = 512;
+        for (int c = Math.Max(0, coins); c < coins + Ahead && c < m_coinCache.Length; c++)
+            m_coinCache[c] ??= c.ToString(CultureInfo.CurrentCulture);
+    }
+
+    public override void Start()
+    {
+        if (GameController.instance is { } game) WarmCoinTexts(game.coins);
+    }
 
     public override void Update()
     {

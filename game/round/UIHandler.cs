@@ -65,11 +65,17 @@ public sealed class UIHandler : Behaviour
         StatePath.Note(state);
         if (state != currentUIState)
         {
-            Log.Info("[UIHandler] Showing " + state);
+            Log.Info(ShowingLine(state));
             UpdateUI();
         }
         currentUIState = state;
     }
+
+    // One line per state, made once: a round's screens change several times and log each change.
+    static readonly string?[] s_showing = new string?[(int)GameStates.RESPAWN + 1];
+
+    static string ShowingLine(GameStates state) =>
+        (uint)state < (uint)s_showing.Length ? s_showing[(int)state] ??= "[UIHandler] Showing " + state : "[UIHandler] Showing " + state;
 
     /// <summary>Shows the panels of the current state (the table of screens).</summary>
     public void UpdateUI()

@@ -50,7 +50,12 @@ public sealed class FrameLoop
         Enter("input");
         Input?.Poll();
         MainThread.Drain();
-        for (int i = 0; i < m_services.Count; i++) m_services[i].OnFrame();
+        for (int i = 0; i < m_services.Count; i++)
+        {
+            long t = FrameProfiler.Begin();
+            m_services[i].OnFrame();
+            if (t != 0) FrameProfiler.EndHook("service", m_services[i].GetType(), t);
+        }
 
         Enter("start");
         scene.RunStarts();
@@ -90,7 +95,12 @@ public sealed class FrameLoop
         scene.Routines.RunEndOfFramePhase();
         Enter("destroy");
         scene.ProcessDestroys();
+        if (FrameProfiler.enabled) FrameProfiler.EndFrame();
     }
 
-    void Enter(string phase) => PhaseEntered?.Invoke(phase);
+    void Enter(string phase)
+    {
+        PhaseEntered?.Invoke(phase);
+        if (FrameProfiler.enabled) FrameProfiler.EnterPhase(phase);
+    }
 }

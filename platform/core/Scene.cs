@@ -344,18 +344,36 @@ public sealed partial class Scene
         }
     }
 
-    internal void RunUpdate() => Run(m_update, static b => b.Update());
-    internal void RunLateUpdate() => Run(m_lateUpdate, static b => b.LateUpdate());
-    internal void RunFixedUpdate() => Run(m_fixedUpdate, static b => b.FixedUpdate());
+    internal void RunUpdate() => Run(m_update, static b => b.Update(), "Update");
+    internal void RunLateUpdate() => Run(m_lateUpdate, static b => b.LateUpdate(), "LateUpdate");
+    internal void RunFixedUpdate() => Run(m_fixedUpdate, static b => b.FixedUpdate(), "FixedUpdate");
 
-    static void Run(List<Behaviour> list, Action<Behaviour> hook)
+    static void Run(List<Behaviour> list, Action<Behaviour> hook, string phase)
     {
+        if (FrameProfiler.enabled)
+        {
+            RunProfiled(list, hook, phase);
+            return;
+        }
         int n = list.Count;
         for (int i = 0; i < n; i++)
         {
             var b = list[i];
             if (!b.enableCalled || !b.started || b.destroyed) continue;
             try { hook(b); } catch (Exception ex) { Log.Exception(ex, b); }
+        }
+    }
+
+    static void RunProfiled(List<Behaviour> list, Action<Behaviour> hook, string phase)
+    {
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = list[i];
+            if (!b.enableCalled || !b.started || b.destroyed) continue;
+            long t = FrameProfiler.Begin();
+            try { hook(b); } catch (Exception ex) { Log.Exception(ex, b); }
+            FrameProfiler.EndHook(phase, b.GetType(), t);
         }
     }
 

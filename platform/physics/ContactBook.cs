@@ -102,7 +102,9 @@ internal sealed partial class ContactBook
             int count = c.Manifold.PointCount;
             for (int i = 0; i < count; i++) pair.AddPoint(pts[i].ToNumerics(), n);
         }
+        long t = FrameProfiler.Begin();
         TriggerPass();
+        FrameProfiler.End("physics.trigger_pass", t);
 
         m_stepEvents.Clear();
         int write = 0;

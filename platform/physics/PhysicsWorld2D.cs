@@ -112,6 +112,7 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
     {
         if (!(deltaTime > 0f) || !float.IsFinite(deltaTime)) return;
         if (m_layersVersion != Layers.version) RefilterAll();
+        long t = FrameProfiler.Begin();
         SyncTransforms();
         UpdateJoints();
         var g = gravity;
@@ -120,7 +121,9 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
             var rb = m_bodies[i];
             if (rb.body is { Enabled: true }) rb.PreStep(deltaTime, g);
         }
+        t = Lap("physics.sync_prestep", t);
         m_world.Step(deltaTime);
+        t = Lap("physics.aether_step", t);
         int beforePost = Core.Transform.changeCount;
         for (int i = 0; i < m_bodies.Count; i++)
         {
@@ -130,10 +133,24 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
         // The bodies just wrote their own transforms (and marked them synced): if nothing else
         // moved, the next sync need not walk every collider again.
         if (m_syncedChangeCount == beforePost && !m_syncDirty) m_syncedChangeCount = Core.Transform.changeCount;
+        t = Lap("physics.poststep", t);
         contacts.Collect();
+        Lap("physics.contacts_triggers", t);
     }
 
-    public void DispatchCallbacks() => contacts.Dispatch();
+    static long Lap(string section, long start)
+    {
+        if (start == 0) return 0;
+        FrameProfiler.End(section, start);
+        return FrameProfiler.Begin();
+    }
+
+    public void DispatchCallbacks()
+    {
+        long t = FrameProfiler.Begin();
+        contacts.Dispatch();
+        FrameProfiler.End("physics.dispatch", t);
+    }
 
     /// <summary>Moves bodies to transforms that code moved since the last step (also done before queries).</summary>
     public void SyncTransforms()

@@ -15,6 +15,13 @@ public sealed partial class Animator : Behaviour
         public AnimatorState? state;
         public float time;
         public bool entryPending;
+
+        public void Reset()
+        {
+            state = null;
+            time = 0f;
+            entryPending = false;
+        }
     }
 
     static readonly HashSet<(string, string)> s_warned = [];
@@ -51,6 +58,20 @@ public sealed partial class Animator : Behaviour
         if (!keepAnimatorStateOnDisable || !m_initialised) Rebind();
     }
 
+    // By the first tick the tree the clips drive is built: bind every state's clip now, so a
+    // state first played in play binds nothing then.
+    public override void Start()
+    {
+        if (m_controller is null || m_binder is null) return;
+        var layers = m_controller.layers;
+        for (int i = 0; i < layers.Count; i++)
+        {
+            var states = layers[i].states;
+            for (int k = 0; k < states.Count; k++)
+                if (states[k].clip is { } clip) m_binder.Prepare(clip);
+        }
+    }
+
     public override void Update() => Update(updateMode == AnimatorUpdateMode.UnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime);
 
     /// <summary>Advances every layer by deltaTime seconds (times <see cref="speed"/>).</summary>
@@ -75,12 +96,14 @@ public sealed partial class Animator : Behaviour
             return;
         }
         m_initialised = true;
-        m_values = new float[c.parameters.Count];
+        // A pooled entity enabled again rebinds: the arrays of the last binding are reused.
+        if (m_values.Length != c.parameters.Count) m_values = new float[c.parameters.Count];
         for (int i = 0; i < m_values.Length; i++) m_values[i] = c.parameters[i].defaultValue;
-        m_layers = new LayerState[c.layers.Count];
+        if (m_layers.Length != c.layers.Count) m_layers = new LayerState[c.layers.Count];
         for (int i = 0; i < m_layers.Length; i++)
         {
-            m_layers[i] = new LayerState();
+            if (m_layers[i] is null) m_layers[i] = new LayerState();
+            else m_layers[i].Reset();
             if (c.layers[i].defaultState is { } d) Enter(i, d, 0f);
         }
     }

@@ -23,13 +23,28 @@ internal sealed class ClipBinder
 
     public ClipBinder(Entity root) => m_root = root;
 
-    public void Forget() => m_bound.Clear();
+    /// <summary>Targets are found again on the next apply; the arrays that held them are kept for it.</summary>
+    public void Forget()
+    {
+        foreach (var bound in m_bound.Values) Array.Clear(bound.targets);
+    }
 
-    /// <summary>Writes every curve of clip at clipTime (seconds).</summary>
-    public void Apply(AnimationClip clip, float clipTime)
+    /// <summary>
+    /// Binds clip's targets now (those that exist), so the clip's first play binds nothing: a state
+    /// first played mid-round would otherwise allocate then.
+    /// </summary>
+    public void Prepare(AnimationClip clip)
+    {
+        var bound = BoundFor(clip);
+        if (bound is null) return;
+        for (int i = 0; i < bound.targets.Length; i++)
+            if (bound.targets[i] is null) Resolve(clip.bindings[i], bound, i);
+    }
+
+    Bound? BoundFor(AnimationClip clip)
     {
         var bindings = clip.bindings;
-        if (bindings.Count == 0) return;
+        if (bindings.Count == 0) return null;
         if (!m_bound.TryGetValue(clip, out var bound) || bound.targets.Length != bindings.Count)
         {
             bound = new Bound
@@ -41,6 +56,14 @@ internal sealed class ClipBinder
             };
             m_bound[clip] = bound;
         }
+        return bound;
+    }
+
+    /// <summary>Writes every curve of clip at clipTime (seconds).</summary>
+    public void Apply(AnimationClip clip, float clipTime)
+    {
+        var bindings = clip.bindings;
+        if (BoundFor(clip) is not { } bound) return;
         for (int i = 0; i < bindings.Count; i++)
         {
             var b = bindings[i];
@@ -61,11 +84,20 @@ internal sealed class ClipBinder
         if (target is null) return null;
         s_scratch.Clear();
         target.GetBehaviours(s_scratch);
-        bound.tints[i] = [.. s_scratch];
+        bound.tints[i] = SameAs(bound.tints[i], s_scratch) ? bound.tints[i] : [.. s_scratch];
         var sr = target.GetBehaviour<ShapeRenderer>();
         bound.shapeRenderers[i] = sr;
         bound.shapes[i] = b.shapeName is null ? null : sr?.Find(b.shapeName);
         return target;
+    }
+
+    // A rebinding that finds the same behaviours keeps the array it made the first time.
+    static bool SameAs(IAnimatedColor?[]? had, List<IAnimatedColor> now)
+    {
+        if (had is null || had.Length != now.Count) return false;
+        for (int i = 0; i < had.Length; i++)
+            if (!ReferenceEquals(had[i], now[i])) return false;
+        return true;
     }
 
     static void Write(AnimationBinding b, Entity e, Bound bound, int i, float v)

@@ -18,7 +18,8 @@ public sealed partial class ParticleEffect : Renderer
     uint m_rng;
     float m_time, m_delayLeft, m_emitCarry;
     bool m_playing, m_emitting, m_paused, m_started;
-    readonly List<ParticleEffect> m_family = [];
+    // Sized up front: a pooled effect first played mid-round would otherwise grow it then.
+    readonly List<ParticleEffect> m_family = new(4);
 
     public ParticleEffect() => m_rng = NextSeed();
 

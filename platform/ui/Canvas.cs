@@ -109,7 +109,8 @@ public sealed class Canvas : Behaviour
             rectTransform.rootSize = new Vector2(sw / scale, sh / scale);
             PlaceRoot(sw, sh, scale);
         }
-        rectTransform.Apply();
+        if (force) rectTransform.Apply();
+        else rectTransform.Relayout();
     }
 
     void PlaceRoot(float sw, float sh, float scale)

@@ -20,6 +20,9 @@ public sealed class RectTransform : Behaviour
     /// <summary>Set by the canvas on its own root: the size of the whole canvas.</summary>
     internal Vector2? rootSize;
 
+    // Left out of a frame's layout pass while hidden: laid out again when shown.
+    bool m_skippedWhileHidden;
+
     public Vector2 anchorMin { get => m_anchorMin; set { m_anchorMin = value; Apply(); } }
     public Vector2 anchorMax { get => m_anchorMax; set { m_anchorMax = value; Apply(); } }
     public Vector2 pivot { get => m_pivot; set { m_pivot = value; Apply(); } }
@@ -141,26 +144,57 @@ public sealed class RectTransform : Behaviour
 
     public override void Awake() => Apply();
 
+    public override void OnEnable()
+    {
+        if (!m_skippedWhileHidden) return;
+        m_skippedWhileHidden = false;
+        Apply();
+    }
+
     /// <summary>Places this rectangle in its parent, runs its layout group, then does the same for its children.</summary>
     public void Apply()
     {
         if (entity is null) return;
-        if (rootSize is null)
-        {
-            RectTransform? p = parentRect;
-            Vector2 parentSize = p?.ComputeSize() ?? Vector2.Zero;
-            Vector2 parentPivot = p?.m_pivot ?? Vector2.Zero;
-            Vector2 parentMin = -parentPivot * parentSize;
-            Vector2 anchorRef = parentMin + parentSize * Vector2.Lerp(m_anchorMin, m_anchorMax, m_pivot);
-            Vector2 local = anchorRef + m_anchoredPosition;
-            Vector3 lp = transform.localPosition;
-            if (lp.X != local.X || lp.Y != local.Y) transform.localPosition = new Vector3(local.X, local.Y, lp.Z);
-        }
+        if (rootSize is null) Place();
         LayoutGroup? group = entity.GetBehaviour<LayoutGroup>();
         if (group is not null && group.enabled) group.SetLayout();
         var children = transform.children;
         for (int i = 0; i < children.Count; i++)
             children[i].entity.GetBehaviour<RectTransform>()?.Apply();
+    }
+
+    // The pivot's place in the parent's rectangle.
+    void Place()
+    {
+        RectTransform? p = parentRect;
+        Vector2 parentSize = p?.ComputeSize() ?? Vector2.Zero;
+        Vector2 parentPivot = p?.m_pivot ?? Vector2.Zero;
+        Vector2 parentMin = -parentPivot * parentSize;
+        Vector2 anchorRef = parentMin + parentSize * Vector2.Lerp(m_anchorMin, m_anchorMax, m_pivot);
+        Vector2 local = anchorRef + m_anchoredPosition;
+        Vector3 lp = transform.localPosition;
+        if (lp.X != local.X || lp.Y != local.Y) transform.localPosition = new Vector3(local.X, local.Y, lp.Z);
+    }
+
+    /// <summary>
+    /// The canvas's pass of every frame: like <see cref="Apply"/>, but a hidden subtree is left as it
+    /// is until it is shown again (most of a game's widgets sit on screens that are closed).
+    /// </summary>
+    internal void Relayout()
+    {
+        if (entity is null) return;
+        if (!entity.activeInHierarchy)
+        {
+            m_skippedWhileHidden = true;
+            return;
+        }
+        m_skippedWhileHidden = false;
+        if (rootSize is null) Place();
+        LayoutGroup? group = entity.GetBehaviour<LayoutGroup>();
+        if (group is not null && group.enabled) group.SetLayout();
+        var children = transform.children;
+        for (int i = 0; i < children.Count; i++)
+            children[i].entity.GetBehaviour<RectTransform>()?.Relayout();
     }
 
     /// <summary>Sets the position without re-running the layout of the subtree twice (used by layout groups).</summary>

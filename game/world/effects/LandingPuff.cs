@@ -11,6 +11,14 @@ public sealed class LandingPuff : OnEvent
 
     public LandingPuff() => animationPlayTimes = AnimationTiming.ContactBegin;
 
+    // Kits are built with the scene: their puffs are made then. A puff lasts 1.5 s and both
+    // characters land, so a few are out at once.
+    public override void Awake()
+    {
+        base.Awake();
+        if (puff is not null) PoolWarmup.Ensure(puff, 6);
+    }
+
     public override void OnCollisionEnter2D(Collision2D collision)
     {
         // Only a character coming down onto the top: its side brushing a ledge is no landing.

@@ -96,7 +96,7 @@ public sealed partial class EnvironmentWaveSurface : Behaviour
         m_collider.isTrigger = true;
         entity.layer = Math.Max(0, LayerMask.NameToLayer(PhysicsLayerOf(layer)));
         cam = Camera.main;
-        WarmSplashes(scene);
+        WarmSplashPools(scene);
     }
 
     MeshRenderer MeshChild(string childName, Material? material, int order)
@@ -137,12 +137,16 @@ public sealed partial class EnvironmentWaveSurface : Behaviour
         };
     }
 
-    // The first surface makes the splash container and five of each splash, so none is made mid-round.
-    static void WarmSplashes(Scene scene)
+    /// <summary>Splashes of each liquid made before play.</summary>
+    public const int WarmSplashes = 8;
+
+    // The first surface makes the splash container and the splashes, so none is made mid-round:
+    // a splash lasts 3 s and a new round can splash both characters in and out at once.
+    static void WarmSplashPools(Scene scene)
     {
         if (pfxContainer is not null && Entity.IsAlive(pfxContainer) && pfxContainer.scene == scene) return;
         pfxContainer = scene.CreateEntity("WaterSplashPFXContainer");
-        for (int round = 0; round < 5; round++)
+        for (int round = 0; round < WarmSplashes; round++)
             foreach (var kind in s_warmOrder)
                 if (SplashOf(kind) is { } t) PoolManager.Recycle(PoolManager.ForceCreate(t, pfxContainer));
     }

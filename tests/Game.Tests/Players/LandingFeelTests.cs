@@ -9,13 +9,10 @@ public class LandingFeelTests
     const float Edge = 2f, Top = 2.5f;
 
     /// <summary>Drops the front character onto the ledge's edge from just above, at a release's speed, and lets it settle.</summary>
-    static PlayerObject DropAtEdge(RoundFixture f, float offset, float vx)
+    static PlayerObject DropAtEdge(RoundFixture f, float offset, float vx, float settle = 1.5f, float gapToNext = float.NaN)
     {
-        var ledge = f.host.Scene.CreateEntity("Ledge");
-        ledge.layer = LayerMask.NameToLayer(PlayerObject.GroundLayer);
-        ledge.transform.position = new Vector3(Edge - 1.5f, Top - 0.5f, 0f);
-        ledge.AddBehaviour<Rigidbody2D>().bodyType = RigidbodyType2D.Static;
-        ledge.AddBehaviour<BoxCollider2D>().size = new Vector2(3f, 1f);
+        AddLedge(f, Edge - 1.5f);
+        if (float.IsFinite(gapToNext)) AddLedge(f, Edge + gapToNext + 1.5f);
         f.Seconds(1f);
         var p = f.first;
         // From 1.2 units up at 14 units a second, as a release over the apex comes down: it meets
@@ -26,8 +23,17 @@ public class LandingFeelTests
         p.m_rigidBody.freezeRotation = false;
         p.currentState = PlayerObject.PlayerStates.Falling;
         p.m_rigidBody.velocity = new Vector2(vx, -14f);
-        f.Seconds(1.5f);
+        f.Seconds(settle);
         return p;
+    }
+
+    static void AddLedge(RoundFixture f, float centreX)
+    {
+        var ledge = f.host.Scene.CreateEntity("Ledge");
+        ledge.layer = LayerMask.NameToLayer(PlayerObject.GroundLayer);
+        ledge.transform.position = new Vector3(centreX, Top - 0.5f, 0f);
+        ledge.AddBehaviour<Rigidbody2D>().bodyType = RigidbodyType2D.Static;
+        ledge.AddBehaviour<BoxCollider2D>().size = new Vector2(3f, 1f);
     }
 
     [Theory]
@@ -56,6 +62,34 @@ public class LandingFeelTests
         using var f = new RoundFixture();
         var p = DropAtEdge(f, offset, vx);
         Assert.True(p.transform.position.Y < Top - 1f, $"hung on at {p.transform.position} ({p.currentState})");
+    }
+
+    // Hanging on a corner for half a second and then dropping reads as a landing taken back: the
+    // body leaves the platform straight away (it meets the top about 0.08 s after the drop).
+    [Theory]
+    [InlineData(0.05f, 0f)]
+    [InlineData(0.05f, 2f)]
+    [InlineData(0.1f, 0f)]
+    [InlineData(0.05f, -2f)]
+    public void A_landing_past_the_edge_is_off_the_platform_at_once(float offset, float vx)
+    {
+        using var f = new RoundFixture();
+        var p = DropAtEdge(f, offset, vx, settle: 0.35f);
+        Assert.True(p.transform.position.Y < Top - 0.3f, $"still on the edge at {p.transform.position} ({p.currentState})");
+        Assert.True(p.transform.position.X > Edge, "slipped back over the platform");
+    }
+
+    // A body across a gap narrower than its feet stands on both sides.
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.2f)]
+    public void A_landing_across_a_narrow_gap_holds(float gap)
+    {
+        using var f = new RoundFixture();
+        var p = DropAtEdge(f, gap * 0.5f, 0f, gapToNext: gap);
+        Assert.Equal(PlayerObject.PlayerStates.Grounded, p.currentState);
+        Assert.InRange(p.transform.position.Y, Top - 0.05f, Top + 0.1f);
+        Assert.InRange(p.transform.position.X, Edge + gap * 0.5f - 0.04f, Edge + gap * 0.5f + 0.04f);
     }
 
     // A first-time player holds anything from a fifth of a second to a second: the first jumps of a

@@ -14,7 +14,7 @@ public class EffectsShowcaseTests
         f.Seconds(2f);
         Assert.Equal(before + 22, f.game.coins); // eleven coins, two each
         foreach (var splash in new[] { "WaterSplashPFX", "SandSplashPFX", "LavaSplashPFX", "AcidSplashPFX" })
-            Assert.True(PoolManager.stacks[splash].Count() < 5, splash + " was never shown");
+            Assert.True(PoolManager.stacks[splash].Count() < EnvironmentWaveSurface.WarmSplashes, splash + " was never shown");
         Assert.Equal(0, RoundStats.deaths); // the lava and acid are far from the pair
     }
 }

@@ -70,6 +70,29 @@ public class LayoutTests
     }
 
     [Fact]
+    public void A_screen_closed_during_a_resize_is_laid_out_for_the_new_size_when_it_opens()
+    {
+        var f = new UIFixture();
+        var screen = UIBuilder.Rect(f.Root, "Screen", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        screen.Stretch();
+        var rt = UIBuilder.Rect(screen.entity, "Close", Vector2.One, Vector2.One, new Vector2(-10f, -10f), new Vector2(60f, 60f), pivot: Vector2.One);
+        var close = UIBuilder.Button(rt, "X");
+        f.Host.Step();
+        screen.entity.SetActive(false);
+        f.Host.Step();
+
+        Screen.width = 1920;
+        f.Host.Step();
+        screen.entity.SetActive(true);
+        // Before any frame has run: opening the screen lays it out.
+        float s = f.Canvas.scaleFactor;
+        var corners = new Vector3[4];
+        rt.GetWorldCorners(corners);
+        Assert.Equal(1920f - 10f * s, corners[2].X, 2);
+        Assert.Same(close.entity, EventSystem.Raycast(new Vector2(1920f - 40f * s, 720f - 40f * s), out _)?.entity);
+    }
+
+    [Fact]
     public void Horizontal_layout_places_children_with_padding_and_spacing()
     {
         var f = new UIFixture();

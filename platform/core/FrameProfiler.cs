@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+namespace Trellix.Platform.Core;
+
+/// <summary>
+/// Stopwatch sections for finding where a frame's time goes: the frame loop's phases, each
+/// behaviour type's hooks and the physics step's parts. Off unless a host turns it on (the bench
+/// and headless runs do with TRELLIX_PROFILE=1); off, a section costs one flag test.
+/// Times are inclusive: a hook's time holds the queries it made.
+/// </summary>
+public static class FrameProfiler
+{
+    sealed class Slot(string name)
+    {
+        public readonly string name = name;
+        public long ticks;
+        public long calls;
+    }
+
+    static readonly Dictionary<string, Slot> s_named = new(StringComparer.Ordinal);
+    static readonly Dictionary<(string phase, Type type), Slot> s_hooks = [];
+    static string? s_phase;
+    static long s_phaseStart;
+
+    /// <summary>Whether sections are timed.</summary>
+    public static bool enabled { get; set; }
+
+    /// <summary>True when the environment asks for profiling (TRELLIX_PROFILE=1).</summary>
+    public static bool requested => Environment.GetEnvironmentVariable("TRELLIX_PROFILE") == "1";
+
+    /// <summary>Frames counted since the last <see cref="Reset"/> (the frame loop counts them).</summary>
+    public static int frames { get; private set; }
+
+    /// <summary>A timestamp to hand to <see cref="End(string, long)"/>; 0 while off.</summary>
+    public static long Begin() => enabled ? Stopwatch.GetTimestamp() : 0;
+
+    /// <summary>Adds the time since start to the named section.</summary>
+    public static void End(string section, long start)
+    {
+        if (!enabled || start == 0) return;
+        Add(Named(section), start);
+    }
+
+    /// <summary>Adds the time since start to the hook section of a behaviour type.</summary>
+    public static void EndHook(string phase, Type type, long start)
+    {
+        if (!enabled || start == 0) return;
+        if (!s_hooks.TryGetValue((phase, type), out var slot))
+        {
+            slot = new Slot(phase + " " + type.Name);
+            s_hooks.Add((phase, type), slot);
+        }
+        Add(slot, start);
+    }
+
+    /// <summary>The frame loop entered a phase: the previous phase's section ends.</summary>
+    internal static void EnterPhase(string phase)
+    {
+        long now = Stopwatch.GetTimestamp();
+        if (s_phase is not null) Named("phase " + s_phase).ticks += now - s_phaseStart;
+        s_phase = phase;
+        s_phaseStart = now;
+    }
+
+    internal static void EndFrame()
+    {
+        if (s_phase is not null) EnterPhase(s_phase);
+        s_phase = null;
+        frames++;
+    }
+
+    /// <summary>Forgets every section (after a warm-up).</summary>
+    public static void Reset()
+    {
+        s_named.Clear();
+        s_hooks.Clear();
+        s_phase = null;
+        frames = 0;
+    }
+
+    /// <summary>Sections from the costliest down, in microseconds a frame; those under minMicroseconds are left out.</summary>
+    public static string Report(double minMicroseconds = 0.5)
+    {
+        var all = new List<Slot>(s_named.Values);
+        all.AddRange(s_hooks.Values);
+        all.Sort((x, y) => y.ticks.CompareTo(x.ticks));
+        var text = new StringBuilder();
+        double perFrame = 1e6 / Stopwatch.Frequency / Math.Max(1, frames);
+        foreach (var s in all)
+        {
+            double us = s.ticks * perFrame;
+            if (us < minMicroseconds) continue;
+            text.Append(CultureInfo.InvariantCulture, $"{us,9:0.0} us/frame {(double)s.calls / Math.Max(1, frames),8:0.#} calls/frame  {s.name}\n");
+        }
+        return text.ToString();
+    }
+
+    static Slot Named(string section)
+    {
+        if (!s_named.TryGetValue(section, out var slot))
+        {
+            slot = new Slot(section);
+            s_named.Add(section, slot);
+        }
+        return slot;
+    }
+
+    static void Add(Slot slot, long start)
+    {
+        slot.ticks += Stopwatch.GetTimestamp() - start;
+        slot.calls++;
+    }
+}
