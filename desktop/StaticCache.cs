@@ -54,9 +54,10 @@ internal sealed class StaticCache
     /// <summary>Groups drawn into their cache so far (a steady scene stops adding to it).</summary>
     public int renders { get; private set; }
 
-    // Entries made up front, with room for a kit-sized texture's grid (a 1024 x 1024 texture), so
-    // the groups the course brings into view take them instead of allocating mid-round.
-    const int SpareEntries = 64, SpareCells = 1024;
+    // Entries made up front, with room for the grid of a texture up to about 1450 pixels square
+    // (kits and backdrop layers), so the groups the course brings into view take them instead of
+    // allocating mid-round.
+    const int SpareEntries = 64, SpareCells = 8192, SpareBlits = 256;
 
     public StaticCache(RaylibRenderBackend backend)
     {
@@ -65,6 +66,7 @@ internal sealed class StaticCache
         {
             var e = new Entry();
             e.coverage.Reserve(SpareCells);
+            e.blits.Capacity = SpareBlits;
             m_spare.Push(e);
         }
     }
