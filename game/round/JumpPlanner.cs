@@ -17,6 +17,9 @@ public sealed class JumpPlanner
     /// <summary>Where the character should be let go (world x).</summary>
     public float lastLandingX { get; private set; }
 
+    /// <summary>True when every good landing passes a hanging creature seen in view: better to wait.</summary>
+    public bool hazardInPath { get; private set; }
+
     public float Plan(PlayerObject jumper, PlayerObject partner, float ropeLen, int groundMask)
     {
         var vars = PlayerVars.instance;
@@ -57,18 +60,38 @@ public sealed class JumpPlanner
 
         float gravity = Physics2D.gravity.Y * PlayerObject.gravityModifier;
         float ahead = MathF.Max(start.X, partnerX);
-        float bestScore = float.MinValue;
-        float bestX = float.MaxValue;
+        float bestScore = float.MinValue, bestBlockedScore = float.MinValue;
+        float bestX = float.MaxValue, bestBlockedX = float.MaxValue, blockedLandingX = 0f;
+        float half = size.X * 0.5f, tall = jumper.Collider.size.Y;
+        // A character standing under a creature about to drop gets out whatever the path.
+        bool fleeing = HazardSight.PathDanger(start, 0f, half, tall);
+        int clearUntil = n;
+        for (int j = 1; j <= n && !fleeing; j++)
+            if (HazardSight.PathDanger(m_path[j], j * StepTime, half, tall))
+            {
+                clearUntil = j - 1;
+                break;
+            }
         for (int i = 2; i <= n; i += 2)
         {
             var p = m_path[i];
             var v = (p - m_path[i - 1]) / StepTime;
             var release = new Vector2(k * v.X * PlayerObject.releaseXVelocityMaintain, -k * PlayerObject.releaseDropSpeed);
-            if (!Fall(p + lift, size, release, gravity, groundMask, out float landX, out float margin, out float landY)) continue;
+            if (!Fall(p + lift, size, release, gravity, groundMask, out float landX, out float margin, out float landY, i * StepTime, out bool endangered)) continue;
             float progress = landX - ahead;
             if (progress < 0.8f || landX - partnerX > ropeLen * 0.9f) continue;
             // Hazards in view make a landing worse: a player keeps clear of a coiled snake or a roof rock.
             float score = MathF.Min(margin, 1.2f) * 10f + progress - 40f * HazardSight.LandingDanger(landX, landY);
+            if (i > clearUntil || (endangered && !fleeing))
+            {
+                if (score > bestBlockedScore)
+                {
+                    bestBlockedScore = score;
+                    bestBlockedX = p.X;
+                    blockedLandingX = landX;
+                }
+                continue;
+            }
             if (score > bestScore)
             {
                 bestScore = score;
@@ -76,11 +99,19 @@ public sealed class JumpPlanner
                 lastLandingX = landX;
             }
         }
+        // A path through a hanging creature is taken only when it is the one way on (after a wait).
+        hazardInPath = bestX == float.MaxValue && bestBlockedX != float.MaxValue;
+        if (hazardInPath)
+        {
+            lastLandingX = blockedLandingX;
+            return bestBlockedX;
+        }
         return bestX;
     }
 
-    static bool Fall(Vector2 from, Vector2 size, Vector2 velocity, float gravity, int mask, out float landX, out float margin, out float landY)
+    static bool Fall(Vector2 from, Vector2 size, Vector2 velocity, float gravity, int mask, out float landX, out float margin, out float landY, float t0, out bool endangered)
     {
+        endangered = false;
         landX = 0f;
         landY = from.Y;
         margin = 0f;
@@ -107,6 +138,7 @@ public sealed class JumpPlanner
                 }
             }
             p = next;
+            endangered |= HazardSight.PathDanger(p - new Vector2(0f, size.Y * 0.5f / 0.95f), t0 + (i + 1) * dt, size.X * 0.5f, size.Y / 0.95f);
             if (p.Y < from.Y - 20f) return false;
         }
         return false;
