@@ -14,12 +14,15 @@ public static class HeadlessRun
     {
         var host = new HeadlessHost(seed: options.Seed);
         if (PlayerPrefs.Store is IFrameService autoSave) host.Loop.AddService(autoSave);
+        StartupClock.Mark("host ready");
         var session = GameSession.Build(host.Scene, options);
+        StartupClock.Mark("scene built");
         host.Loop.Input = session.WrapInput(host.Loop.Input);
         // No window to keep responsive: start from the remote values, so a seed replays the same run.
         session.RemoteFeed?.WaitForFirstRead();
         int frames = options.Frames ?? DefaultFrames;
         var clock = Stopwatch.StartNew();
+        StartupClock.Mark("remote values");
         for (int i = 0; i < frames; i++)
         {
             host.Step();

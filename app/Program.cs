@@ -27,6 +27,7 @@ static int Run(ParseResult r)
         Log.AddSink(new FileLogSink(DataFolder.File("trellix.log")));
         // One line per run, so runs can be told apart in the log.
         Log.Info($"[Trellix] ---- run started {DateTime.Now:yyyy-MM-dd HH:mm:ss} (process {Environment.ProcessId}) ----");
+        StartupClock.Mark("log open");
     }
     catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
     {
@@ -41,6 +42,7 @@ static int Run(ParseResult r)
     using var services = options.Headless && dataDir is null ? null : DesktopServices.Install(DataFolder.Path, options.Headless);
     // The device's id is made on the first launch that keeps files, and stays the same after.
     if (services is not null) _ = DeviceInfo.deviceUniqueIdentifier;
+    StartupClock.Mark("services");
     try
     {
         if (options.Headless) return HeadlessRun.Run(options);

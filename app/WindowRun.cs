@@ -18,6 +18,9 @@ public static class WindowRun
             seed = options.Seed,
             logTouches = Environment.GetEnvironmentVariable("TRELLIX_LOG_TOUCHES") == "1",
             probeCachePath = Trellix.Platform.Services.DataFolder.File(RendererProbeCache.FileName),
+            // Glyphs for the shipped strings are shaped while the window opens and drawn into
+            // atlases while the scene is built; the first frame waits for them.
+            startTexts = StartupStrings.Collect,
         };
         if (desktop.screenshotPath is { } shot && Path.GetDirectoryName(Path.GetFullPath(shot)) is { } dir && !Directory.Exists(dir))
         {
@@ -31,10 +34,7 @@ public static class WindowRun
         Trellix.Platform.Services.DesktopShell.Clipboard = new RaylibClipboard();
         SoundBank.Register(Trellix.Platform.Audio.AudioManager.library);
         if (Trellix.Platform.Storage.PlayerPrefs.Store is IFrameService autoSave) host.Loop.AddService(autoSave);
-        // Glyphs for the shipped strings are drawn into atlases on a worker while the scene is built
-        // (measuring text needs the shaper, not the atlases); the first frame waits for them.
-        StartupStrings.Collect(host.Fonts);
-        host.Fonts.BeginBuild();
+        StartupClock.Mark("host ready");
         if (options.Demo == "desktop") DesktopTestScene.Build(host.Scene, host.Fonts);
         else
         {
@@ -44,7 +44,9 @@ public static class WindowRun
             if (!r.GetValue(LaunchOptions.Fullscreen) && !r.GetValue(LaunchOptions.Windowed)) GameSettings.ApplyStored(applyWindowMode: true);
             if (Camera.main is null) DesktopTestScene.Build(host.Scene, host.Fonts);
         }
+        StartupClock.Mark("scene built");
         CollectLabelTexts(host);
+        StartupClock.Mark("label texts");
         host.Prepare();
         int code = host.Run();
         Log.Info($"[Window] ran {Time.frameCount} frames, {host.InputSource.touchesBegun} touches");

@@ -25,12 +25,18 @@ public static class AppProcess
         OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    /// <summary>Runs the game to its end; returns the log it wrote (empty when it failed to start).</summary>
-    public static string Run(string exe, string arguments, bool profile, TimeSpan timeout)
+    /// <summary>
+    /// Runs the game to its end; returns the log it wrote (empty when it failed to start). The
+    /// files in carry (name to text) are put in the fresh data folder first, as a launch before
+    /// this one would have left them; the file named keep is read back into carry after.
+    /// </summary>
+    public static string Run(string exe, string arguments, bool profile, TimeSpan timeout, Dictionary<string, string>? carry = null, string? keep = null)
     {
         var data = Directory.CreateTempSubdirectory("trellix-bench-");
         try
         {
+            if (carry is not null)
+                foreach (var (name, text) in carry) File.WriteAllText(Path.Combine(data.FullName, name), text);
             var psi = new ProcessStartInfo(exe, $"--data-dir \"{data.FullName}\" {arguments}")
             {
                 RedirectStandardOutput = true,
@@ -47,6 +53,8 @@ public static class AppProcess
                 p.Kill(entireProcessTree: true);
                 Console.WriteLine("(the game did not finish in time)");
             }
+            if (carry is not null && keep is not null && File.Exists(Path.Combine(data.FullName, keep)))
+                carry[keep] = File.ReadAllText(Path.Combine(data.FullName, keep));
             var log = Path.Combine(data.FullName, "trellix.log");
             return File.Exists(log) ? File.ReadAllText(log) : "";
         }

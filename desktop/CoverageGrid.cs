@@ -19,6 +19,12 @@ internal sealed class CoverageGrid
     public int width { get; private set; }
     public int height { get; private set; }
 
+    /// <summary>Makes room for that many cells now, so a grid reset later for a texture that size allocates nothing.</summary>
+    public void Reserve(int cells)
+    {
+        if (m_cells.Length < cells) m_cells = new bool[cells];
+    }
+
     /// <summary>Empties the grid for a texture of that size in pixels.</summary>
     public void Reset(int textureWidth, int textureHeight)
     {

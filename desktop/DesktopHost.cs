@@ -55,90 +55,53 @@ public sealed class DesktopHost : IDisposable
             Console.Error.WriteLine(problem);
             return null;
         }
-        // Clean before the window opens: the frame rate and the text measurer set below must stay.
+        // Clean before anything is made: the frame rate and the text measurer set below must stay.
         Runtime.ResetProcessState(options.seed, headless: false);
+        // The runtime is composed before the window opens (nothing in it talks to the GPU), so
+        // the fonts can be found, read and shaped on a worker meanwhile, with the process state
+        // already reset under them.
+        var fonts = FontSet.StartLoading(options.startTexts, out var fontsLoaded);
+        var text = new TextRenderer(fonts);
+        var backend = new RaylibRenderBackend(text) { cacheStatic = Environment.GetEnvironmentVariable("TRELLIX_CACHE") != "0" };
+        var input = new RaylibInput { logTouches = options.logTouches };
+        var runtime = Runtime.Compose(backend, input, options.seed, headless: false, scene);
+        StartupClock.Mark("runtime");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Multisampling smooths every edge; on a CPU rasteriser it costs about half the frame. Where
-        // the renderer can be asked (Linux), a hidden probe window asks first (TRELLIX_MSAA=1 or 0
-        // decides instead). raylib only ever adds config flags, so the probe starts with the fewest.
+        // the renderer can be asked (Linux), the probe decides and remembers (TRELLIX_MSAA=1 or 0
+        // decides instead).
         string? msaa = Environment.GetEnvironmentVariable("TRELLIX_MSAA");
-        bool multisample = msaa != "0";
-        if (msaa is null && OperatingSystem.IsLinux())
+        var windows = new RaylibWindows(options);
+        bool open = msaa is null && OperatingSystem.IsLinux()
+            ? new RendererProbe(new RendererProbeCache(options.probeCachePath), windows).Open(options.hidden)
+            : windows.Open(multisample: msaa != "0", options.hidden);
+        if (!open)
         {
-            if (!OpenProbed(options)) return null;
+            fontsLoaded.Wait();
+            fonts.Dispose();
+            return null;
         }
-        else if (!OpenWindow(options, multisample, options.hidden)) return null;
+        StartupClock.Mark("window open");
         Raylib.SetWindowMinSize(480, 270);
         WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(Environment.GetEnvironmentVariable("TRELLIX_UNCAPPED") == "1" ? 0 : Time.targetFrameRate > 0 ? Time.targetFrameRate : 60);
         if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        var fonts = new FontSet();
-        var text = new TextRenderer(fonts);
-        var backend = new RaylibRenderBackend(text) { cacheStatic = Environment.GetEnvironmentVariable("TRELLIX_CACHE") != "0" };
-        var input = new RaylibInput { logTouches = options.logTouches };
-        var runtime = Runtime.Compose(backend, input, options.seed, headless: false, scene);
-        TextMeasure.Current = text;
         var host = new DesktopHost(options, runtime, input) { Fonts = fonts, Text = text, Renderer = backend };
         host.UpdateScreen();
         if (options.audio)
         {
             host.m_audio = RaylibAudioBackend.TryOpen();
             if (host.m_audio is not null) AudioManager.backend = host.m_audio;
+            StartupClock.Mark("audio device");
         }
+        // Text is measured from here on (building the scene): the shaper must be the worker's no more.
+        fontsLoaded.GetAwaiter().GetResult();
+        TextMeasure.Current = text;
+        StartupClock.Mark("fonts shaped");
         return host;
-    }
-
-    /// <summary>
-    /// Opens the window with multisampling where the renderer does it in hardware. The choice made
-    /// for this renderer and driver is remembered, so only a first launch (or a new driver) opens a
-    /// hidden probe window, or reopens the window, to find out.
-    /// </summary>
-    static bool OpenProbed(DesktopOptions options)
-    {
-        var cache = new RendererProbeCache(options.probeCachePath);
-        if (cache.TryRead(out bool remembered, out string knownRenderer, out string knownVersion))
-        {
-            if (!OpenWindow(options, remembered, options.hidden)) return false;
-            string renderer = GlInfo.Renderer() ?? "unknown", version = GlInfo.Version() ?? "";
-            if (renderer == knownRenderer && version == knownVersion)
-            {
-                Log.Info($"[Window] OpenGL renderer: {renderer}; multisampling {(remembered ? "on" : "off")} (remembered)");
-                return true;
-            }
-            bool wanted = !GlInfo.IsSoftware(renderer);
-            cache.Write(renderer, version, wanted);
-            Log.Info($"[Window] OpenGL renderer changed to {renderer}; multisampling {(wanted ? "on" : "off")}");
-            if (wanted == remembered) return true;
-            Raylib.CloseWindow();
-            return OpenWindow(options, wanted, options.hidden);
-        }
-        if (!OpenWindow(options, false, hidden: true)) return false;
-        string probed = GlInfo.Renderer() ?? "unknown", probedVersion = GlInfo.Version() ?? "";
-        Raylib.CloseWindow();
-        bool multisample = !GlInfo.IsSoftware(probed);
-        cache.Write(probed, probedVersion, multisample);
-        Log.Info($"[Window] OpenGL renderer: {probed}; multisampling {(multisample ? "on" : "off")}");
-        return OpenWindow(options, multisample, options.hidden);
-    }
-
-    static bool OpenWindow(DesktopOptions options, bool multisample, bool hidden)
-    {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (multisample) flags |= ConfigFlags.Msaa4xHint;
-        if (hidden) flags |= ConfigFlags.HiddenWindow;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.width, options.height, options.title);
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("Cannot open a window on this display (no usable OpenGL?); run with --headless");
-            return false;
-        }
-        // A hidden flag left over from the probe is taken back.
-        if (!hidden && Raylib.IsWindowState(ConfigFlags.HiddenWindow)) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        return true;
     }
 
     /// <summary>Loads the fonts for the strings registered so far and renders the sounds (start-up work).</summary>
@@ -146,10 +109,13 @@ public sealed class DesktopHost : IDisposable
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         Fonts.FinishBuild();
+        StartupClock.Mark("atlases waited for and uploaded");
         Fonts.Build(); // glyphs of texts first seen while the scene was built
+        StartupClock.Mark("late glyphs");
         long fonts = clock.ElapsedMilliseconds;
         // Sounds render in the background; a sound played first is rendered on the spot.
         m_audio?.PrepareAll(AudioManager.library);
+        StartupClock.Mark("sounds queued");
         Log.Info($"[Window] fonts ready in {fonts} ms");
     }
 
@@ -201,6 +167,7 @@ public sealed class DesktopHost : IDisposable
                 screensFilled += Renderer.lastFrameScreensFilled;
                 trianglesDrawn += Renderer.lastFrameTriangles;
             }
+            if (frame == 1) StartupClock.Mark("first frame begins");
             Loop.Tick(frame == 1 ? 1f / 60f : dt);
             phases?.Enter("fonts");
             Fonts.EndFrame();

@@ -29,6 +29,12 @@ public sealed record DesktopOptions
     /// <summary>File that remembers the renderer probe's finding (null: probe at every launch).</summary>
     public string? probeCachePath { get; init; }
 
+    /// <summary>
+    /// Adds the texts known at start-up to the font set (on a worker, while the window opens), so
+    /// their glyphs are in the first atlases; null adds none.
+    /// </summary>
+    public Action<Text.FontSet>? startTexts { get; init; }
+
     /// <summary>Open the sound device (off: silent, e.g. in tests).</summary>
     public bool audio { get; init; } = true;
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Trellix.Platform.Core;
 
 namespace Trellix.Desktop;
@@ -13,7 +14,15 @@ public sealed class RendererProbeCache
 {
     public const string FileName = "renderer-probe.json";
 
-    sealed class Entry
+    /// <summary>What was found for one renderer and driver.</summary>
+    public sealed record Finding(string renderer, string version, bool multisample)
+    {
+        /// <summary>True when the finding was made for this renderer and driver.</summary>
+        public bool IsFor(string renderer, string version) =>
+            string.Equals(this.renderer, renderer, StringComparison.Ordinal) && string.Equals(this.version, version, StringComparison.Ordinal);
+    }
+
+    internal sealed class Entry
     {
         public string renderer { get; set; } = "";
         public string version { get; set; } = "";
@@ -25,36 +34,36 @@ public sealed class RendererProbeCache
     /// <param name="path">The file; null keeps nothing (every launch probes).</param>
     public RendererProbeCache(string? path) => m_path = path;
 
-    /// <summary>The remembered choice and the renderer it was made for, or false when none is kept (or the file is damaged).</summary>
-    public bool TryRead(out bool multisample, out string renderer, out string version)
+    /// <summary>
+    /// The remembered finding, or null when none is kept. A damaged file is ignored with a
+    /// warning (the caller probes again and writes it anew).
+    /// </summary>
+    public Finding? Read()
     {
-        multisample = false;
-        renderer = version = "";
-        if (m_path is null || !File.Exists(m_path)) return false;
+        if (m_path is null || !File.Exists(m_path)) return null;
+        string why;
         try
         {
-            var e = JsonSerializer.Deserialize<Entry>(File.ReadAllText(m_path));
-            if (e is null || string.IsNullOrEmpty(e.renderer)) return false;
-            multisample = e.multisample;
-            renderer = e.renderer;
-            version = e.version ?? "";
-            return true;
+            var e = JsonSerializer.Deserialize(File.ReadAllText(m_path), ProbeJson.Default.Entry);
+            if (e is not null && !string.IsNullOrEmpty(e.renderer)) return new Finding(e.renderer, e.version ?? "", e.multisample);
+            why = "no renderer in it";
         }
         catch (Exception ex) when (ex is IOException or JsonException or UnauthorizedAccessException)
         {
-            Log.Warning($"[Window] ignoring the remembered renderer probe ({ex.GetType().Name}); probing again");
-            return false;
+            why = ex is JsonException ? "not valid JSON" : ex.Message;
         }
+        Log.Warning($"[Window] ignoring the remembered renderer probe in {FileName} ({why}); probing again");
+        return null;
     }
 
-    /// <summary>Keeps the choice for this renderer and driver (written whole through a temporary file).</summary>
-    public void Write(string renderer, string version, bool multisample)
+    /// <summary>Keeps the finding (written whole through a temporary file).</summary>
+    public void Write(Finding finding)
     {
         if (m_path is null) return;
         try
         {
             var tmp = m_path + ".tmp";
-            File.WriteAllText(tmp, JsonSerializer.Serialize(new Entry { renderer = renderer, version = version, multisample = multisample }));
+            File.WriteAllText(tmp, JsonSerializer.Serialize(new Entry { renderer = finding.renderer, version = finding.version, multisample = finding.multisample }, ProbeJson.Default.Entry));
             File.Move(tmp, m_path, overwrite: true);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -43,6 +43,8 @@ internal sealed class StaticCache
     // Sized for the dozens of kits a course keeps in view, so new groups do not grow them mid-round.
     readonly Dictionary<int, Entry> m_entries = new(256);
     readonly List<int> m_evict = new(64);
+    // Entries of evicted groups, handed to new ones: kits laid again would otherwise make new ones.
+    readonly Stack<Entry> m_spare = new(128);
     int[] m_firstSorted = new int[256];
     bool[] m_cacheable = new bool[256];
     int m_frame;
@@ -50,7 +52,20 @@ internal sealed class StaticCache
     /// <summary>Groups drawn into their cache so far (a steady scene stops adding to it).</summary>
     public int renders { get; private set; }
 
-    public StaticCache(RaylibRenderBackend backend) => m_backend = backend;
+    // Entries made up front, with room for a kit-sized texture's grid (a 1024 x 1024 texture), so
+    // the groups the course brings into view take them instead of allocating mid-round.
+    const int SpareEntries = 64, SpareCells = 1024;
+
+    public StaticCache(RaylibRenderBackend backend)
+    {
+        m_backend = backend;
+        for (int i = 0; i < SpareEntries; i++)
+        {
+            var e = new Entry();
+            e.coverage.Reserve(SpareCells);
+            m_spare.Push(e);
+        }
+    }
 
     /// <summary>Finds, per group, whether it can be cached and which sorted position draws it.</summary>
     public void Plan(DrawList list)
@@ -137,7 +152,7 @@ internal sealed class StaticCache
         {
             if (e is not null) Drop(e);
             if (m_pixels + (long)w * h > PixelBudget) return null;
-            e ??= new Entry { windowStart = m_frame, recentRenders = 1 };
+            e ??= Fresh();
             m_entries[group.id] = e;
             Rlgl.DrawRenderBatchActive();
             e.target = Raylib.LoadRenderTexture(w, h);
@@ -157,6 +172,16 @@ internal sealed class StaticCache
         e.max = group.max;
         Render(list, group, e, w / size.X, h / size.Y);
         renders++;
+        return e;
+    }
+
+    Entry Fresh()
+    {
+        var e = m_spare.Count > 0 ? m_spare.Pop() : new Entry();
+        e.windowStart = m_frame;
+        e.recentRenders = 1;
+        e.volatileUntil = 0;
+        e.lastUsed = m_frame;
         return e;
     }
 
@@ -264,8 +289,10 @@ internal sealed class StaticCache
             if (frame - e.lastUsed > EvictAfterFrames) m_evict.Add(id);
         for (int i = 0; i < m_evict.Count; i++)
         {
-            Drop(m_entries[m_evict[i]]);
+            var e = m_entries[m_evict[i]];
+            Drop(e);
             m_entries.Remove(m_evict[i]);
+            m_spare.Push(e);
         }
     }
 

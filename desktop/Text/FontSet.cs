@@ -26,16 +26,46 @@ public sealed class FontSet : IDisposable
 
     public FontSet() : this(new Shaper()) { }
 
-    public FontSet(Shaper shaper)
+    public FontSet(Shaper shaper) : this(shaper, addAscii: true) { }
+
+    FontSet(Shaper shaper, bool addAscii)
     {
         Shaper = shaper;
         m_warm = new TextLayout(shaper);
-        // The Latin faces always hold printable ASCII, so measuring before any text is known works.
-        AddText(" !\"#$%&'()*+,-./0123456789:;<=>?@ABCDEFGHIJKLMNOPQRSTUVWXYZ[\\]^_`abcdefghijklmnopqrstuvwxyz{|}~", null, "bold");
-        AddText(" !\"#$%&'()*+,-./0123456789:;<=>?@ABCDEFGHIJKLMNOPQRSTUVWXYZ[\\]^_`abcdefghijklmnopqrstuvwxyz{|}~", null, null);
+        if (addAscii) AddAscii();
+    }
+
+    // The Latin faces always hold printable ASCII, so measuring before any text is known works.
+    void AddAscii()
+    {
+        const string Ascii = " !\"#$%&'()*+,-./0123456789:;<=>?@ABCDEFGHIJKLMNOPQRSTUVWXYZ[\\]^_`abcdefghijklmnopqrstuvwxyz{|}~";
+        AddText(Ascii, null, "bold");
+        AddText(Ascii, null, null);
     }
 
     public Shaper Shaper { get; }
+
+    /// <summary>
+    /// A font set filled on a worker while the caller goes on (opening the window): every face
+    /// is opened at once, printable ASCII and whatever addTexts adds are shaped, then the atlases
+    /// start rasterising (<see cref="BeginBuild"/>). Nothing there talks to the GPU. The set is
+    /// given at once, so renderers can be made around it, but must not be used (nor its shaper)
+    /// until loaded has finished; <see cref="FinishBuild"/> then uploads the atlases.
+    /// </summary>
+    public static FontSet StartLoading(Action<FontSet>? addTexts, out Task loaded)
+    {
+        var fonts = new FontSet(new Shaper(), addAscii: false);
+        loaded = Task.Run(() =>
+        {
+            fonts.Shaper.OpenAhead(Shaper.families);
+            StartupClock.Mark("font faces opened");
+            fonts.AddAscii();
+            addTexts?.Invoke(fonts);
+            StartupClock.Mark("start-up texts shaped");
+            fonts.BeginBuild();
+        });
+        return fonts;
+    }
 
     /// <summary>Atlas line height of Latin faces (largest UI text drawn crisp at this size).</summary>
     public int latinSize { get; set; } = 72;
@@ -201,6 +231,8 @@ public sealed class FontSet : IDisposable
             Raylib.UnloadImage(job.glyphs[i].Image);
             job.glyphs[i].Image = Raylib.ImageFromImage(job.atlas, recs[i]);
         }
+        // Minified text reads from the mipmaps; made here, the main thread only uploads them.
+        job.atlas = AtlasMipmaps.Add(job.atlas);
     }
 
     unsafe void Upload(Job job)
@@ -226,7 +258,7 @@ public sealed class FontSet : IDisposable
             Raylib.UnloadFont(font);
             return;
         }
-        Raylib.GenTextureMipmaps(ref font.Texture);
+        if (font.Texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         if (m_atlases[job.slot] is { } old) Raylib.UnloadFont(old.font);
         var face = job.face;

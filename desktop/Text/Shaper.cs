@@ -74,24 +74,50 @@ public sealed class Shaper : IShaper, IDisposable
 
     FontFace? Open(FaceKey key)
     {
-        if (m_locate(key) is not { } found)
-        {
-            Log.Warning($"[Text] No font found for {key.pattern}; install {key.package}");
-            return null;
-        }
+        var (face, problem) = m_ahead.Remove(key, out var opened) ? opened : Load(key);
+        if (problem is not null) Log.Warning(problem);
+        return face;
+    }
+
+    (FontFace? face, string? problem) Load(FaceKey key)
+    {
+        if (m_locate(key) is not { } found) return (null, $"[Text] No font found for {key.pattern}; install {key.package}");
         try
         {
             // Arabic and Thai letters sit small in their line (room for marks above and below):
             // drawn larger, they read as large as the Latin beside them.
             float scale = key.family.Contains("Arabic", StringComparison.OrdinalIgnoreCase) ? 1.3f
                 : key.family.Contains("Thai", StringComparison.OrdinalIgnoreCase) ? 1.2f : 1f;
-            return new FontFace(found.path, found.index, key.family, key.bold, scale);
+            return (new FontFace(found.path, found.index, key.family, key.bold, scale), null);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
-            Log.Warning($"[Text] Cannot read font {found.path}: {ex.Message}");
-            return null;
+            return (null, $"[Text] Cannot read font {found.path}: {ex.Message}");
         }
+    }
+
+    readonly Dictionary<FaceKey, (FontFace? face, string? problem)> m_ahead = [];
+
+    /// <summary>Every family the fallback chain can reach.</summary>
+    public static readonly string[] families = [FaceKey.Latin, "Noto Sans CJK JP", "Noto Sans CJK SC", "Noto Sans CJK TC", "Noto Sans CJK KR", "Noto Sans Thai", "Noto Sans Arabic"];
+
+    /// <summary>
+    /// Finds and opens the faces of these families, both weights, all at once (each is a
+    /// fontconfig look-up and a file read, mostly waiting), before shaping asks for them one by
+    /// one. Slots are still given in the order shaping asks, so nothing else changes.
+    /// </summary>
+    public void OpenAhead(IReadOnlyList<string> familyNames)
+    {
+        var keys = new List<FaceKey>();
+        foreach (var family in familyNames)
+            foreach (bool bold in (ReadOnlySpan<bool>)[false, true])
+            {
+                var key = new FaceKey(family, bold);
+                if (!m_slots.ContainsKey(key) && !m_ahead.ContainsKey(key)) keys.Add(key);
+            }
+        var loaded = new (FontFace? face, string? problem)[keys.Count];
+        Parallel.For(0, keys.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(4, Environment.ProcessorCount) }, i => loaded[i] = Load(keys[i]));
+        for (int i = 0; i < keys.Count; i++) m_ahead[keys[i]] = loaded[i];
     }
 
     int HintSlot(string? hint)
@@ -218,6 +244,8 @@ public sealed class Shaper : IShaper, IDisposable
     {
         foreach (var f in m_faces) f?.Dispose();
         m_faces.Clear();
+        foreach (var (f, _) in m_ahead.Values) f?.Dispose();
+        m_ahead.Clear();
         m_buffer.Dispose();
         foreach (var l in m_languages.Values) l.Dispose();
     }

@@ -1,6 +1,6 @@
 namespace Trellix.Game.Art;
 
-/// <summary>Marks the character whose turn it is: a bobbing chevron above the head and a soft ring at the feet.</summary>
+/// <summary>Marks the character whose turn it is: a bold bobbing arrow above the head and a glowing ring at the feet.</summary>
 public sealed class TurnMarker : Renderer
 {
     public Color tone = new(1f, 0.95f, 0.55f, 1f);
@@ -35,16 +35,40 @@ public sealed class TurnMarker : Renderer
     public override void Record(DrawList list, Camera camera)
     {
         if (m_show <= 0f) return;
-        float ease = 1f - (1f - m_show) * (1f - m_show);
-        float bob = 0.12f * MathF.Sin(m_time * 5f);
-        var tip = new Vector2(0f, 2.35f + bob);
-        Span<Vector2> p = stackalloc Vector2[3];
-        p[0] = tip + new Vector2(-0.26f, 0.3f) * ease;
-        p[1] = tip;
-        p[2] = tip + new Vector2(0.26f, 0.3f) * ease;
-        list.Polyline(p, 0.16f, 0.16f, tone.Shade(0.6f).WithAlpha(0.9f * ease));
-        list.Polyline(p, 0.1f, 0.1f, tone.WithAlpha(ease));
+        // Pops in with a small overshoot when the turn arrives, so the hand-over itself catches the eye.
+        float x = m_show - 1f;
+        float pop = isPlaying ? 1f + 2.7f * x * x * x + 1.7f * x * x : m_show;
+        float fade = MathF.Min(1f, m_show * 2f);
+        float bob = 0.1f * MathF.Sin(m_time * 5f);
+        var tip = new Vector2(0f, 2.25f + bob);
+        // A bold arrow over the head: filled, outlined dark, with a highlight, readable over sky and foliage.
+        Span<Vector2> arrow = stackalloc Vector2[7];
+        const float w = 0.34f, h = 0.5f, stem = 0.13f, neck = 0.24f;
+        arrow[0] = tip;
+        arrow[1] = tip + new Vector2(w, neck) * pop;
+        arrow[2] = tip + new Vector2(stem, neck) * pop;
+        arrow[3] = tip + new Vector2(stem, h) * pop;
+        arrow[4] = tip + new Vector2(-stem, h) * pop;
+        arrow[5] = tip + new Vector2(-stem, neck) * pop;
+        arrow[6] = tip + new Vector2(-w, neck) * pop;
+        var dark = tone.Shade(0.35f).WithAlpha(0.95f * fade);
+        list.Polyline(arrow, 0.12f, 0.12f, dark, closed: true);
+        Span<Vector2> part = stackalloc Vector2[4];
+        part[0] = arrow[0];
+        part[1] = arrow[1];
+        part[2] = arrow[6];
+        list.Polygon(part[..3], tone.WithAlpha(fade));
+        part[0] = arrow[2] + new Vector2(0f, -0.02f);
+        part[1] = arrow[3];
+        part[2] = arrow[4];
+        part[3] = arrow[5] + new Vector2(0f, -0.02f);
+        list.Polygon(part, tone.WithAlpha(fade));
+        list.Line(tip + new Vector2(-0.15f, 0.2f) * pop, tip + new Vector2(-0.04f, 0.12f) * pop, 0.05f, Color.white.WithAlpha(0.6f * fade));
+        // A glowing ring at the feet, pulsing: the same character reads at a glance from below too.
         float pulse = 0.5f + 0.5f * MathF.Sin(m_time * 4f);
-        list.EllipseOutline(new Vector2(0f, 0.02f), new Vector2(0.55f + 0.06f * pulse, 0.14f), 0.05f, tone.WithAlpha(0.55f * ease), 20);
+        var feet = new Vector2(0f, 0.02f);
+        list.Ellipse(feet, new Vector2(0.6f, 0.16f) * pop, tone.WithAlpha(0.25f * fade), 20);
+        list.EllipseOutline(feet, new Vector2(0.6f, 0.16f) * pop, 0.12f, tone.Shade(0.35f).WithAlpha(0.5f * fade), 20);
+        list.EllipseOutline(feet, new Vector2(0.6f + 0.06f * pulse, 0.16f + 0.02f * pulse) * pop, 0.07f, tone.WithAlpha((0.55f + 0.25f * pulse) * fade), 20);
     }
 }

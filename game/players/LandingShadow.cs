@@ -12,7 +12,7 @@ public sealed class LandingShadow : Renderer
 {
     public PlayerObject? player;
     public Color shadowTone = new(0.04f, 0.06f, 0.03f, 0.6f);
-    public Color markerTone = new(1f, 1f, 0.92f, 0.85f);
+    public Color markerTone = new(1f, 0.95f, 0.55f, 1f); // the turn marker's tone: this is where the one with the turn comes down
 
     /// <summary>Where the shadow lies this frame, and whether there is ground below at all.</summary>
     public Vector2 shadowAt { get; private set; }
@@ -72,16 +72,23 @@ public sealed class LandingShadow : Renderer
         {
             var at = markerAt + new Vector2(0f, 0.03f);
             // A ring on the ground and a small drop-pin over it: the spot reads against grass, stone and sand.
-            var dark = markerTone.Shade(0.3f).WithAlpha(0.6f * m_marker);
+            var dark = markerTone.Shade(0.3f).WithAlpha(0.8f * m_marker);
             var light = markerTone.WithAlpha(markerTone.a * m_marker);
-            list.EllipseOutline(at, new Vector2(0.44f, 0.13f), 0.1f, dark, 20);
-            list.EllipseOutline(at, new Vector2(0.44f, 0.13f), 0.055f, light, 20);
+            var ring = new Vector2(0.62f, 0.18f);
+            list.Ellipse(at, ring, light.WithAlpha(0.2f * m_marker), 20);
+            list.EllipseOutline(at, ring, 0.13f, dark, 20);
+            list.EllipseOutline(at, ring, 0.07f, light, 20);
+            // The pin: a filled drop over the spot, outlined dark so it reads over any backdrop.
             Span<Vector2> pin = stackalloc Vector2[3];
-            pin[0] = at + new Vector2(-0.13f, 0.42f);
-            pin[1] = at + new Vector2(0f, 0.2f);
-            pin[2] = at + new Vector2(0.13f, 0.42f);
-            list.Polyline(pin, 0.11f, 0.11f, dark);
-            list.Polyline(pin, 0.06f, 0.06f, light);
+            pin[0] = at + new Vector2(-0.2f, 0.62f);
+            pin[1] = at + new Vector2(0f, 0.24f);
+            pin[2] = at + new Vector2(0.2f, 0.62f);
+            var head = at + new Vector2(0f, 0.66f);
+            list.Polyline(pin, 0.1f, 0.1f, dark, closed: true);
+            list.Circle(head, 0.18f, dark, 14);
+            list.Polygon(pin, light);
+            list.Circle(head, 0.13f, light, 14);
+            list.Circle(head + new Vector2(-0.04f, 0.04f), 0.045f, Color.white.WithAlpha(0.8f * m_marker), 8);
         }
     }
 }

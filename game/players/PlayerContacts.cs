@@ -56,7 +56,7 @@ public sealed class PlayerContacts
         var hit = Physics2D.BoxCast(ColliderCentre(), p.Collider.size, p.transform.angle, -Vector2.UnitY, 0.25f, m_fallMask);
         if (hit)
         {
-            PlayerFooting.SlipIfPastEdge(p, m_fallMask, hit.point);
+            if (!PlayerFooting.SlipIfPastEdge(p, m_fallMask, hit.point)) PlayerFooting.MakeRoom(p, m_fallMask);
             return;
         }
         p.currentState = PlayerStates.Falling;

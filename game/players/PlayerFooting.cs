@@ -44,6 +44,31 @@ public static class PlayerFooting
         return true;
     }
 
+    /// <summary>How far apart two characters standing side by side keep (units between their middles).</summary>
+    public const float Apart = 0.7f;
+
+    /// <summary>
+    /// Two characters standing in one spot (a short hop from behind lands inside the partner) step
+    /// apart, each away from the other, where there is ground to step onto; true when this one moved.
+    /// </summary>
+    public static bool MakeRoom(PlayerObject p, int groundMask)
+    {
+        var other = p.otherPlayerObject;
+        if (other is null || !other.isGrounded || p.m_rigidBody.isKinematic || !p.Collider.enabled) return false;
+        var at = p.transform.position;
+        var there = other.transform.position;
+        float dx = at.X - there.X;
+        if (MathF.Abs(dx) >= Apart || MathF.Abs(at.Y - there.Y) > 0.3f) return false;
+        // Level with each other: the first character steps forward, the second back.
+        float side = dx > 0.01f ? 1f : dx < -0.01f ? -1f : p.playerID == 1 ? 1f : -1f;
+        float step = MathF.Min(SlipSpeed * Time.fixedDeltaTime, (Apart - MathF.Abs(dx)) * 0.5f + 0.005f);
+        var to = new Vector2(at.X + side * step, at.Y);
+        if (!Solid(to + new Vector2(0f, 0.1f), Reach + 0.1f, groundMask)) return false;
+        p.transform.position = new Vector3(to, at.Z);
+        p.m_rigidBody.position = to;
+        return true;
+    }
+
     static bool Solid(Vector2 from, float distance, int mask)
     {
         int n = Physics2D.RaycastNonAlloc(from, -Vector2.UnitY, s_hits, distance, mask);

@@ -98,15 +98,32 @@ public sealed class Rope : Behaviour
     static readonly Collider2D[] s_inside = new Collider2D[4];
     static int s_groundMask;
 
+    static readonly RaycastHit2D[] s_below = new RaycastHit2D[4];
+
     /// <summary>
-    /// A slack rope lies on the ground rather than hanging through it: an inner point that sags
-    /// into a platform is lifted onto its top.
+    /// A slack rope lies on the ground rather than hanging through it: an inner point whose sag
+    /// passes through a platform's top (even one sagged out below a thin plank) stays on that top,
+    /// and one inside a platform is lifted onto it.
     /// </summary>
     public void LiftOutOfGround()
     {
         if (s_groundMask == 0) s_groundMask = LayerMask.GetMask(PlayerObject.GroundLayer, PlayerObject.NoJumpCollisionLayer);
         float lift = lineWidth * 0.5f;
-        for (int k = 1; k < m_points.Length - 1; k++)
+        int last = m_points.Length - 1;
+        for (int k = 1; k < last; k++)
+        {
+            // Where the point hangs from: the straight line between the ends, above the sag.
+            var chord = Vector3.Lerp(m_points[0], m_points[last], k / (float)last);
+            float drop = chord.Y - m_points[k].Y;
+            if (drop <= 0f) continue;
+            int hits = Physics2D.RaycastNonAlloc(new Vector2(chord.X, chord.Y), -Vector2.UnitY, s_below, drop, s_groundMask);
+            float top = float.NegativeInfinity;
+            for (int i = 0; i < hits; i++)
+                if (s_below[i].collider is { isTrigger: false } && s_below[i].normal.Y > 0.5f) top = MathF.Max(top, s_below[i].point.Y);
+            Array.Clear(s_below, 0, hits);
+            if (top > float.NegativeInfinity) m_points[k].Y = MathF.Max(m_points[k].Y, top + lift);
+        }
+        for (int k = 1; k < last; k++)
         {
             var p = m_points[k];
             int n = Physics2D.OverlapPointNonAlloc(new Vector2(p.X, p.Y), s_inside, s_groundMask);

@@ -53,6 +53,8 @@ public sealed class EmojiHandler : Behaviour
         var b = emojiBubbles.RetrieveOrCreate(emojiBubblePrefab, entity);
         emojiBubbles.Recycle(a);
         emojiBubbles.Recycle(b);
+        // The pictures' colours and names are made on their first use: now, not at the first emoji.
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(EmojiArt).TypeHandle);
     }
 
     public override void Update()

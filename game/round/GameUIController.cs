@@ -54,6 +54,7 @@ public sealed class GameUIController : Behaviour, IRoundDisplay
     public void ShowCoins(int coins)
     {
         string text = coins >= 0 && coins < m_coinCache.Length ? m_coinCache[coins] ??= coins.ToString(CultureInfo.CurrentCulture) : coins.ToString(CultureInfo.CurrentCulture);
+        if (GameController.currentState != GameStates.PLAYING) WarmCoinTexts(coins);
         MonkeyUIController.instance?.SetCoinsText(text);
         if (coinText is not null) coinText.text = text;
     }
@@ -65,26 +66,18 @@ public sealed class GameUIController : Behaviour, IRoundDisplay
         m_scoreScale = Math.Clamp(scale, 0.8f, 1.6f);
     }
 
-    public void UpdateScreens()
-    {
-        UIHandler.instance?.UpdateUI();
-        if (GameController.instance is { } game) WarmCoinTexts(game.coins);
-    }
+    public void UpdateScreens() => UIHandler.instance?.UpdateUI();
 
     /// <summary>
     /// Makes the balance texts a round can reach from coins, so a coin picked up in play finds its
-    /// text made. Every change of screen calls it: the balance only grows in play.
+    /// text made. Shown balances outside play (the load, a reset, a reward) call it: in play the
+    /// balance only grows.
     /// </summary>
     public void WarmCoinTexts(int coins)
     {
         const int Ahead = 512;
         for (int c = Math.Max(0, coins); c < coins + Ahead && c < m_coinCache.Length; c++)
             m_coinCache[c] ??= c.ToString(CultureInfo.CurrentCulture);
-    }
-
-    public override void Start()
-    {
-        if (GameController.instance is { } game) WarmCoinTexts(game.coins);
     }
 
     public override void Update()

@@ -77,6 +77,9 @@ public sealed class GroundSpawner : Behaviour, ICourse
     /// <summary>The game controller's full reset before every ordinary round.</summary>
     public void ResetCourse() => Reset();
 
+    /// <summary>Coins made before play: those of the kits laid at once and a row or two.</summary>
+    public const int WarmCoins = 40;
+
     public override void Start()
     {
         MakeRegisters();
@@ -90,6 +93,8 @@ public sealed class GroundSpawner : Behaviour, ICourse
         }
         defaultKit ??= startingPlatform is not null ? scene.Instantiate(startingPlatform) : null;
         lastSpawned ??= defaultKit;
+        // The platforms' coins and the coin rows come from one pool: filled now, not when laid.
+        if (GameController.instance?.PlatformCoin is { } coin) PoolWarmup.Ensure(coin, WarmCoins);
         for (int i = 0; i < preSpawnedKits; i++) SpawnGround();
     }
 

@@ -236,21 +236,29 @@ public sealed partial class ParticleEffect
         }
     }
 
+    // Unit outlines by segment count (index 0 is the star), made once for every effect and read
+    // only: an effect first drawn mid-round finds its outline made.
+    static readonly Vector2[][] s_units = MakeUnits();
+
     void BuildUnitShape()
     {
         int seg = Math.Clamp(circleSegments, 3, 32);
         if (m_unitLook == look && m_unitSegments == seg) return;
         m_unitLook = look;
         m_unitSegments = seg;
-        if (look == ParticleLook.Star)
+        m_unit = s_units[look == ParticleLook.Star ? 0 : seg];
+    }
+
+    static Vector2[][] MakeUnits()
+    {
+        var units = new Vector2[33][];
+        units[0] = new Vector2[10];
+        for (int i = 0; i < 10; i++) units[0][i] = Direction(MathF.PI * 0.5f + i * MathF.PI / 5f) * (i % 2 == 0 ? 1f : 0.45f);
+        for (int seg = 1; seg < units.Length; seg++)
         {
-            m_unit = new Vector2[10];
-            for (int i = 0; i < 10; i++) m_unit[i] = Direction(MathF.PI * 0.5f + i * MathF.PI / 5f) * (i % 2 == 0 ? 1f : 0.45f);
+            units[seg] = new Vector2[seg];
+            for (int i = 0; i < seg; i++) units[seg][i] = Direction(i * MathF.Tau / seg);
         }
-        else
-        {
-            m_unit = new Vector2[seg];
-            for (int i = 0; i < seg; i++) m_unit[i] = Direction(i * MathF.Tau / seg);
-        }
+        return units;
     }
 }

@@ -18,6 +18,16 @@ public sealed class GroundScorer : Behaviour
     Vector3 m_coinPos;
     Quaternion m_coinRot;
 
+    PlatformDistanceDeleter? m_deleter;
+
+    // Made with the kit (at scene build) and switched on when the platform is first laid: a
+    // behaviour made then would allocate in play. A challenge level clears its own platforms.
+    public override void Awake()
+    {
+        m_deleter = entity.Attach(new PlatformDistanceDeleter { scorer = this });
+        m_deleter.enabled = false;
+    }
+
     public override void Start()
     {
         var col = FirstActiveCollider();
@@ -43,7 +53,11 @@ public sealed class GroundScorer : Behaviour
             }
         }
 
-        if (ChallengeModePrefab.inst is null) entity.Attach(new PlatformDistanceDeleter { scorer = this });
+        if (m_deleter is not null)
+        {
+            if (ChallengeModePrefab.inst is null) m_deleter.enabled = true;
+            else m_deleter.DestroySelf();
+        }
         m_started = true;
     }
 

@@ -7,12 +7,14 @@ public class RendererProbeCacheTests
     {
         var dir = Directory.CreateTempSubdirectory();
         var cache = new RendererProbeCache(Path.Combine(dir.FullName, RendererProbeCache.FileName));
-        Assert.False(cache.TryRead(out _, out _, out _));
-        cache.Write("llvmpipe (LLVM 15.0.6, 256 bits)", "4.5 (Core Profile) Mesa 22.3.6", multisample: false);
-        Assert.True(cache.TryRead(out bool msaa, out string renderer, out string version));
-        Assert.False(msaa);
-        Assert.Equal("llvmpipe (LLVM 15.0.6, 256 bits)", renderer);
-        Assert.Equal("4.5 (Core Profile) Mesa 22.3.6", version);
+        Assert.Null(cache.Read());
+        cache.Write(new("llvmpipe (LLVM 15.0.6, 256 bits)", "4.5 (Core Profile) Mesa 22.3.6", multisample: false));
+        var found = cache.Read();
+        Assert.NotNull(found);
+        Assert.False(found.multisample);
+        Assert.True(found.IsFor("llvmpipe (LLVM 15.0.6, 256 bits)", "4.5 (Core Profile) Mesa 22.3.6"));
+        Assert.False(found.IsFor("llvmpipe (LLVM 15.0.6, 256 bits)", "4.5 (Core Profile) Mesa 23.0.1"));
+        Assert.False(found.IsFor("AMD Radeon RX 6600", "4.5 (Core Profile) Mesa 22.3.6"));
         Assert.False(File.Exists(Path.Combine(dir.FullName, RendererProbeCache.FileName + ".tmp")));
     }
 
@@ -22,19 +24,20 @@ public class RendererProbeCacheTests
     [InlineData("null")]
     [InlineData("{\"renderer\": \"\", \"multisample\": true}")]
     [InlineData("[1, 2]")]
+    [InlineData("{\"renderer\": 3}")]
     public void A_damaged_file_means_probe_again(string text)
     {
         var dir = Directory.CreateTempSubdirectory();
         var path = Path.Combine(dir.FullName, RendererProbeCache.FileName);
         File.WriteAllText(path, text);
-        Assert.False(new RendererProbeCache(path).TryRead(out _, out _, out _));
+        Assert.Null(new RendererProbeCache(path).Read());
     }
 
     [Fact]
     public void Without_a_file_nothing_is_kept()
     {
         var cache = new RendererProbeCache(null);
-        cache.Write("any", "any", true);
-        Assert.False(cache.TryRead(out _, out _, out _));
+        cache.Write(new("any", "any", true));
+        Assert.Null(cache.Read());
     }
 }

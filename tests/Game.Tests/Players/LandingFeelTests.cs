@@ -92,6 +92,29 @@ public class LandingFeelTests
         Assert.InRange(p.transform.position.X, Edge + gap * 0.5f - 0.04f, Edge + gap * 0.5f + 0.04f);
     }
 
+    // A short hop from behind can come down right where the partner stands: the two end up side by
+    // side, not one inside the other with the rope folded between them.
+    [Theory]
+    [InlineData(6)]
+    [InlineData(9)]
+    [InlineData(12)]
+    [InlineData(15)]
+    public void A_hop_that_comes_down_on_the_partner_ends_side_by_side(int holdFrames)
+    {
+        using var f = new RoundFixture();
+        f.Seconds(1f);
+        var jumper = f.second;
+        Assert.True(jumper.myTurn);
+        f.Press();
+        f.Step(holdFrames);
+        f.Release();
+        Assert.True(f.Until(() => jumper.isGrounded && !jumper.hasJumped, 240));
+        f.Seconds(0.4f);
+        Assert.True(f.first.isGrounded && f.second.isGrounded);
+        float apart = MathF.Abs(f.first.transform.position.X - f.second.transform.position.X);
+        Assert.True(apart >= PlayerFooting.Apart - 0.02f, $"only {apart:0.00} apart");
+    }
+
     // A first-time player holds anything from a fifth of a second to a second: the first jumps of a
     // round (two each, along the start plank) all land.
     [Theory]

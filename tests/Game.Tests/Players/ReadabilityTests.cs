@@ -66,6 +66,7 @@ public class ReadabilityTests
     }
 
     [Theory]
+    [InlineData(0.02f)]
     [InlineData(0.3f)]
     [InlineData(1.5f)]
     [InlineData(4f)]
@@ -79,8 +80,13 @@ public class ReadabilityTests
         f.Step(3);
         var points = Rope.instance!.points;
         int mask = LayerMask.GetMask(PlayerObject.GroundLayer, PlayerObject.NoJumpCollisionLayer);
+        // Both stand on the start plank: a sag longer than the plank is thick must not come out below it.
+        float plankTop = MathF.Min(a.transform.position.Y, f.second.transform.position.Y) - 0.05f;
         for (int i = 0; i < points.Count; i++)
+        {
             Assert.Null(Physics2D.OverlapPoint(new Vector2(points[i].X, points[i].Y), mask));
+            Assert.True(points[i].Y > plankTop, $"point {i} at {points[i]} hangs below the plank");
+        }
         // Still a sag: the rope lies on the plank between them, not straight through the air.
         if (apart > 1f) Assert.True(points[points.Count / 2].Y < a.transform.position.Y + 0.3f);
     }

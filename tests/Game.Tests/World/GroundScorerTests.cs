@@ -90,7 +90,8 @@ public class GroundScorerTests : IDisposable
         // The coin went back to its pool, not down with the platform.
         Assert.False(coin.IsDestroyed);
         Assert.False(coin.activeSelf);
-        Assert.Equal(1, PoolManager.stacks["PlatformCoin"].Count());
+        Assert.Contains(coin, PoolManager.stacks["PlatformCoin"].Pool);
+        Assert.Equal(GroundSpawner.WarmCoins, PoolManager.stacks["PlatformCoin"].Count());
     }
 
     // Three widths of a narrow platform is less than the rope: the back character may still stand on it.
@@ -181,7 +182,7 @@ public class GroundScorerTests : IDisposable
         }
         // The same coin goes round: nothing piles up in the kit or the coin pool.
         Assert.Equal(parts, Descendants(kit));
-        Assert.Equal(1, PoolManager.stacks["PlatformCoin"].Count());
+        Assert.Equal(GroundSpawner.WarmCoins, PoolManager.stacks["PlatformCoin"].Count());
     }
 
     static int Descendants(Entity e)
