@@ -121,7 +121,8 @@ public sealed class AutoPilot : Behaviour
     bool HazardWait(PlayerObject jumper, float dt)
     {
         var p = jumper.transform.position;
-        if (m_hazardWait < HazardSight.WaitLimit(p.X, MathF.Max(m_planner.lastLandingX, p.X + 1f), p.Y))
+        float limit = MathF.Max(HazardSight.WaitLimit(p.X, MathF.Max(m_planner.lastLandingX, p.X + 1f), p.Y), m_planner.hazardInPath ? HazardSight.PassingWait : 0f);
+        if (m_hazardWait < limit)
         {
             m_hazardWait += dt;
             return true;

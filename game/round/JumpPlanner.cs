@@ -17,6 +17,9 @@ public sealed class JumpPlanner
     /// <summary>Where the character should be let go (world x).</summary>
     public float lastLandingX { get; private set; }
 
+    /// <summary>True when every good landing passes a hanging creature seen in view: better to wait.</summary>
+    public bool hazardInPath { get; private set; }
+
     public float Plan(PlayerObject jumper, PlayerObject partner, float ropeLen, int groundMask)
     {
         var vars = PlayerVars.instance;
@@ -63,24 +66,51 @@ public sealed class JumpPlanner
 
         float gravity = Physics2D.gravity.Y * PlayerObject.gravityModifier;
         float ahead = MathF.Max(start.X, partnerX);
-        float bestScore = float.MinValue;
-        float bestX = float.MaxValue;
+        float bestScore = float.MinValue, bestBlockedScore = float.MinValue;
+        float bestX = float.MaxValue, bestBlockedX = float.MaxValue, blockedLandingX = 0f;
+        float half = size.X * 0.5f, tall = jumper.Collider.size.Y;
+        // A character standing under a creature about to drop gets out whatever the path.
+        bool fleeing = HazardSight.PathDanger(start, 0f, half, tall);
+        int clearUntil = n;
+        for (int j = 1; j <= n && !fleeing; j++)
+            if (HazardSight.PathDanger(m_path[j], j * StepTime, half, tall))
+            {
+                clearUntil = j - 1;
+                break;
+            }
         for (int i = 2; i <= n; i += 2)
         {
             var p = m_path[i];
             var v = (p - m_path[i - 1]) / StepTime;
             var release = new Vector2(k * v.X * PlayerObject.releaseXVelocityMaintain, -k * PlayerObject.releaseDropSpeed);
-            if (!Fall(p + lift, size, release, gravity, groundMask, out float landX, out float margin, out float landY)) continue;
+            if (!Fall(p + lift, size, release, gravity, groundMask, out float landX, out float margin, out float landY, i * StepTime, out bool endangered)) continue;
             float progress = landX - ahead;
             if (progress < 0.8f || landX - partnerX > ropeLen * 0.9f) continue;
             // Hazards in view make a landing worse: a player keeps clear of a coiled snake or a roof rock.
             float score = MathF.Min(margin, 1.2f) * 10f + progress - 40f * HazardSight.LandingDanger(landX, landY);
+            if (i > clearUntil || (endangered && !fleeing))
+            {
+                if (score > bestBlockedScore)
+                {
+                    bestBlockedScore = score;
+                    bestBlockedX = p.X;
+                    blockedLandingX = landX;
+                }
+                continue;
+            }
             if (score > bestScore)
             {
                 bestScore = score;
                 bestX = p.X;
                 lastLandingX = landX;
             }
+        }
+        // A path through a hanging creature is taken only when it is the one way on (after a wait).
+        hazardInPath = bestX == float.MaxValue && bestBlockedX != float.MaxValue;
+        if (hazardInPath)
+        {
+            lastLandingX = blockedLandingX;
+            return bestBlockedX;
         }
         return bestX;
     }
@@ -91,8 +121,9 @@ public sealed class JumpPlanner
     // Casts asked in runs of this many, each run first asking whether anything is near it at all.
     const int Run = 8;
 
-    static bool Fall(Vector2 from, Vector2 size, Vector2 velocity, float gravity, int mask, out float landX, out float margin, out float landY)
+    static bool Fall(Vector2 from, Vector2 size, Vector2 velocity, float gravity, int mask, out float landX, out float margin, out float landY, float t0, out bool endangered)
     {
+        endangered = false;
         landX = 0f;
         landY = from.Y;
         margin = 0f;
@@ -111,23 +142,26 @@ public sealed class JumpPlanner
         for (int run = 0; run < segments; run += Run)
         {
             int end = Math.Min(run + Run, segments);
-            if (Clear(s_arc, run, end, size, mask)) continue;
+            bool clear = Clear(s_arc, run, end, size, mask);
             for (int i = run; i < end; i++)
             {
                 var seg = s_arc[i + 1] - s_arc[i];
                 float len = seg.Length();
-                if (len <= 1e-4f) continue;
-                var dir = seg / len;
-                var hit = Physics2D.BoxCast(s_arc[i], size, 0f, dir, len, mask);
-                if (hit && hit.collider is { isTrigger: false } c)
+                if (!clear && len > 1e-4f)
                 {
-                    if (hit.normal.Y < 0.5f) return false;
-                    var b = c.bounds;
-                    landX = s_arc[i].X + dir.X * hit.distance;
-                    landY = hit.point.Y;
-                    margin = MathF.Min(landX - b.min.X, b.max.X - landX);
-                    return margin >= 0.5f;
+                    var dir = seg / len;
+                    var hit = Physics2D.BoxCast(s_arc[i], size, 0f, dir, len, mask);
+                    if (hit && hit.collider is { isTrigger: false } c)
+                    {
+                        if (hit.normal.Y < 0.5f) return false;
+                        var b = c.bounds;
+                        landX = s_arc[i].X + dir.X * hit.distance;
+                        landY = hit.point.Y;
+                        margin = MathF.Min(landX - b.min.X, b.max.X - landX);
+                        return margin >= 0.5f;
+                    }
                 }
+                endangered |= HazardSight.PathDanger(s_arc[i + 1] - new Vector2(0f, size.Y * 0.5f / 0.95f), t0 + (i + 1) * dt, size.X * 0.5f, size.Y / 0.95f);
             }
         }
         return false;

@@ -21,6 +21,12 @@ public sealed class HazardSight : Behaviour
     JungleRollingRock? m_roller;
     ShowWarning? m_warning;
 
+    // What a watching player learns of a hanging creature's rhythm: how long it has been seen up
+    // since it last climbed back (-1: not seen climb), and how long it stayed up last time.
+    float m_upFor = -1f, m_lastRest = -1f;
+    bool m_wasActive;
+    Vector2 m_reach;
+
     public override void Awake()
     {
         m_snake = GetBehaviour<JungleSnake>();
@@ -34,9 +40,62 @@ public sealed class HazardSight : Behaviour
         m_dragon = GetBehaviour<FlyingDragon>();
         m_roller = GetBehaviour<JungleRollingRock>();
         m_warning = GetBehaviour<ShowWarning>();
+        if (m_dangle is not null)
+            m_reach = GetBehaviour<SpiderDeath>()?.m_col is CircleCollider2D c ? new Vector2(c.radius, c.radius)
+                : m_dangle.body?.entity.GetBehaviour<BoxCollider2D>() is { } b ? b.size * 0.5f : new Vector2(0.4f, 0.4f);
     }
 
-    public override void OnEnable() => s_live.Value.Add(this);
+    public override void OnEnable()
+    {
+        s_live.Value.Add(this);
+        m_upFor = m_lastRest = -1f;
+        m_wasActive = false;
+    }
+
+    public override void Update()
+    {
+        if (m_dangle is not { } d) return;
+        if (!InView)
+        {
+            m_upFor = -1f;
+            return;
+        }
+        // Up means not dropping: its wriggle before a drop is seen, and counted as up time.
+        bool active = d.drop > 0f;
+        if (active && m_upFor >= 0f) m_lastRest = m_upFor;
+        if (active) m_upFor = -1f;
+        else if (m_wasActive) m_upFor = 0f;
+        else if (m_upFor >= 0f) m_upFor += Time.deltaTime;
+        m_wasActive = active;
+    }
+
+    /// <summary>
+    /// Whether a character standing at feet (its box halfWidth either side, height tall) t seconds
+    /// from now could meet a hanging creature seen in view: its body where it hangs now, or the
+    /// column it drops down unless it was seen climb back lately enough to stay up past t.
+    /// </summary>
+    public static bool PathDanger(Vector2 feet, float t, float halfWidth, float height)
+    {
+        var live = s_live.Value;
+        for (int i = 0; i < live.Count; i++)
+            if (live[i].m_dangle is not null && live[i].InView && live[i].Endangers(feet, t, halfWidth, height)) return true;
+        return false;
+    }
+
+    bool Endangers(Vector2 feet, float t, float halfWidth, float height)
+    {
+        var d = m_dangle!;
+        if (d.body is not { } body) return false;
+        var now = FrithUtils.xy(body.position);
+        const float Spare = 0.15f;
+        if (MathF.Abs(feet.X - now.X) > halfWidth + m_reach.X + Spare) return false;
+        float restY = now.Y + d.dropDistance * d.drop;
+        float top = restY + m_reach.Y + Spare, bottom = restY - d.dropDistance - m_reach.Y - Spare;
+        if (feet.Y > top || feet.Y + height < bottom) return false;
+        // In the column: safe only below the body while it is seen resting up long enough.
+        if (feet.Y + height > now.Y - m_reach.Y - Spare) return true;
+        return !(d.drop <= 0f && m_upFor >= 0f && m_lastRest > 0f && t + 0.2f < m_lastRest - m_upFor);
+    }
 
     public override void OnDisable() => s_live.Value.Remove(this);
 
@@ -121,7 +180,8 @@ public sealed class HazardSight : Behaviour
             return mx + SnappingCrocKind.MouthSize.X > left && mx < right && m_croc.jaw > 0f;
         }
         if (m_jumper is not null) return over && (m_jumper.leaping || m_jumper.tell > 0f);
-        if (m_dangle is not null) return over && (m_dangle.tell > 0f || m_dangle.drop > 0.05f);
+        // A hanging creature is judged along the jump's own path (PathDanger), not by the span.
+        if (m_dangle is not null) return false;
         if (m_rock is not null) return MathF.Abs(p.X - (left + right) * 0.5f) < (right - left) * 0.5f + 1f && m_rock.state == FallingRock.State.Falling;
         if (m_crystal is not null) return over && m_crystal.enabled && !m_crystal.shattered;
         if (m_glider is not null || m_roller is not null) return p.X > left - 1.5f && p.X < right + 16f && p.Y < y + 5f && p.Y > y - 3f;

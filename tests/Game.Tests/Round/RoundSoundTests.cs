@@ -32,8 +32,10 @@ public class RoundSoundTests
             var was2 = f.second.currentState;
             // Landings are counted up to the first death: a pair put back at its start lands without a fall.
             int lands = -1, jumps = -1, exerts = -1;
-            for (int i = 0; i < 3000; i++)
+            // Played until a while after the first death (the pilot may go a long way first).
+            for (int i = 0, after = 0; i < 15000 && after < 600; i++)
             {
+                if (RoundStats.deaths > 0) after++;
                 if (lands < 0 && RoundStats.deaths > 0) (lands, jumps, exerts) = (audio.Count("Land"), audio.Count("Jump"), audio.Count("VO_Exert") + audio.Count("VO_Exert_2"));
                 f.Step(1);
                 if (lands >= 0) continue;
