@@ -5,6 +5,8 @@ using Trellix.Platform.Core;
 using Trellix.Platform.Services;
 using Trellix.Platform.Storage;
 
+// The JSON reader's first use is slow: it gets ready on a worker while the launch goes on.
+Trellix.Game.StartupWarmup.Begin();
 var parsed = LaunchOptions.Build(Run).Parse(args);
 if (parsed.Errors.Count > 0)
 {

@@ -138,6 +138,9 @@ public sealed class DesktopHost : IDisposable
         double warmSeconds = 0;
         const int WarmUp = 120;
         bool profile = Environment.GetEnvironmentVariable("TRELLIX_PROFILE") == "1";
+        // Each frame a sixtieth of a second whatever the clock says: frame N of a seed is the same
+        // moment in every run, so screenshots of two builds compare pixel for pixel.
+        bool steady = Environment.GetEnvironmentVariable("TRELLIX_STEADY_FRAMES") == "1";
         // Frame times after warm-up, kept in a ring made once, so the profile sees the slow frames.
         var frameMs = profile ? new double[8192] : [];
         int timed = 0;
@@ -168,7 +171,7 @@ public sealed class DesktopHost : IDisposable
                 trianglesDrawn += Renderer.lastFrameTriangles;
             }
             if (frame == 1) StartupClock.Mark("first frame begins");
-            Loop.Tick(frame == 1 ? 1f / 60f : dt);
+            Loop.Tick(frame == 1 || steady ? 1f / 60f : dt);
             phases?.Enter("fonts");
             Fonts.EndFrame();
             if (frame == 1) Log.Info(FormattableString.Invariant($"[Window] started, first frame {StartupClock.SinceLaunchMs():0} ms after launch"));

@@ -277,7 +277,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public void EndFrame()
     {
         SetBlend(Platform.Render.BlendMode.Alpha);
-        lastFrameTriangles = m_sink.triangles / 3;
+        lastFrameTriangles = (int)m_sink.fill.triangles; // cached blits included
         lastFrameScreensFilled = m_sink.fill.pixels / Math.Max(1.0, (double)viewport.Z * viewport.W);
         Array.Copy(m_sink.fill.pixelsByLayer, m_lastFill, m_lastFill.Length);
         if (m_screenshotPath is { } path)
@@ -355,11 +355,15 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         return g;
     }
 
+    byte[] m_upload = [];
+
     unsafe GpuTexture EnsureTexture(Texture2D t)
     {
         var g = t.nativeHandle as GpuTexture;
         if (g is not null && g.version == t.version && g.width == t.width) return g;
-        var bytes = new byte[t.width * t.height * 4];
+        // One buffer for every upload: a texture the game changes as it plays (the sky's mix) allocates nothing.
+        if (m_upload.Length < t.width * t.height * 4) m_upload = new byte[t.width * t.height * 4];
+        var bytes = m_upload;
         var px = t.pixels;
         for (int i = 0; i < px.Length; i++)
         {

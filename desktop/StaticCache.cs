@@ -23,6 +23,8 @@ internal sealed class StaticCache
         public int version, shapeVersion, commandCount;
         public Matrix3x2 firstTransform;
         public readonly CoverageGrid coverage = new();
+        // The cells that hold art, as rectangles to blit (found once, when the texture is drawn).
+        public readonly List<(int column, int row, int columns, int rows)> blits = new(16);
         public float ppu;
         public Vector2 min, max;
         public RenderTexture2D target;
@@ -206,6 +208,7 @@ internal sealed class StaticCache
             m_backend.DrawCommand(list, blend, toTexture);
         }
         m_backend.coverage = null;
+        e.coverage.Rectangles(e.blits);
         Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
@@ -227,31 +230,27 @@ internal sealed class StaticCache
         }
         var du = p1 - p0;
         var dv = p3 - p0;
-        var grid = e.coverage;
         Rlgl.SetTexture(e.target.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
         // Texture row 0 (v = 0) is the group's bottom; the grid counts rows from the top as drawn.
-        for (int row = 0; row < grid.rows; row++)
+        const float Cell = CoverageGrid.CellSize;
+        for (int i = 0; i < e.blits.Count; i++)
         {
-            float v1 = 1f - row * CoverageGrid.CellSize / (float)e.height;
-            float v0 = MathF.Max(0f, 1f - (row + 1) * CoverageGrid.CellSize / (float)e.height);
-            int start = 0;
-            while (grid.NextRun(row, ref start, out int length))
-            {
-                float u0 = start * CoverageGrid.CellSize / (float)e.width;
-                float u1 = MathF.Min(1f, (start + length) * CoverageGrid.CellSize / (float)e.width);
-                var a = p0 + du * u0 + dv * v0;
-                var b = p0 + du * u1 + dv * v0;
-                var c = p0 + du * u1 + dv * v1;
-                var d = p0 + du * u0 + dv * v1;
-                m_backend.fill.Quad(a, b, c, d);
-                Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(a.X, a.Y);
-                Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(b.X, b.Y);
-                Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(c.X, c.Y);
-                Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(d.X, d.Y);
-                start += length;
-            }
+            var (column, row, columns, rows) = e.blits[i];
+            float v1 = 1f - row * Cell / e.height;
+            float v0 = MathF.Max(0f, 1f - (row + rows) * Cell / e.height);
+            float u0 = column * Cell / e.width;
+            float u1 = MathF.Min(1f, (column + columns) * Cell / e.width);
+            var a = p0 + du * u0 + dv * v0;
+            var b = p0 + du * u1 + dv * v0;
+            var c = p0 + du * u1 + dv * v1;
+            var d = p0 + du * u0 + dv * v1;
+            m_backend.fill.Quad(a, b, c, d);
+            Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(a.X, a.Y);
+            Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(b.X, b.Y);
+            Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(c.X, c.Y);
+            Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(d.X, d.Y);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -260,7 +259,9 @@ internal sealed class StaticCache
     /// <summary>
     /// True when a group is the cached one moved as a whole: same look, same command count, the
     /// same rotation and scale, and its first command's translation moved exactly as its bounds did.
-    /// A drawable that moves every frame (a parallax layer, a moving platform) keeps its texture.
+    /// A drawable that moves every frame (a parallax layer, a moving platform) keeps its texture, and
+    /// so does one whose transform was written with the value it had (a parallax layer while the
+    /// camera rests): its version changes, its look and place do not.
     /// </summary>
     internal static bool OnlyMoved(int cachedShapeVersion, int cachedCommands, Vector2 cachedMin, Vector2 cachedMax, in Matrix3x2 cachedFirst,
         in StaticGroup group, in Matrix3x2 first)
@@ -270,8 +271,6 @@ internal sealed class StaticCache
         if (MathF.Abs(first.M11 - cachedFirst.M11) > Linear || MathF.Abs(first.M12 - cachedFirst.M12) > Linear
             || MathF.Abs(first.M21 - cachedFirst.M21) > Linear || MathF.Abs(first.M22 - cachedFirst.M22) > Linear) return false;
         var moved = first.Translation - cachedFirst.Translation;
-        // Nothing moved yet the version changed: something else changed, draw again.
-        if (moved.LengthSquared() < 1e-10f) return false;
         var boundsMoved = group.min - cachedMin;
         if (Vector2.DistanceSquared(moved, boundsMoved) > Place * Place) return false;
         var size = group.max - group.min;

@@ -169,10 +169,8 @@ public sealed class FontSet : IDisposable
         }
         m_jobs = jobs;
         if (jobs.Count == 0) return;
-        m_rasterising = Task.Run(() =>
-        {
-            for (int i = 0; i < jobs.Count; i++) Rasterise(jobs[i]);
-        });
+        // Each atlas has its own font data and images, so they are drawn side by side.
+        m_rasterising = Task.Run(() => Parallel.For(0, jobs.Count, i => Rasterise(jobs[i])));
     }
 
     /// <summary>Waits for <see cref="BeginBuild"/>'s atlases and uploads them (main thread: it talks to the GPU).</summary>

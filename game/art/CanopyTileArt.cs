@@ -17,9 +17,11 @@ public sealed class CanopyTileArt : Renderer
     /// <summary>Where opaque area backdrops hide this art; nothing is drawn while they fill the view.</summary>
     public BackdropOcclusion? occlusion;
 
-    public override Bounds bounds => LocalToWorldBounds(new Vector2(-PivotGap - width, -4f), new Vector2(-PivotGap, height + 1f));
+    // The tile's width is what the row spaces tiles by; the end leaves reach past it and over the
+    // top by up to their radius (2.4), and the cached art takes them in.
+    const float LeafReach = 2.5f;
 
-    public override void Awake() => isStatic = true;
+    public override Bounds bounds => LocalToWorldBounds(new Vector2(-PivotGap - width, -4f), new Vector2(-PivotGap, height + 1f));
 
     // The row of leaf circles (7 across, radius at least 1.8, centres at most 0.3 below the top line)
     // covers this band without a gap: the sky behind it is never seen.
@@ -35,6 +37,15 @@ public sealed class CanopyTileArt : Renderer
     public override void Record(DrawList list, Camera camera)
     {
         if (occlusion is not null && occlusion.HidesView(camera.viewBounds)) return;
+        // A static group of its own, boxed to the art rather than the tile: cached once, then moved.
+        var art = LocalToWorldBounds(new Vector2(-PivotGap - width - LeafReach, -4f), new Vector2(-PivotGap + LeafReach, height + LeafReach));
+        list.BeginStatic(staticId, contentVersion, shapeVersion, new Vector2(art.min.X, art.min.Y), new Vector2(art.max.X, art.max.Y));
+        Draw(list);
+        list.EndStatic();
+    }
+
+    void Draw(DrawList list)
+    {
         float left = -PivotGap - width;
         for (int i = 0; i < 2; i++)
         {

@@ -52,17 +52,33 @@ public sealed class SceneryLayer : Renderer
     /// <summary>Lowest point of the hills' skyline between two world x positions (the sky need not be drawn below it).</summary>
     public float LowestTop(float left, float right)
     {
-        var origin = FrithUtils.xy(transform.position);
-        float step = MathF.Max(0.5f, (right - left) / (MaxStrip / 2 - 1));
+        int n = Skyline(left, right, m_skyline);
         float lowest = float.MaxValue;
-        int n = 0;
-        for (float x = left; n < MaxStrip - 2; x += step, n += 2)
-        {
-            lowest = MathF.Min(lowest, origin.Y + HillHeight(x - origin.X));
-            if (x > right) break;
-        }
+        for (int i = 0; i < n; i++) lowest = MathF.Min(lowest, m_skyline[i].Y);
         return lowest;
     }
+
+    /// <summary>Most points <see cref="Skyline"/> gives.</summary>
+    public const int MaxSkyline = MaxStrip / 2 - 1;
+
+    /// <summary>
+    /// The hills' skyline from left to past right, in world units: the points their strip's top edge
+    /// runs through (straight between them). Returns how many it wrote.
+    /// </summary>
+    public int Skyline(float left, float right, Span<Vector2> points)
+    {
+        var origin = FrithUtils.xy(transform.position);
+        float step = MathF.Max(0.5f, (right - left) / (MaxStrip / 2 - 1));
+        int n = 0;
+        for (float x = left; n < MaxSkyline && n < points.Length; x += step)
+        {
+            points[n++] = new Vector2(x, origin.Y + HillHeight(x - origin.X));
+            if (x > right) break;
+        }
+        return n;
+    }
+
+    readonly Vector2[] m_skyline = new Vector2[MaxSkyline];
 
     public override void Record(DrawList list, Camera camera)
     {
@@ -73,7 +89,7 @@ public sealed class SceneryLayer : Renderer
         float left = view.min.X - 2f, right = view.max.X + 2f, bottom = view.min.Y - 1f;
         switch (kind)
         {
-            case Kind.Hills: Hills(list, origin, left, right, bottom); break;
+            case Kind.Hills: Hills(list, left, right, bottom); break;
             case Kind.Trees: Trees(list, origin, left, right, bottom); break;
             case Kind.Foliage: Foliage(list, origin, left, right, bottom); break;
         }
@@ -82,24 +98,25 @@ public sealed class SceneryLayer : Renderer
     float HillHeight(float lx) =>
         height * (0.55f + 0.25f * MathF.Sin(lx * 0.11f) + 0.15f * MathF.Sin(lx * 0.27f + 1.3f) + 0.05f * MathF.Sin(lx * 0.63f));
 
-    void Hills(DrawList list, Vector2 origin, float left, float right, float bottom)
+    void Hills(DrawList list, float left, float right, float bottom)
     {
         int n = 0;
-        float step = MathF.Max(0.5f, (right - left) / (MaxStrip / 2 - 1));
         // The strip's colours run from the view's bottom to the skyline; hidden under the band in
         // front, it starts at the band instead, with the colour the full strip has there.
         float cut = coveredBy is { } front && front.isActiveAndEnabled ? MathF.Max(bottom, front.BandTop - 0.1f) : bottom;
-        for (float x = left; n < MaxStrip - 2; x += step)
+        int points = Skyline(left, right, m_skyline);
+        for (int i = 0; i < points; i++)
         {
-            float top = origin.Y + HillHeight(x - origin.X);
+            float x = m_skyline[i].X, top = m_skyline[i].Y;
             float low = MathF.Min(cut, top);
             float t = top > bottom ? (low - bottom) / (top - bottom) : 0f;
             m_strip[n] = new Vector2(x, low);
             m_stripColors[n++] = Color.Lerp(tone, topColor, t);
             m_strip[n] = new Vector2(x, top);
             m_stripColors[n++] = topColor;
-            if (x > right) break;
         }
+        // Solid hills need no blending: the rasteriser then reads nothing back from the target.
+        if (tone.a >= 1f && topColor.a >= 1f) list.SetBlend(BlendMode.Opaque);
         list.TriangleStrip(m_strip.AsSpan(0, n), m_stripColors.AsSpan(0, n), m_noUv.AsSpan(0, n), Color.white);
     }
 
@@ -107,7 +124,13 @@ public sealed class SceneryLayer : Renderer
     {
         // Ground band the trees stand on.
         float band = origin.Y - bottom + 0.6f;
-        if (band > 0f) list.RoundedRect(new Vector2(left, bottom), new Vector2(right - left, band), 0f, tone.Shade(0.9f));
+        if (band > 0f)
+        {
+            var ground = tone.Shade(0.9f);
+            if (ground.a >= 1f) list.SetBlend(BlendMode.Opaque);
+            list.RoundedRect(new Vector2(left, bottom), new Vector2(right - left, band), 0f, ground);
+            list.SetBlend(effectiveBlend);
+        }
         // The trees themselves never change: chunks of them are static groups in the layer's own
         // frame, so a cache draws each chunk once and moves it with the parallax.
         float chunkWidth = TreesPerChunk * spacing;

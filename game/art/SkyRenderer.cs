@@ -27,23 +27,9 @@ public sealed class SkyRenderer : Renderer
         if (mat is null) return;
         var view = camera.viewBounds;
         if (occlusion is not null && occlusion.HidesView(view)) return;
+        // The gradient spans the whole view (and a unit more each side); pieces of it are cut from that.
         var min = new Vector2(view.min.X - 1f, view.min.Y - 1f);
         var size = new Vector2(view.size.X + 2f, view.size.Y + 2f);
-        // The gradient spans the whole view; what the hills hide is left out, its texture cut to match.
-        var uvOffset = Vector2.Zero;
-        var uvScale = Vector2.One;
-        if (hills is { } h && h.isActiveAndEnabled)
-        {
-            float cut = h.LowestTop(view.min.X - 2f, view.max.X + 2f) - 0.25f;
-            if (cut > min.Y && cut < min.Y + size.Y)
-            {
-                float hidden = (cut - min.Y) / size.Y;
-                uvOffset = new Vector2(0f, hidden);
-                uvScale = new Vector2(1f, 1f - hidden);
-                size.Y -= cut - min.Y;
-                min.Y = cut;
-            }
-        }
         list.SetTransform(Matrix3x2.Identity);
         float blend = mat.GetFloat("_Blend");
         var a = mat.GetTexture("_FrontTex");
@@ -58,32 +44,128 @@ public sealed class SkyRenderer : Renderer
             baseTex = b;
             over = null;
         }
-        bool blendOver = a is not null && over is not null && !ReferenceEquals(over, a) && overAlpha > 0.001f;
-        if (CanopyBand(view.min.X - 1f, view.max.X + 1f, out float bandLow, out float bandHigh) && bandLow < min.Y + size.Y && bandHigh > min.Y)
+        if (a is null || over is null || ReferenceEquals(over, a) || overAlpha <= 0.001f) over = null;
+        else if (Mixed(baseTex, over, overAlpha) is { } mixed)
         {
-            // Two pieces, below and above the leaves, each cut from the same gradient.
-            float top = min.Y + size.Y;
-            float low = MathF.Max(min.Y, bandLow), high = MathF.Min(top, bandHigh);
-            Piece(list, baseTex, blendOver ? over : null, overAlpha, min, size, uvOffset, uvScale, min.Y, low);
-            Piece(list, baseTex, blendOver ? over : null, overAlpha, min, size, uvOffset, uvScale, high, top);
-            return;
+            // One opaque layer instead of the base and a blended second one over all of it.
+            baseTex = mixed;
+            over = null;
         }
-        Piece(list, baseTex, blendOver ? over : null, overAlpha, min, size, uvOffset, uvScale, min.Y, min.Y + size.Y);
+        m_base = baseTex;
+        m_over = over;
+        m_overAlpha = overAlpha;
+        m_min = min;
+        m_size = size;
+        float top = min.Y + size.Y, low = top, high = top;
+        if (CanopyBand(view.min.X - 1f, view.max.X + 1f, out float bandLow, out float bandHigh) && bandLow < top && bandHigh > min.Y)
+        {
+            // Two pieces, below and above the leaves.
+            low = MathF.Max(min.Y, bandLow);
+            high = MathF.Min(top, bandHigh);
+        }
+        if (hills is { } h && h.isActiveAndEnabled) AboveHills(list, h, view.min.X - 2f, view.max.X + 2f, low);
+        else Piece(list, min.Y, low);
+        Piece(list, high, top);
     }
 
-    /// <summary>The part of the sky between two heights: the base without blending, the next tile over it.</summary>
-    static void Piece(DrawList list, Texture baseTex, Texture? over, float overAlpha, Vector2 min, Vector2 size, Vector2 uvOffset, Vector2 uvScale, float y0, float y1)
+    Texture2D? m_mixed;
+    Texture? m_mixedA, m_mixedB;
+    int m_mixedStep = -1, m_mixedVersionA, m_mixedVersionB;
+
+    /// <summary>
+    /// The two tiles' gradients mixed as the blend shows them, in a texture of their own, or null
+    /// when they cannot be mixed here (not CPU textures of one size). Made again only when the
+    /// blend moves by a step of 1/255, the finest a blended draw shows.
+    /// </summary>
+    Texture2D? Mixed(Texture first, Texture second, float alpha)
     {
-        if (y1 - y0 <= 0.01f) return;
-        float f0 = (y0 - min.Y) / size.Y, f1 = (y1 - min.Y) / size.Y;
-        var pMin = new Vector2(min.X, y0);
-        var pSize = new Vector2(size.X, y1 - y0);
-        var uvO = new Vector2(uvOffset.X, uvOffset.Y + uvScale.Y * f0);
-        var uvS = new Vector2(uvScale.X, uvScale.Y * (f1 - f0));
+        if (first is not Texture2D a || second is not Texture2D b || a.width != b.width || a.height != b.height) return null;
+        int step = (int)MathF.Round(Math.Clamp(alpha, 0f, 1f) * 255f);
+        if (m_mixed is null || m_mixed.width != a.width || m_mixed.height != a.height)
+            m_mixed = new Texture2D(a.width, a.height) { name = "Sky mix" };
+        else if (step == m_mixedStep && ReferenceEquals(a, m_mixedA) && ReferenceEquals(b, m_mixedB) && a.version == m_mixedVersionA && b.version == m_mixedVersionB)
+            return m_mixed;
+        m_mixed.wrapMode = a.wrapMode;
+        m_mixed.filterMode = a.filterMode;
+        var pa = a.pixels;
+        var pb = b.pixels;
+        var mix = m_mixed.pixels;
+        float t = step / 255f;
+        for (int i = 0; i < mix.Length; i++) mix[i] = Color.Lerp(pa[i], pb[i], t);
+        m_mixed.Apply();
+        (m_mixedA, m_mixedB, m_mixedStep, m_mixedVersionA, m_mixedVersionB) = (a, b, step, a.version, b.version);
+        return m_mixed;
+    }
+
+    // This frame's sky: the base tile, the next one over it (or none), and the rectangle the gradient spans.
+    Texture? m_base, m_over;
+    float m_overAlpha;
+    Vector2 m_min, m_size;
+
+    float V(float y) => (y - m_min.Y) / m_size.Y;
+    float U(float x) => Math.Clamp((x - m_min.X) / m_size.X, 0f, 1f);
+
+    /// <summary>The part of the sky between two heights: the base without blending, the next tile over it.</summary>
+    void Piece(DrawList list, float y0, float y1)
+    {
+        if (y1 - y0 <= 0.01f || m_base is null) return;
+        var pMin = new Vector2(m_min.X, y0);
+        var pSize = new Vector2(m_size.X, y1 - y0);
+        var uvO = new Vector2(0f, V(y0));
+        var uvS = new Vector2(1f, V(y1) - V(y0));
         list.SetBlend(BlendMode.Opaque);
-        list.Blit(baseTex, pMin, pSize, Color.white, uvO, uvS);
+        list.Blit(m_base, pMin, pSize, Color.white, uvO, uvS);
         list.SetBlend(BlendMode.Alpha);
-        if (over is not null) list.Blit(over, pMin, pSize, Color.white.WithAlpha(overAlpha), uvO, uvS);
+        if (m_over is not null) list.Blit(m_over, pMin, pSize, Color.white.WithAlpha(m_overAlpha), uvO, uvS);
+    }
+
+    /// <summary>Skyline points taken per step of the sky's lower edge: a few units each, so the edge stays a few dozen triangles.</summary>
+    const int SkylineStride = 4;
+
+    /// <summary>How far the sky reaches under the hills' edge, so no seam opens between them.</summary>
+    const float UnderHills = 0.05f;
+
+    readonly Vector2[] m_skyline = new Vector2[SceneryLayer.MaxSkyline];
+    readonly Vector2[] m_strip = new Vector2[2 * (SceneryLayer.MaxSkyline / SkylineStride + 2)];
+    readonly Vector2[] m_uv = new Vector2[2 * (SceneryLayer.MaxSkyline / SkylineStride + 2)];
+    readonly Color[] m_white = new Color[2 * (SceneryLayer.MaxSkyline / SkylineStride + 2)];
+
+    /// <summary>
+    /// The sky from the opaque hills up to a height, its lower edge just under their skyline: below
+    /// it the hills cover every pixel. The edge takes, at every few skyline points, the lowest
+    /// skyline around, so between its points it never rises above the hills.
+    /// </summary>
+    void AboveHills(DrawList list, SceneryLayer hills, float left, float right, float y1)
+    {
+        int n = hills.Skyline(left, right, m_skyline);
+        if (n < 2)
+        {
+            Piece(list, m_min.Y, y1);
+            return;
+        }
+        int k = 0;
+        bool shows = false;
+        for (int i = 0; ; i = Math.Min(i + SkylineStride, n - 1))
+        {
+            float lowest = float.MaxValue;
+            for (int j = Math.Max(0, i - SkylineStride); j <= Math.Min(n - 1, i + SkylineStride); j++) lowest = MathF.Min(lowest, m_skyline[j].Y);
+            float x = m_skyline[i].X, y0 = Math.Clamp(lowest - UnderHills, m_min.Y, y1);
+            shows |= y0 < y1 - 0.01f;
+            m_strip[k] = new Vector2(x, y0);
+            m_uv[k++] = new Vector2(U(x), V(y0));
+            m_strip[k] = new Vector2(x, y1);
+            m_uv[k++] = new Vector2(U(x), V(y1));
+            if (i == n - 1) break;
+        }
+        if (!shows) return;
+        var points = m_strip.AsSpan(0, k);
+        var uvs = m_uv.AsSpan(0, k);
+        var white = m_white.AsSpan(0, k);
+        white.Fill(Color.white);
+        list.SetBlend(BlendMode.Opaque);
+        list.TriangleStrip(points, white, uvs, Color.white, m_base);
+        list.SetBlend(BlendMode.Alpha);
+        if (m_over is not null) list.TriangleStrip(points, white, uvs, Color.white.WithAlpha(m_overAlpha), m_over);
     }
 
     /// <summary>

@@ -15,6 +15,8 @@ public static class KitJson
         Converters = { new Vector2ArrayConverter() },
         WriteIndented = true,
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+        // Kit types from compile-time metadata (quick to start), anything else by reflection.
+        TypeInfoResolver = System.Text.Json.Serialization.Metadata.JsonTypeInfoResolver.Combine(KitJsonContext.Default, new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver()),
     };
 
     /// <summary>Reads a kit; a file that does not fit the format throws <see cref="InvalidDataException"/> naming it.</summary>

@@ -13,7 +13,10 @@ public class StaticCacheRulesTests
     public static TheoryData<string, StaticGroup, Matrix3x2, bool> Cases => new()
     {
         { "moved as a whole", Group(new(3.5f, 0.25f)), Matrix3x2.CreateTranslation(13.5f, 0.25f), true },
-        { "not moved, version changed anyway", Group(Vector2.Zero), Matrix3x2.CreateTranslation(10f, 0f), false },
+        { "transform written in place (version changed, nothing moved)", Group(Vector2.Zero), Matrix3x2.CreateTranslation(10f, 0f), true },
+        { "moved back and forth by a float's rounding", Group(new(0f, 2e-6f)), Matrix3x2.CreateTranslation(10f, 2e-6f), true },
+        { "look changed in place", Group(Vector2.Zero, shapeVersion: 6), Matrix3x2.CreateTranslation(10f, 0f), false },
+        { "bounds moved, the transform did not", Group(new(0.5f, 0f)), Matrix3x2.CreateTranslation(10f, 0f), false },
         { "look changed", Group(new(1f, 0f), shapeVersion: 6), Matrix3x2.CreateTranslation(11f, 0f), false },
         { "commands added", Group(new(1f, 0f), commands: 13), Matrix3x2.CreateTranslation(11f, 0f), false },
         { "rotated", Group(new(1f, 0f)), Matrix3x2.CreateRotation(0.01f) * Matrix3x2.CreateTranslation(11f, 0f), false },
@@ -24,7 +27,7 @@ public class StaticCacheRulesTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void A_cached_texture_is_moved_only_when_the_group_just_moved(string why, StaticGroup group, Matrix3x2 first, bool moved)
+    public void A_cached_texture_is_kept_only_while_the_group_just_moves_or_stands_still(string why, StaticGroup group, Matrix3x2 first, bool moved)
     {
         var cachedFirst = Matrix3x2.CreateTranslation(10f, 0f);
         Assert.True(moved == StaticCache.OnlyMoved(5, 12, Min, Max, cachedFirst, group, first), why);

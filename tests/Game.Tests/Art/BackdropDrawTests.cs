@@ -24,39 +24,60 @@ public class BackdropDrawTests
         return sky;
     }
 
-    public static TheoryData<bool, float, int> SkyCases => new()
+    public static TheoryData<bool, float> SkyCases => new()
     {
-        // second tile differs?, blend, blits expected
-        { false, 0.5f, 1 },
-        { true, 0f, 1 },
-        { true, 0.5f, 2 },
-        { true, 1f, 1 },
+        // second tile differs?, blend
+        { false, 0.5f },
+        { true, 0f },
+        { true, 0.3f },
+        { true, 1f },
     };
 
     [Theory]
     [MemberData(nameof(SkyCases))]
-    public void The_sky_base_is_opaque_and_the_next_tile_is_blended_only_while_it_shows(bool differs, float blend, int blits)
+    public void The_sky_is_one_opaque_layer_showing_the_tiles_as_blended(bool differs, float blend)
     {
         using var f = new RoundFixture();
         var sky = PlainSky(f);
         var a = ArtTextures.SkyGradient(Color.white, Color.black);
-        var b = differs ? ArtTextures.SkyGradient(Color.black, Color.white) : a;
+        var b = differs ? ArtTextures.SkyGradient(Color.FromHex("#204080"), Color.FromHex("#F0C060")) : a;
         sky.skyMaterial!.SetTexture("_FrontTex", a);
         sky.skyMaterial.SetTexture("_FrontTex2", b);
         sky.skyMaterial.SetFloat("_Blend", blend);
         var drawn = Record(sky);
-        Assert.Equal(blits, drawn.Count);
-        Assert.Equal(BlendMode.Opaque, drawn[0].blend);
-        Assert.Same(blend >= 1f ? b : a, drawn[0].texture);
-        if (blits == 2)
+        var layer = Assert.Single(drawn);
+        Assert.Equal(BlendMode.Opaque, layer.blend);
+        if (!differs || blend is 0f or 1f) Assert.Same(blend >= 1f ? b : a, layer.texture);
+        // Every row shows what the second tile blended over the first by that much would.
+        var shown = Assert.IsType<Texture2D>(layer.texture);
+        for (int y = 0; y < a.height; y += 7)
         {
-            Assert.Equal(BlendMode.Alpha, drawn[1].blend);
-            Assert.Equal(blend, drawn[1].color.a, 3);
+            var want = Color.Lerp(a.GetPixel(0, y), b.GetPixel(0, y), blend);
+            var got = shown.GetPixel(0, y);
+            // Within the 255th a blended draw rounds to.
+            Assert.InRange(MathF.Max(MathF.Abs(want.r - got.r), MathF.Max(MathF.Abs(want.g - got.g), MathF.Abs(want.b - got.b))), 0f, 1f / 255f);
         }
     }
 
     [Fact]
-    public void The_sky_stops_at_the_lowest_hill_with_its_gradient_cut_to_match()
+    public void The_sky_mix_follows_the_blend_as_it_moves()
+    {
+        using var f = new RoundFixture();
+        var sky = PlainSky(f);
+        var a = ArtTextures.SkyGradient(Color.white, Color.white);
+        var b = ArtTextures.SkyGradient(Color.black, Color.black);
+        sky.skyMaterial!.SetTexture("_FrontTex", a);
+        sky.skyMaterial.SetTexture("_FrontTex2", b);
+        foreach (float blend in new[] { 0.2f, 0.6f, 0.2f })
+        {
+            sky.skyMaterial.SetFloat("_Blend", blend);
+            var shown = (Texture2D)Record(sky)[0].texture!;
+            Assert.Equal(1f - blend, shown.GetPixel(0, 5).r, 2);
+        }
+    }
+
+    [Fact]
+    public void The_sky_stops_under_the_hills_skyline_with_its_gradient_cut_to_match()
     {
         using var f = new RoundFixture();
         var full = Record(PlainSky(f))[0];
@@ -64,15 +85,41 @@ public class BackdropDrawTests
         var hills = f.host.Scene.FindFirst<SceneryLayer>()!;
         Assert.Equal(SceneryLayer.Kind.Hills, hills.kind);
         sky.hills = hills;
+        var a = ArtTextures.SkyGradient(Color.white, Color.black);
+        var b = ArtTextures.SkyGradient(Color.black, Color.white);
+        sky.skyMaterial!.SetTexture("_FrontTex", a);
+        sky.skyMaterial.SetTexture("_FrontTex2", b);
+        sky.skyMaterial.SetFloat("_Blend", 0.5f);
         var view = Camera.main!.viewBounds;
-        float skyline = hills.LowestTop(view.min.X - 2f, view.max.X + 2f);
-        var cut = Record(sky)[0];
-        Assert.Equal(skyline - 0.25f, cut.shape.Y, 3);
-        Assert.Equal(full.shape.Y + full.shape.W, cut.shape.Y + cut.shape.W, 3); // same top
-        // The texture row at the cut is the row the full sky showed there.
-        float shown = (cut.shape.Y - full.shape.Y) / full.shape.W;
-        Assert.Equal(shown, cut.uvOffset.Y, 3);
-        Assert.Equal(1f - shown, cut.uvScale.Y, 3);
+        var skyline = new Vector2[SceneryLayer.MaxSkyline];
+        int points = hills.Skyline(view.min.X - 2f, view.max.X + 2f, skyline);
+        float HillTop(float x)
+        {
+            for (int i = 1; i < points; i++)
+                if (x <= skyline[i].X) return float.Lerp(skyline[i - 1].Y, skyline[i].Y, (x - skyline[i - 1].X) / (skyline[i].X - skyline[i - 1].X));
+            return skyline[points - 1].Y;
+        }
+        var list = new DrawList();
+        list.SetState(0, 0, DrawSpace.World, Matrix3x2.Identity);
+        sky.Record(list, Camera.main!);
+        Assert.Equal(1, list.Count);
+        var strip = list[0];
+        Assert.Equal((DrawKind.TriangleStrip, BlendMode.Opaque), (strip.kind, strip.blend));
+        Assert.Equal(0.5f, ((Texture2D)strip.texture!).GetPixel(0, 0).r, 2); // the two tiles mixed
+        var pos = list.Positions.Slice(strip.vertexStart, strip.vertexCount);
+        var uv = list.Uvs.Slice(strip.vertexStart, strip.vertexCount);
+        float lowest = hills.LowestTop(view.min.X - 2f, view.max.X + 2f);
+        Assert.True(pos[0].X <= view.min.X && pos[^1].X >= view.max.X, "the strip spans the view");
+        for (int i = 0; i < pos.Length; i += 2)
+        {
+            // Bottom edge: under the skyline at its own points and halfway to the next, never far below.
+            Assert.True(pos[i].Y <= HillTop(pos[i].X), $"bottom {i} above the hills");
+            if (i + 2 < pos.Length) Assert.True((pos[i].Y + pos[i + 2].Y) / 2f <= HillTop((pos[i].X + pos[i + 2].X) / 2f), $"edge after {i} above the hills");
+            Assert.True(pos[i].Y >= lowest - 0.3f, $"bottom {i} far under the hills");
+            Assert.Equal(full.shape.Y + full.shape.W, pos[i + 1].Y, 3); // the top stays the view's
+            // Each corner shows the texture row the full sky showed there.
+            for (int k = i; k <= i + 1; k++) Assert.Equal((pos[k].Y - full.shape.Y) / full.shape.W, uv[k].Y, 3);
+        }
     }
 
     [Theory]

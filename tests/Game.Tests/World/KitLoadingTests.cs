@@ -101,4 +101,8 @@ public class KitLoadingTests : IDisposable
         }
         Assert.True(spawner.kitsLaidPerBand.Sum() > 8, string.Join(",", spawner.kitsLaidPerBand));
     }
+
+    /// <summary>The launch's JSON warm-up swallows its errors; a kit field renamed under it would make it silently useless.</summary>
+    [Fact]
+    public void The_launch_warm_up_still_reads_as_a_kit() => StartupWarmup.Run();
 }

@@ -1,0 +1,37 @@
+using System.Text.Json;
+
+namespace Trellix.Game;
+
+/// <summary>
+/// At launch, on a worker, gets the JSON serializer ready for what the first scene reads (its
+/// own first-use set-up, the kit and spawner types' metadata and read paths), while the main
+/// thread reads the command line and opens the data folder. Only data-free, thread-safe work:
+/// the serializer's caches are made for sharing between threads.
+/// </summary>
+public static class StartupWarmup
+{
+    static Task? s_running;
+
+    /// <summary>Starts the warm-up once; it never fails the launch.</summary>
+    public static void Begin() => s_running ??= Task.Run(static () =>
+    {
+        try
+        {
+            Run();
+        }
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            // Only a head start: the scene reads the same types again and reports what is wrong.
+        }
+    });
+
+    /// <summary>The warm-up itself (throws when the kit types no longer read what it writes).</summary>
+    public static void Run()
+    {
+        using (JsonDocument.Parse("{\"a\": [1, 2.5], \"b\": \"c\", \"d\": true}")) { }
+        _ = JsonSerializer.Deserialize<KitDefinition>(
+            "{\"name\": \"warm-up\", \"endPoint\": [1, 0], \"respawnPoint\": [0, 1], \"backdropStart\": 0, \"platforms\": [{}], \"vines\": [{}], \"zones\": [{}],"
+            + " \"obstacles\": [{}], \"triggers\": [{}], \"coinCurves\": [{}], \"decorations\": [{}], \"finishLine\": {}}", KitJson.Options);
+        _ = JsonSerializer.Deserialize<SpawnerConfig>("{\"kits\": [{}]}", KitJson.Options);
+    }
+}
