@@ -96,7 +96,7 @@ public static class RoundFrameBench
         Benchmarks.Report(name + "_median", sample.median, "us");
         Benchmarks.Report(name + "_mean", sample.mean, "us");
         Benchmarks.Report(name + "_p99", sample.p99, "us");
-        Benchmarks.Report(name + "_allocated", sample.bytesPerFrame, "bytes/frame");
+        Benchmarks.Report(name + "_allocated", sample.bytesPerFrame, "bytes/frame (goal 0)");
         if (!record && !liquidsInView && !hazardsInView) Benchmarks.Report("round.headless_realtime_multiple", 1e6 / 60.0 / sample.mean, "x real time (goal >= 500)");
         if (FrameProfiler.requested) Profile(host, name);
     }

@@ -68,8 +68,15 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
         }
         // Aether sizes its solver's per-body arrays to the world's body count and grows them as
         // that count climbs; a course that grows while played would then reallocate them in play.
+        // Each with a fixture apart from the others: the broadphase tree's node pool and its move
+        // buffer grow (doubling) when more proxies exist than ever before, which a dragon's long
+        // outline coming into a crowded view would otherwise do in play.
         var idle = new Body[PrewarmedBodies];
-        for (int i = 0; i < idle.Length; i++) idle[i] = m_world.CreateBody(far, 0f, BodyType.Static);
+        for (int i = 0; i < idle.Length; i++)
+        {
+            idle[i] = m_world.CreateBody(far + new AVector2(0f, 10f + i * 4f), 0f, BodyType.Static);
+            idle[i].CreateCircle(0.4f, 1f);
+        }
         m_world.Step(0.001f);
         for (int i = 0; i < idle.Length; i++) m_world.Remove(idle[i]);
         for (int i = 0; i < count; i++) m_world.Remove(crowd[i]);

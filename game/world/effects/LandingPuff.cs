@@ -11,12 +11,12 @@ public sealed class LandingPuff : OnEvent
 
     public LandingPuff() => animationPlayTimes = AnimationTiming.ContactBegin;
 
-    // Kits are built with the scene: their puffs are made then. A puff lasts 1.5 s and both
-    // characters land, so a few are out at once.
+    // Kits are built with the scene: their puffs are made then. A puff lasts 1.5 s; both
+    // characters land, and one bobbing on a ledge under water lands again and again.
     public override void Awake()
     {
         base.Awake();
-        if (puff is not null) PoolWarmup.Ensure(puff, 6);
+        if (puff is not null) PoolWarmup.Ensure(puff, 12);
     }
 
     public override void OnCollisionEnter2D(Collision2D collision)
