@@ -31,6 +31,8 @@ public static class DeathReasonText
         {
             if (!reason.StartsWith(prefix, StringComparison.Ordinal) || !l.CheckLocalisedString(format)) continue;
             string name = reason[prefix.Length..].Replace("(Clone)", "", StringComparison.Ordinal).Trim();
+            // A name the table knows ("the deep") reads in the language too.
+            if (l.CheckLocalisedString(name)) name = l.GetLocalisedString(name);
             return string.Format(CultureInfo.InvariantCulture, l.GetLocalisedString(format), name);
         }
         return reason;

@@ -65,12 +65,16 @@ public static class WorldBuilder
         {
             kits = bands,
             startingPlatform = library.Get(config.startingPlatform),
-            debugKit = string.IsNullOrEmpty(config.debugKit) ? null : library.Get(config.debugKit),
+            debugKit = DebugKit(config) is { Length: > 0 } debug ? library.Get(debug) : null,
             platformSpawnDistance = config.platformSpawnDistance,
             platformLingeringDistance = config.platformLingeringDistance,
             preSpawnedKits = config.preSpawnedKits,
         };
     }
+
+    // TRELLIX_DEBUG_KIT names a kit to lay over and over, as the spawner file's debugKit does (for a look at one kit).
+    static string? DebugKit(SpawnerConfig config) =>
+        Environment.GetEnvironmentVariable("TRELLIX_DEBUG_KIT") is { Length: > 0 } env ? env : config.debugKit;
 
     static Template?[] Templates(List<string> names, KitLibrary library)
     {

@@ -6,7 +6,7 @@ namespace Trellix.Tools.KitPreview;
 
 /// <summary>
 /// Draws what a still picture hides, over the kit: where moving platforms travel, porcupine
-/// walks, rolling-rock paths, dragon waves, jumpers' leaps, the zones that wake roof hazards,
+/// walks, water fish patrols, rolling-rock paths, dragon waves, jumpers' leaps, the zones that wake roof hazards,
 /// trigger boxes and coin curves. Dashed lines in one colour per meaning.
 /// </summary>
 public sealed class KitPaths : Renderer
@@ -37,6 +37,9 @@ public sealed class KitPaths : Renderer
         }
         foreach (var t in kit.triggers) list.RoundedRectOutline(new Vector2(t.x, t.top - t.height), new Vector2(t.width, t.height), 0.1f, 0.05f, Zone);
         foreach (var o in kit.obstacles) Obstacle(list, o);
+        // A water fish's patrol, bank to bank at its depth.
+        foreach (var z in kit.zones)
+            if (z.fish is { } fish) Dashed(list, new Vector2(z.x + 0.5f, z.top - fish.depth), new Vector2(z.Right - 0.5f, z.top - fish.depth), Danger);
         foreach (var c in kit.coinCurves) Chain(list, c.points, Coins);
     }
 

@@ -10,6 +10,9 @@ public sealed class KillPlayerAfterTimer : OnEvent
 {
     public Timer timer;
 
+    /// <summary>Configured: lit only by a character entering its trigger (a rock falling in does nothing).</summary>
+    public bool charactersOnly;
+
     public KillPlayerAfterTimer()
     {
         timer = new Timer(3f, Timer.TimerType.ManualReset, null);
@@ -20,6 +23,12 @@ public sealed class KillPlayerAfterTimer : OnEvent
     {
         timer.SetCallback(Kill);
         base.Awake();
+    }
+
+    public override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (charactersOnly && FrithUtils.GetPlayerScript(other.entity) is null) return;
+        base.OnTriggerEnter2D(other);
     }
 
     public override void Update()
@@ -39,5 +48,8 @@ public sealed class KillPlayerAfterTimer : OnEvent
     {
         var players = PlayerObject.players;
         if (players.Length > 0 && players[0] is { } first) first.KillBothPlayers("Time death from " + entity.name);
+        // Burnt out: its event may light it again (after a continue the same fall ends the same way).
+        hasplayed = false;
+        timer.Reset();
     }
 }

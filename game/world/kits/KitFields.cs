@@ -46,6 +46,13 @@ public static class KitFields
         {
             c.OneOf("kind", z.kind, Zones);
             Box(c, z.x, z.top, z.width, z.height);
+            if (z.fish is { } fish)
+                c.In("fish", () =>
+                {
+                    if (z.kind != "Water") c.Fail(null, $"only water holds a fish, not {z.kind}");
+                    c.Range("speed", fish.speed, 0.3f, 4f);
+                    c.Range("depth", fish.depth, 0.2f, MathF.Max(0.2f, z.height - 0.2f));
+                });
         });
         c.Each("obstacles", kit.obstacles, o => Obstacle(c, o));
         c.Each("triggers", kit.triggers, t =>

@@ -41,10 +41,24 @@ public sealed class KitTemplate : Template
         if (d.deathDepth > 0f) BuildDeathFloor(root, d);
     }
 
-    // Below every piece: a pair that falls through a gap dies instead of falling for ever.
+    /// <summary>Name of the zone under every piece whose fuse ends a round: "Time death from the deep".</summary>
+    public const string DeepName = "the deep";
+
+    // Below every piece: a character that falls out of the rope's reach lights a short fuse, so the
+    // round ends with a reason of its own while it falls; a deadly floor further down catches
+    // whatever else falls through a gap, so nothing falls for ever.
     static void BuildDeathFloor(Entity root, KitDefinition d)
     {
-        var e = Child(root, "DeathFloor", new Vector2(d.endPoint.X * 0.5f, -d.deathDepth));
+        var deep = Child(root, DeepName, new Vector2(d.endPoint.X * 0.5f, -d.deathDepth));
+        deep.AddBehaviour<Rigidbody2D>().bodyType = RigidbodyType2D.Static;
+        var zone = deep.AddBehaviour<BoxCollider2D>();
+        zone.isTrigger = true;
+        zone.size = new Vector2(d.endPoint.X + 4f, 2f);
+        var fuse = deep.AddBehaviour<KillPlayerAfterTimer>();
+        fuse.animationPlayTimes = OnEvent.AnimationTiming.TriggerEntered;
+        fuse.charactersOnly = true;
+        fuse.timer.setTime = 0.2f;
+        var e = Child(root, "DeathFloor", new Vector2(d.endPoint.X * 0.5f, -d.deathDepth - 10f));
         e.layer = Math.Max(0, LayerMask.NameToLayer("Death"));
         e.AddBehaviour<Rigidbody2D>().bodyType = RigidbodyType2D.Static;
         e.AddBehaviour<BoxCollider2D>().size = new Vector2(d.endPoint.X + 4f, 2f);
@@ -128,7 +142,11 @@ public sealed class KitTemplate : Template
         KitArt.Vine(art, v, d.area, index);
     }
 
-    static void BuildZone(Entity root, KitDefinition d, KitZone z, int index) => LiquidBuilder.Build(root, z, index);
+    static void BuildZone(Entity root, KitDefinition d, KitZone z, int index)
+    {
+        LiquidBuilder.Build(root, z, index);
+        if (z.fish is { } fish) SwimmingFish.Build(root, z, fish, index);
+    }
 
     static ObstacleSpawner BuildAnchor(Entity root, KitObstacle o)
     {

@@ -9,6 +9,9 @@ public sealed class KitZone
     public float width = 2f;
     public float height = 2f;
 
+    /// <summary>A fish that lives in this water (none by default).</summary>
+    public KitZoneFish? fish;
+
     public float Right => x + width;
     public float Bottom => top - height;
 }

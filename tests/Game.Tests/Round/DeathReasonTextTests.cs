@@ -34,6 +34,7 @@ public class DeathReasonTextTests
     [InlineData(Language.Japanese, "Jumped into Rock", "Rockに飛び込んだ")]
     [InlineData(Language.English, "Jumped into Rock(Clone)", "Jumped into Rock")]
     [InlineData(Language.Spanish, "Time death from Lever", "Se acabó el tiempo: Lever")]
+    [InlineData(Language.German, "Time death from the deep", "Zeit abgelaufen: der Abgrund")]
     [InlineData(Language.French, "Something new", "Something new")]
     [InlineData(Language.French, "", "")]
     public void Reasons_read_in_the_current_language(Language language, string reason, string expected)

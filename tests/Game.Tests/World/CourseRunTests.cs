@@ -82,7 +82,7 @@ public class CourseRunTests : IDisposable
     {
         Trellix.Platform.Storage.PlayerPrefs.Store = new Trellix.Platform.Storage.MemoryKeyValueStore();
         var file = Path.Combine(Path.GetTempPath(), $"trellix-bands-{Guid.NewGuid():N}.json");
-        File.WriteAllText(file, """{"TransitionValues": "0,300,900,100000"}""");
+        File.WriteAllText(file, """{"TransitionValues": "0,300,1100,100000"}""");
         try
         {
             var host = new HeadlessHost(seed: 1);

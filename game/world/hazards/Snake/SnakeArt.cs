@@ -11,11 +11,16 @@ public sealed class SnakeArt : Renderer
     public Color belly = new(0.98f, 0.85f, 0.45f);
 
     JungleSnake? m_snake;
+    Animator? m_turn;
     float m_time;
 
     public override Bounds bounds => LocalToWorldBounds(new Vector2(-2.4f, -0.2f), new Vector2(2.4f, 2.2f));
 
-    public override void Awake() => m_snake = GetBehaviourInParent<JungleSnake>();
+    public override void Awake()
+    {
+        m_snake = GetBehaviourInParent<JungleSnake>();
+        m_turn = GetBehaviourInParent<Animator>();
+    }
 
     public override void Update() => m_time += Time.deltaTime;
 
@@ -32,6 +37,9 @@ public sealed class SnakeArt : Renderer
             JungleSnake.Recoil => 1f - Math.Clamp(st / 0.5f, 0f, 1f),
             _ => 0f,
         };
+        // Where the last character it noticed came from: its eyes follow, its rearing head leans that way.
+        var look = m_turn is { } t ? new Vector2(t.GetFloat("x"), t.GetFloat("y")) : Vector2.Zero;
+        if (look.LengthSquared() < 0.01f || state == JungleSnake.Idle) look = new Vector2(side, 0f);
         float lunge = state == JungleSnake.Strike ? Math.Clamp(st / 0.16f, 0f, 1f) : state == JungleSnake.Ate ? 1f : 0f;
         // The coil: three stacked rings.
         for (int i = 0; i < 3; i++)
@@ -47,7 +55,7 @@ public sealed class SnakeArt : Renderer
         // Neck from the coil up to the head.
         float idleBob = 0.05f * MathF.Sin(m_time * 2.5f);
         var neckBase = new Vector2(0f, 0.75f);
-        var head = new Vector2(side * (0.25f + rear * 0.1f + lunge * 1.5f), 0.85f + rear * 0.75f - lunge * 0.6f + idleBob);
+        var head = new Vector2(side * (0.25f + rear * 0.1f + lunge * 1.5f), 0.85f + rear * (0.75f + 0.3f * look.Y) - lunge * 0.6f + idleBob);
         var mid = (neckBase + head) * 0.5f + new Vector2(-side * 0.25f * rear, 0.15f);
         list.Line(neckBase, mid, 0.3f, HazardInk.Outline);
         list.Line(mid, head, 0.3f, HazardInk.Outline);
@@ -61,7 +69,7 @@ public sealed class SnakeArt : Renderer
         }
         list.Ellipse(head, new Vector2(0.27f, 0.19f), HazardInk.Outline, 12);
         list.Ellipse(head, new Vector2(0.23f, 0.15f), body, 12);
-        HazardInk.Eye(list, head + new Vector2(side * 0.05f, 0.07f), 0.065f, new Vector2(side, 0f), rear, HazardInk.Danger);
+        HazardInk.Eye(list, head + new Vector2(side * 0.05f, 0.07f), 0.065f, look, rear, HazardInk.Danger);
         if (rear > 0.5f || lunge > 0f)
         {
             var m = head + new Vector2(side * 0.22f, -0.05f);

@@ -22,9 +22,22 @@ public sealed class SnakeKind : HazardKind<SnakeSettings>
         c.isTrigger = true;
         c.size = new Vector2(Reach.X * 2f, Reach.Y);
         zone.AddBehaviour<JungleSnakeNotifier>();
+        // Its head turns to where a character comes from, up or down as well as to the side.
+        root.AddBehaviour<Animator>().runtimeAnimatorController = s_turn;
+        zone.AddBehaviour<DirectionalAnimation>();
         var art = root.CreateChild("Art");
         art.Attach(new SnakeArt()).sortingOrder = 6;
         art.transform.localScale = new Vector3(1.3f, 1.3f, 1f); // reads from across the screen
+    }
+
+    // Data only (no scene state): the direction a character came from, set by the turning zone.
+    static readonly AnimatorController s_turn = Turn();
+
+    static AnimatorController Turn()
+    {
+        var c = new AnimatorController("SnakeTurn").AddParameter("x", AnimatorParameterType.Float).AddParameter("y", AnimatorParameterType.Float).AddParameter("PlayAnim", AnimatorParameterType.Trigger);
+        c.AddState("Coiled");
+        return c;
     }
 
     public override void SetUp(ObstacleSpawner anchor, Entity obstacle)
