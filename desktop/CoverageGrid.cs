@@ -23,6 +23,7 @@ internal sealed class CoverageGrid
     public void Reserve(int cells)
     {
         if (m_cells.Length < cells) m_cells = new bool[cells];
+        if (m_taken.Length < cells) m_taken = new bool[cells];
     }
 
     /// <summary>Empties the grid for a texture of that size in pixels.</summary>

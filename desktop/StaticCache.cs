@@ -22,9 +22,8 @@ internal sealed class StaticCache
     {
         public int version, shapeVersion, commandCount;
         public Matrix3x2 firstTransform;
-        public readonly CoverageGrid coverage = new();
         // The cells that hold art, as rectangles to blit (found once, when the texture is drawn).
-        public readonly List<(int column, int row, int columns, int rows)> blits = new(16);
+        public readonly List<(int column, int row, int columns, int rows)> blits = new(BlitsAhead);
         public float ppu;
         public Vector2 min, max;
         public RenderTexture2D target;
@@ -54,18 +53,19 @@ internal sealed class StaticCache
     /// <summary>Groups drawn into their cache so far (a steady scene stops adding to it).</summary>
     public int renders { get; private set; }
 
-    // Entries made up front, with room for a kit-sized texture's grid (a 1024 x 1024 texture), so
-    // the groups the course brings into view take them instead of allocating mid-round.
-    const int SpareEntries = 64, SpareCells = 1024;
+    // Entries made up front, with room for a canopy tile's rectangles, so the groups the course
+    // brings into view take them instead of allocating mid-round; one grid, sized for a 1024 x 1024
+    // texture, finds every group's rectangles as it is drawn.
+    const int SpareEntries = 64, BlitsAhead = 192, SpareCells = 1024 / CoverageGrid.CellSize * (1024 / CoverageGrid.CellSize);
+    readonly CoverageGrid m_coverage = new();
 
     public StaticCache(RaylibRenderBackend backend)
     {
         m_backend = backend;
+        m_coverage.Reserve(SpareCells);
         for (int i = 0; i < SpareEntries; i++)
         {
-            var e = new Entry();
-            e.coverage.Reserve(SpareCells);
-            m_spare.Push(e);
+            m_spare.Push(new Entry());
         }
     }
 
@@ -198,8 +198,8 @@ internal sealed class StaticCache
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(Raylib_cs.BlendMode.CustomSeparate);
         var toTexture = Matrix3x2.CreateTranslation(-group.min) * Matrix3x2.CreateScale(sx, sy) * new Matrix3x2(1, 0, 0, -1, 0, e.height);
-        e.coverage.Reset(e.width, e.height);
-        m_backend.coverage = e.coverage;
+        m_coverage.Reset(e.width, e.height);
+        m_backend.coverage = m_coverage;
         for (int i = 0; i < group.commandCount; i++)
         {
             ref readonly var c = ref list[group.firstCommand + i];
@@ -208,7 +208,7 @@ internal sealed class StaticCache
             m_backend.DrawCommand(list, blend, toTexture);
         }
         m_backend.coverage = null;
-        e.coverage.Rectangles(e.blits);
+        m_coverage.Rectangles(e.blits);
         Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();

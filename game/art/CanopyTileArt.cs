@@ -34,6 +34,27 @@ public sealed class CanopyTileArt : Renderer
         return new(p.X - PivotGap - width, p.Y + height - SolidBelowTop, p.X - PivotGap, p.Y + height + SolidAboveTop);
     }
 
+    const float TrunkHalfWidth = 0.5f, TrunkBottom = -4f, TrunkRadius = 0.4f;
+
+    float TrunkX(int i) => -PivotGap - width + width * (0.22f + 0.55f * i) + 0.8f * MathF.Sin(seed * 3.1f + i);
+
+    /// <summary>
+    /// Where this tile's two trunks are solid, in world units (x0, x1, y0, y1), a little inside
+    /// their edges: nothing behind them shows. Writes none when the trunks are not opaque.
+    /// </summary>
+    public int SolidTrunks(Span<System.Numerics.Vector4> into)
+    {
+        if (trunk.a < 1f || into.Length < 2) return 0;
+        const float Inside = 0.05f; // cached art lands on whole pixels: keep clear of the edge
+        var p = transform.position;
+        for (int i = 0; i < 2; i++)
+        {
+            float x = p.X + TrunkX(i);
+            into[i] = new(x - TrunkHalfWidth + Inside, x + TrunkHalfWidth - Inside, p.Y + TrunkBottom + TrunkRadius, p.Y + height - 1f - TrunkRadius);
+        }
+        return 2;
+    }
+
     public override void Record(DrawList list, Camera camera)
     {
         if (occlusion is not null && occlusion.HidesView(camera.viewBounds)) return;
@@ -49,8 +70,8 @@ public sealed class CanopyTileArt : Renderer
         float left = -PivotGap - width;
         for (int i = 0; i < 2; i++)
         {
-            float x = left + width * (0.22f + 0.55f * i) + 0.8f * MathF.Sin(seed * 3.1f + i);
-            list.RoundedRect(new Vector2(x - 0.5f, -4f), new Vector2(1f, height + 3f), 0.4f, trunk, 6);
+            float x = TrunkX(i);
+            list.RoundedRect(new Vector2(x - TrunkHalfWidth, TrunkBottom), new Vector2(2f * TrunkHalfWidth, height + 3f), TrunkRadius, trunk, 6);
             list.RoundedRect(new Vector2(x - 0.2f, -4f), new Vector2(0.25f, height + 2.5f), 0.12f, trunk.Shade(1.15f), 4);
         }
         for (int i = 0; i < 7; i++)

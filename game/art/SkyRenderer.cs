@@ -125,10 +125,14 @@ public sealed class SkyRenderer : Renderer
     /// <summary>How far the sky reaches under the hills' edge, so no seam opens between them.</summary>
     const float UnderHills = 0.05f;
 
+    const int MaxTrunks = 16, MaxEdge = SceneryLayer.MaxSkyline / SkylineStride + 2;
     readonly Vector2[] m_skyline = new Vector2[SceneryLayer.MaxSkyline];
-    readonly Vector2[] m_strip = new Vector2[2 * (SceneryLayer.MaxSkyline / SkylineStride + 2)];
-    readonly Vector2[] m_uv = new Vector2[2 * (SceneryLayer.MaxSkyline / SkylineStride + 2)];
-    readonly Color[] m_white = new Color[2 * (SceneryLayer.MaxSkyline / SkylineStride + 2)];
+    // The lower edge's points; the strips cut from it (one between each two trunks).
+    readonly Vector2[] m_edge = new Vector2[MaxEdge];
+    readonly Vector2[] m_strip = new Vector2[2 * (MaxEdge + 2)];
+    readonly Vector2[] m_uv = new Vector2[2 * (MaxEdge + 2)];
+    readonly Color[] m_white = new Color[2 * (MaxEdge + 2)];
+    readonly System.Numerics.Vector4[] m_trunks = new System.Numerics.Vector4[MaxTrunks];
 
     /// <summary>
     /// The sky from the opaque hills up to a height, its lower edge just under their skyline: below
@@ -143,21 +147,92 @@ public sealed class SkyRenderer : Renderer
             Piece(list, m_min.Y, y1);
             return;
         }
-        int k = 0;
+        int edges = 0;
         bool shows = false;
         for (int i = 0; ; i = Math.Min(i + SkylineStride, n - 1))
         {
             float lowest = float.MaxValue;
             for (int j = Math.Max(0, i - SkylineStride); j <= Math.Min(n - 1, i + SkylineStride); j++) lowest = MathF.Min(lowest, m_skyline[j].Y);
-            float x = m_skyline[i].X, y0 = Math.Clamp(lowest - UnderHills, m_min.Y, y1);
+            float y0 = Math.Clamp(lowest - UnderHills, m_min.Y, y1);
             shows |= y0 < y1 - 0.01f;
-            m_strip[k] = new Vector2(x, y0);
-            m_uv[k++] = new Vector2(U(x), V(y0));
-            m_strip[k] = new Vector2(x, y1);
-            m_uv[k++] = new Vector2(U(x), V(y1));
+            m_edge[edges++] = new Vector2(m_skyline[i].X, y0);
             if (i == n - 1) break;
         }
+        m_edgeCount = edges;
         if (!shows) return;
+        // The canopy's trunks stand solid from below the hills up into the leaves: the sky
+        // behind them is left out, one strip between each two.
+        int trunks = Trunks(y1);
+        float from = m_edge[0].X, end = m_edge[edges - 1].X;
+        for (int t = 0; t <= trunks; t++)
+        {
+            float to = MathF.Min(t < trunks ? m_trunks[t].X : end, end);
+            if (to > from + 0.01f) Strip(list, edges, from, to, y1);
+            if (t < trunks) from = MathF.Max(from, m_trunks[t].Y);
+        }
+    }
+
+    /// <summary>Solid trunk columns that reach from under the sky's lower edge to y1, sorted by x; returns how many.</summary>
+    int Trunks(float y1)
+    {
+        int count = 0;
+        if (canopyRow is { activeInHierarchy: true } row)
+        {
+            count = AddTrunks(row.GetBehaviour<CanopyTileArt>(), count);
+            var t = row.transform;
+            for (int i = 0; i < t.childCount; i++) count = AddTrunks(t.GetChild(i).entity.GetBehaviour<CanopyTileArt>(), count);
+        }
+        int kept = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var c = m_trunks[i];
+            // Only a trunk that covers the sky's whole height there: no hole above or below it.
+            if (c.W < y1 || c.Z > LowestEdge(c.X, c.Y)) continue;
+            int at = kept++;
+            while (at > 0 && m_trunks[at - 1].X > c.X)
+            {
+                m_trunks[at] = m_trunks[at - 1];
+                at--;
+            }
+            m_trunks[at] = c;
+        }
+        return kept;
+    }
+
+    int AddTrunks(CanopyTileArt? tile, int count)
+    {
+        if (tile is null || !tile.isActiveAndEnabled || count + 2 > MaxTrunks) return count;
+        return count + tile.SolidTrunks(m_trunks.AsSpan(count));
+    }
+
+    // The lower edge is straight between its points: its lowest over a span is at the ends or a point inside.
+    float LowestEdge(float x0, float x1)
+    {
+        float lowest = MathF.Min(EdgeAt(x0), EdgeAt(x1));
+        for (int i = 0; i < m_edgeCount && m_edge[i].X < x1; i++)
+            if (m_edge[i].X > x0) lowest = MathF.Min(lowest, m_edge[i].Y);
+        return lowest;
+    }
+
+    int m_edgeCount;
+
+    float EdgeAt(float x)
+    {
+        int n = m_edgeCount;
+        if (x <= m_edge[0].X) return m_edge[0].Y;
+        for (int i = 1; i < n; i++)
+            if (x <= m_edge[i].X) return float.Lerp(m_edge[i - 1].Y, m_edge[i].Y, (x - m_edge[i - 1].X) / (m_edge[i].X - m_edge[i - 1].X));
+        return m_edge[n - 1].Y;
+    }
+
+    /// <summary>The sky between two x positions, from the lower edge up to y1: the base, and the next tile over it when it cannot be mixed.</summary>
+    void Strip(DrawList list, int edges, float x0, float x1, float y1)
+    {
+        int k = 0;
+        Corner(ref k, x0, EdgeAt(x0), y1);
+        for (int i = 0; i < edges; i++)
+            if (m_edge[i].X > x0 && m_edge[i].X < x1) Corner(ref k, m_edge[i].X, m_edge[i].Y, y1);
+        Corner(ref k, x1, EdgeAt(x1), y1);
         var points = m_strip.AsSpan(0, k);
         var uvs = m_uv.AsSpan(0, k);
         var white = m_white.AsSpan(0, k);
@@ -166,6 +241,14 @@ public sealed class SkyRenderer : Renderer
         list.TriangleStrip(points, white, uvs, Color.white, m_base);
         list.SetBlend(BlendMode.Alpha);
         if (m_over is not null) list.TriangleStrip(points, white, uvs, Color.white.WithAlpha(m_overAlpha), m_over);
+    }
+
+    void Corner(ref int k, float x, float y0, float y1)
+    {
+        m_strip[k] = new Vector2(x, y0);
+        m_uv[k++] = new Vector2(U(x), V(y0));
+        m_strip[k] = new Vector2(x, y1);
+        m_uv[k++] = new Vector2(U(x), V(y1));
     }
 
     /// <summary>

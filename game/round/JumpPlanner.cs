@@ -47,6 +47,12 @@ public sealed class JumpPlanner
         var lift = new Vector2(0f, jumper.Collider.offset.Y);
         for (int i = 1; i <= n; i++)
         {
+            // A run of the path with nothing near it needs no casts.
+            if ((i - 1) % Run == 0 && Clear(m_path, i - 1, Math.Min(i - 1 + Run, n), size, groundMask, lift))
+            {
+                i += Run - 1;
+                continue;
+            }
             var seg = m_path[i] - m_path[i - 1];
             float len = seg.Length();
             if (len < 1e-4f) continue;
@@ -109,6 +115,12 @@ public sealed class JumpPlanner
         return bestX;
     }
 
+    // The fall's arc, worked out before it is cast: the casts only decide where it stops.
+    static readonly Vector2[] s_arc = new Vector2[FallSteps + 1];
+    const int FallSteps = 40;
+    // Casts asked in runs of this many, each run first asking whether anything is near it at all.
+    const int Run = 8;
+
     static bool Fall(Vector2 from, Vector2 size, Vector2 velocity, float gravity, int mask, out float landX, out float margin, out float landY, float t0, out bool endangered)
     {
         endangered = false;
@@ -117,30 +129,58 @@ public sealed class JumpPlanner
         margin = 0f;
         var p = from;
         const float dt = 0.04f;
-        for (int i = 0; i < 40; i++)
+        int segments = 0;
+        s_arc[0] = p;
+        while (segments < FallSteps)
         {
             var next = p + velocity * dt + new Vector2(0f, 0.5f * gravity * dt * dt);
             velocity.Y += gravity * dt;
-            var seg = next - p;
-            float len = seg.Length();
-            if (len > 1e-4f)
-            {
-                var dir = seg / len;
-                var hit = Physics2D.BoxCast(p, size, 0f, dir, len, mask);
-                if (hit && hit.collider is { isTrigger: false } c)
-                {
-                    if (hit.normal.Y < 0.5f) return false;
-                    var b = c.bounds;
-                    landX = p.X + dir.X * hit.distance;
-                    landY = hit.point.Y;
-                    margin = MathF.Min(landX - b.min.X, b.max.X - landX);
-                    return margin >= 0.5f;
-                }
-            }
+            s_arc[++segments] = next;
             p = next;
-            endangered |= HazardSight.PathDanger(p - new Vector2(0f, size.Y * 0.5f / 0.95f), t0 + (i + 1) * dt, size.X * 0.5f, size.Y / 0.95f);
-            if (p.Y < from.Y - 20f) return false;
+            if (p.Y < from.Y - 20f) break;
+        }
+        for (int run = 0; run < segments; run += Run)
+        {
+            int end = Math.Min(run + Run, segments);
+            bool clear = Clear(s_arc, run, end, size, mask);
+            for (int i = run; i < end; i++)
+            {
+                var seg = s_arc[i + 1] - s_arc[i];
+                float len = seg.Length();
+                if (!clear && len > 1e-4f)
+                {
+                    var dir = seg / len;
+                    var hit = Physics2D.BoxCast(s_arc[i], size, 0f, dir, len, mask);
+                    if (hit && hit.collider is { isTrigger: false } c)
+                    {
+                        if (hit.normal.Y < 0.5f) return false;
+                        var b = c.bounds;
+                        landX = s_arc[i].X + dir.X * hit.distance;
+                        landY = hit.point.Y;
+                        margin = MathF.Min(landX - b.min.X, b.max.X - landX);
+                        return margin >= 0.5f;
+                    }
+                }
+                endangered |= HazardSight.PathDanger(s_arc[i + 1] - new Vector2(0f, size.Y * 0.5f / 0.95f), t0 + (i + 1) * dt, size.X * 0.5f, size.Y / 0.95f);
+            }
         }
         return false;
+    }
+
+    /// <summary>
+    /// True when nothing of mask is near the box swept from points[from] to points[to]: then none of
+    /// the casts between them can hit (a cast also counts a graze, hence the margin).
+    /// </summary>
+    static bool Clear(Vector2[] points, int from, int to, Vector2 size, int mask, Vector2 offset = default)
+    {
+        var min = points[from];
+        var max = min;
+        for (int i = from + 1; i <= to; i++)
+        {
+            min = Vector2.Min(min, points[i]);
+            max = Vector2.Max(max, points[i]);
+        }
+        var extent = max - min + size + new Vector2(0.1f, 0.1f);
+        return Physics2D.OverlapBox((min + max) * 0.5f + offset, extent, 0f, mask) is null;
     }
 }

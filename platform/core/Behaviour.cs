@@ -24,6 +24,10 @@ public abstract class Behaviour
     internal bool destroyed;
     internal bool destroyPending;
     internal int routineCount;
+    // Places in the scene's per-frame hook lists (-1: not in that list).
+    internal int updateSlot = -1;
+    internal int lateUpdateSlot = -1;
+    internal int fixedUpdateSlot = -1;
 
     /// <summary>Which hooks this behaviour's type overrides.</summary>
     public Hooks OverriddenHooks => hooks;

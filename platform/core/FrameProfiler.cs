@@ -22,6 +22,9 @@ public static class FrameProfiler
     static readonly Dictionary<string, Slot> s_named = new(StringComparer.Ordinal);
     static readonly Dictionary<(string phase, Type type), Slot> s_hooks = [];
     static string? s_phase;
+    static string? s_lastPhase;
+    static Type? s_lastType;
+    static Slot? s_lastSlot;
     static long s_phaseStart;
 
     /// <summary>Whether sections are timed.</summary>
@@ -47,12 +50,21 @@ public static class FrameProfiler
     public static void EndHook(string phase, Type type, long start)
     {
         if (!enabled || start == 0) return;
-        if (!s_hooks.TryGetValue((phase, type), out var slot))
+        long now = Stopwatch.GetTimestamp();
+        // Kept cheap (no hashing of the phase name) so the sections weigh little next to what they time.
+        Slot slot;
+        if (ReferenceEquals(phase, s_lastPhase) && type == s_lastType) slot = s_lastSlot!;
+        else
         {
-            slot = new Slot(phase + " " + type.Name);
-            s_hooks.Add((phase, type), slot);
+            if (!s_hooks.TryGetValue((phase, type), out slot!))
+            {
+                slot = new Slot(phase + " " + type.Name);
+                s_hooks.Add((phase, type), slot);
+            }
+            (s_lastPhase, s_lastType, s_lastSlot) = (phase, type, slot);
         }
-        Add(slot, start);
+        slot.ticks += now - start;
+        slot.calls++;
     }
 
     /// <summary>The frame loop entered a phase: the previous phase's section ends.</summary>
@@ -77,6 +89,7 @@ public static class FrameProfiler
         s_named.Clear();
         s_hooks.Clear();
         s_phase = null;
+        (s_lastPhase, s_lastType, s_lastSlot) = (null, null, null);
         frames = 0;
     }
 

@@ -9,9 +9,9 @@ public sealed partial class Scene
     readonly List<Transform> m_roots = [];
     readonly List<Entity> m_entities = [];
     readonly List<Behaviour> m_behaviours = [];
-    readonly List<Behaviour> m_update = [];
-    readonly List<Behaviour> m_lateUpdate = [];
-    readonly List<Behaviour> m_fixedUpdate = [];
+    readonly HookList m_update = new(Hooks.Update);
+    readonly HookList m_lateUpdate = new(Hooks.LateUpdate);
+    readonly HookList m_fixedUpdate = new(Hooks.FixedUpdate);
     readonly List<Behaviour> m_lifecycle = [];
     List<Behaviour> m_startQueue = [];
     List<Behaviour> m_startRunning = [];
@@ -82,6 +82,7 @@ public sealed partial class Scene
     {
         if (b.enableCalled || b.destroyed) return;
         b.enableCalled = true;
+        MirrorEnabled(b);
         if (!b.started) m_startQueue.Add(b);
         try { b.OnEnable(); } catch (Exception ex) { Log.Exception(ex, b); }
     }
@@ -90,7 +91,15 @@ public sealed partial class Scene
     {
         if (!b.enableCalled) return;
         b.enableCalled = false;
+        MirrorEnabled(b);
         try { b.OnDisable(); } catch (Exception ex) { Log.Exception(ex, b); }
+    }
+
+    void MirrorEnabled(Behaviour b)
+    {
+        if ((b.hooks & Hooks.Update) != 0) m_update.Mirror(b);
+        if ((b.hooks & Hooks.LateUpdate) != 0) m_lateUpdate.Mirror(b);
+        if ((b.hooks & Hooks.FixedUpdate) != 0) m_fixedUpdate.Mirror(b);
     }
 
     /// <summary>
@@ -255,9 +264,9 @@ public sealed partial class Scene
         m_listsDirty = false;
         m_entities.RemoveAll(static e => e.IsDestroyed);
         m_behaviours.RemoveAll(static b => b.destroyed);
-        m_update.RemoveAll(static b => b.destroyed);
-        m_lateUpdate.RemoveAll(static b => b.destroyed);
-        m_fixedUpdate.RemoveAll(static b => b.destroyed);
+        m_update.RemoveDestroyed();
+        m_lateUpdate.RemoveDestroyed();
+        m_fixedUpdate.RemoveDestroyed();
         m_lifecycle.RemoveAll(static b => b.destroyed);
     }
 
@@ -348,7 +357,7 @@ public sealed partial class Scene
     internal void RunLateUpdate() => Run(m_lateUpdate, static b => b.LateUpdate(), "LateUpdate");
     internal void RunFixedUpdate() => Run(m_fixedUpdate, static b => b.FixedUpdate(), "FixedUpdate");
 
-    static void Run(List<Behaviour> list, Action<Behaviour> hook, string phase)
+    static void Run(HookList list, Action<Behaviour> hook, string phase)
     {
         if (FrameProfiler.enabled)
         {
@@ -358,17 +367,19 @@ public sealed partial class Scene
         int n = list.Count;
         for (int i = 0; i < n; i++)
         {
+            if (!list.IsOn(i)) continue;
             var b = list[i];
             if (!b.enableCalled || !b.started || b.destroyed) continue;
             try { hook(b); } catch (Exception ex) { Log.Exception(ex, b); }
         }
     }
 
-    static void RunProfiled(List<Behaviour> list, Action<Behaviour> hook, string phase)
+    static void RunProfiled(HookList list, Action<Behaviour> hook, string phase)
     {
         int n = list.Count;
         for (int i = 0; i < n; i++)
         {
+            if (!list.IsOn(i)) continue;
             var b = list[i];
             if (!b.enableCalled || !b.started || b.destroyed) continue;
             long t = FrameProfiler.Begin();

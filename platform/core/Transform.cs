@@ -27,8 +27,14 @@ public sealed class Transform
     /// <summary>Bumped whenever this transform or one above it moves; physics uses it to notice teleports.</summary>
     public int version { get; private set; }
 
-    /// <summary>Bumped whenever any transform moves; lets physics skip its transform scan when nothing moved.</summary>
+    /// <summary>
+    /// Bumped whenever a transform that carries a body or collider moves (or one above it); lets
+    /// physics skip its transform scan when only art, text and the like moved.
+    /// </summary>
     internal static int changeCount { get; private set; }
+
+    /// <summary>Set once a body or collider joins a world from this transform's entity.</summary>
+    internal bool carriesPhysics;
 
     public Transform root
     {
@@ -220,7 +226,7 @@ public sealed class Transform
     void MarkDirty()
     {
         version++;
-        changeCount++;
+        if (carriesPhysics) changeCount++;
         m_worldDirty = true;
         for (int i = 0; i < m_children.Count; i++) m_children[i].MarkDirty();
     }

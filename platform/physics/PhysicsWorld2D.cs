@@ -185,6 +185,7 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
     internal void Register(Rigidbody2D rb)
     {
         rb.world = this;
+        rb.transform.carriesPhysics = true;
         EnsureBody(rb);
         if (!rb.inWorld)
         {
@@ -261,6 +262,7 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
     void EnsureBody(Rigidbody2D rb)
     {
         if (rb.body is not null) return;
+        rb.transform.carriesPhysics = true;
         PoseOf(rb.transform, out var pos, out float angle);
         if (!Rigidbody2D.IsFinite(pos) || !float.IsFinite(angle))
         {
@@ -281,6 +283,7 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
     {
         if (c.inWorld || c.IsDestroyed || !c.isActiveAndEnabled) return;
         c.world = this;
+        c.transform.carriesPhysics = true;
         var problem = c.Validate();
         if (problem is not null)
         {

@@ -122,6 +122,50 @@ public class BackdropDrawTests
         }
     }
 
+    [Fact]
+    public void The_sky_leaves_out_the_columns_behind_the_canopy_trunks()
+    {
+        using var f = new RoundFixture();
+        f.Step(); // the canopy row lays its tiles on its first frame
+        var sky = f.host.Scene.FindFirst<SkyRenderer>()!;
+        // At the start the row begins inside the view; moved left, its leaves span the view.
+        sky.canopyRow!.transform.position += new Vector3(-6f, 0f, 0f);
+        var view = Camera.main!.viewBounds;
+        var trunks = new List<System.Numerics.Vector4>();
+        var tiles = new List<CanopyTileArt>();
+        f.host.Scene.FindAll(tiles);
+        var buffer = new System.Numerics.Vector4[2];
+        foreach (var tile in tiles)
+        {
+            int n = tile.SolidTrunks(buffer);
+            for (int i = 0; i < n; i++) trunks.Add(buffer[i]);
+        }
+        Assert.Contains(trunks, t => t.Y > view.min.X && t.X < view.max.X);
+        var list = new DrawList();
+        list.SetState(0, 0, DrawSpace.World, Matrix3x2.Identity);
+        sky.Record(list, Camera.main!);
+        var spans = new List<(float x0, float x1)>();
+        for (int c = 0; c < list.Count; c++)
+        {
+            if (list[c].kind != DrawKind.TriangleStrip) continue;
+            var pos = list.Positions.Slice(list[c].vertexStart, list[c].vertexCount);
+            spans.Add((pos[0].X, pos[^1].X));
+        }
+        Assert.True(spans.Count > 1, "the sky under the leaves comes in pieces");
+        float left = spans.Min(s => s.x0), right = spans.Max(s => s.x1);
+        foreach (var t in trunks.Where(t => t.X > left && t.Y < right))
+        {
+            // Nothing drawn inside the trunk, and the sky comes right up to it on both sides.
+            Assert.DoesNotContain(spans, s => s.x0 < t.Y - 0.01f && s.x1 > t.X + 0.01f);
+            Assert.Contains(spans, s => MathF.Abs(s.x1 - t.X) < 0.01f || t.X < s.x0);
+            Assert.Contains(spans, s => MathF.Abs(s.x0 - t.Y) < 0.01f || t.Y > s.x1);
+        }
+        // Between the pieces there is only trunk.
+        spans.Sort();
+        for (int i = 1; i < spans.Count; i++)
+            Assert.Contains(trunks, t => t.X <= spans[i - 1].x1 + 0.01f && t.Y >= spans[i].x0 - 0.01f);
+    }
+
     [Theory]
     [InlineData(true, 0)]
     [InlineData(false, 1)]

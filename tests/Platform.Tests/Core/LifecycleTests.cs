@@ -127,6 +127,46 @@ public class LifecycleTests
         }
     }
 
+    // An earlier behaviour switching a later one mid-pass: the later one's Update follows its state
+    // at the moment the pass reaches it, also after destroyed behaviours were dropped from the lists.
+    [Theory]
+    [InlineData(false, false, new[] { "b.Update", "c.Update" })]
+    [InlineData(false, true, new[] { "b.Update", "c.Update" })]
+    [InlineData(true, false, new[] { "b.Update", "c.Update", "late.Update" })]
+    [InlineData(true, true, new[] { "b.Update", "c.Update", "late.Update" })]
+    public void A_behaviour_switched_during_the_update_pass_follows_its_new_state(bool enableLate, bool destroyFirst, string[] expected)
+    {
+        var gone = Make("gone");
+        var switcher = host.Scene.CreateEntity("switcher").Attach(new SwitchOnUpdate());
+        Make("b");
+        Make("c");
+        var late = Make("late");
+        host.Step();
+        late.enabled = !enableLate;
+        if (destroyFirst)
+        {
+            gone.entity.Destroy();
+            host.Step();
+        }
+        else gone.enabled = false;
+        switcher.target = late;
+        switcher.value = enableLate;
+        journal.Clear();
+        host.Step();
+        Assert.Equal(expected, journal.Where(j => j.EndsWith(".Update", StringComparison.Ordinal)));
+    }
+
+    sealed class SwitchOnUpdate : Behaviour
+    {
+        public Behaviour? target;
+        public bool value;
+
+        public override void Update()
+        {
+            if (target is not null) target.enabled = value;
+        }
+    }
+
     [Fact]
     public void Deactivation_stops_routines_and_a_stale_handle_cannot_stop_a_reused_slot()
     {

@@ -46,6 +46,29 @@ public class TriggerTests
         Assert.DoesNotContain(lonelyJournal.journal, j => j.Contains("wall"));
     }
 
+    // A long zigzag trigger outline on a moving body (a flying creature's body, say): what touches any
+    // one segment is reported once; what sits inside its segments' boxes without touching them is not.
+    [Theory]
+    [InlineData("at the last segment", 9.5f, 0.5f, 1)]
+    [InlineData("under a crest, clear of it", 1f, 0.3f, 0)]
+    [InlineData("across the crest's two segments", 5f, 1f, 1)]
+    [InlineData("beyond the tail", 10.6f, 0f, 0)]
+    public void A_long_trigger_chain_reports_what_touches_any_of_its_segments_once(string where, float x, float y, int enters)
+    {
+        var s = new PhysicsScene();
+        var chain = s.Entity("chain", Vector2.Zero);
+        var points = new Vector2[11];
+        for (int i = 0; i < points.Length; i++) points[i] = new Vector2(i, i % 2);
+        chain.Attach(new EdgeCollider2D { points = points, isTrigger = true });
+        chain.Attach(new Rigidbody2D { bodyType = RigidbodyType2D.Kinematic });
+        var box = s.StaticBox("box", new Vector2(x, y), new Vector2(0.2f, 0.2f));
+        var journal = box.entity.AddBehaviour<ContactJournal>();
+
+        s.Run(3);
+
+        Assert.True(enters == journal.journal.Count(j => j == "TriggerEnter:chain"), where);
+    }
+
     [Fact]
     public void Deactivating_a_trigger_sends_exit_and_a_touched_trigger_reports_is_touching()
     {
