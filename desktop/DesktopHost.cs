@@ -108,7 +108,7 @@ public sealed class DesktopHost : IDisposable
     public void Prepare()
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        Fonts.FinishBuild();
+        Fonts.FinishBuild(deferOtherScripts: true);
         StartupClock.Mark("atlases waited for and uploaded");
         Fonts.Build(); // glyphs of texts first seen while the scene was built
         StartupClock.Mark("late glyphs");

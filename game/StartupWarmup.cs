@@ -4,7 +4,7 @@ namespace Trellix.Game;
 
 /// <summary>
 /// At launch, on a worker, gets the JSON serializer ready for what the first scene reads (its
-/// own first-use set-up, the kit and spawner types' metadata and read paths), while the main
+/// own first-use set-up, the kit, spawner, character and backdrop files' types), while the main
 /// thread reads the command line and opens the data folder. Only data-free, thread-safe work:
 /// the serializer's caches are made for sharing between threads.
 /// </summary>
@@ -33,5 +33,8 @@ public static class StartupWarmup
             "{\"name\": \"warm-up\", \"endPoint\": [1, 0], \"respawnPoint\": [0, 1], \"backdropStart\": 0, \"platforms\": [{}], \"vines\": [{}], \"zones\": [{}],"
             + " \"obstacles\": [{}], \"triggers\": [{}], \"coinCurves\": [{}], \"decorations\": [{}], \"finishLine\": {}}", KitJson.Options);
         _ = JsonSerializer.Deserialize<SpawnerConfig>("{\"kits\": [{}]}", KitJson.Options);
+        // Read again by the scene; reading them is free of side effects.
+        _ = SkinCatalogue.Parse("[]");
+        _ = BackdropBuilder.Load();
     }
 }

@@ -158,6 +158,7 @@ public sealed class FontSet : IDisposable
         {
             if (!m_dirty[slot] || m_wanted[slot].Count == 0) continue;
             m_dirty[slot] = false;
+            if (m_deferred.Count > 0) UploadDeferred(slot); // replaced below, like any loaded atlas
             if (Shaper.Face(slot) is not { } face) continue;
             var ids = new int[m_wanted[slot].Count];
             m_wanted[slot].CopyTo(ids);
@@ -173,8 +174,13 @@ public sealed class FontSet : IDisposable
         m_rasterising = Task.Run(() => Parallel.For(0, jobs.Count, i => Rasterise(jobs[i])));
     }
 
-    /// <summary>Waits for <see cref="BeginBuild"/>'s atlases and uploads them (main thread: it talks to the GPU).</summary>
-    public void FinishBuild()
+    /// <summary>
+    /// Waits for <see cref="BeginBuild"/>'s atlases and uploads them (main thread: it talks to the
+    /// GPU). With deferOtherScripts, only the Latin atlases go up at once (what a first frame
+    /// draws, mostly); the others follow one a frame from <see cref="EndFrame"/>, or at once when
+    /// text asks for one of their glyphs.
+    /// </summary>
+    public void FinishBuild(bool deferOtherScripts = false)
     {
         if (m_rasterising is { } work)
         {
@@ -184,7 +190,11 @@ public sealed class FontSet : IDisposable
         if (m_jobs is { } jobs)
         {
             m_jobs = null;
-            for (int i = 0; i < jobs.Count; i++) Upload(jobs[i]);
+            for (int i = 0; i < jobs.Count; i++)
+            {
+                if (deferOtherScripts && jobs[i].problem is null && jobs[i].face.family != FaceKey.Latin) m_deferred.Add(jobs[i]);
+                else Upload(jobs[i]);
+            }
         }
         if (!Shaper.anyFace && !m_warnedNone)
         {
@@ -275,6 +285,7 @@ public sealed class FontSet : IDisposable
     {
         long key = ((long)face << 32) | (uint)glyph;
         if (m_bitmaps.TryGetValue(key, out bitmap)) return true;
+        if (m_deferred.Count > 0) UploadDeferred(face);
         if (face < m_atlases.Count && m_atlases[face] is { } a && a.index.TryGetValue(glyph, out int i))
         {
             var g = a.font.Glyphs[i];
@@ -304,12 +315,18 @@ public sealed class FontSet : IDisposable
     /// </summary>
     public bool EndFrame()
     {
+        if (m_deferred.Count > 0)
+        {
+            var next = m_deferred[0];
+            m_deferred.RemoveAt(0);
+            Upload(next);
+        }
         if (m_largestDrawn > latinSize * 1.2f && latinSize < MaxAtlasSize)
         {
             int size = Math.Min(MaxAtlasSize, (int)MathF.Ceiling(m_largestDrawn / 8f) * 8);
             otherSize = Math.Min(MaxAtlasSize, Math.Max(otherSize, size * otherSize / latinSize));
             latinSize = size;
-            for (int r = 0; r < m_atlases.Count; r++) m_dirty[r] = m_atlases[r] is not null;
+            for (int r = 0; r < m_atlases.Count; r++) m_dirty[r] = m_atlases[r] is not null || IsDeferred(r);
             m_anyPending = true;
         }
         if (!m_anyPending) return false;
@@ -318,11 +335,43 @@ public sealed class FontSet : IDisposable
         return true;
     }
 
-    public Font FontOf(int face) => m_atlases[face]!.font;
+    public Font FontOf(int face)
+    {
+        if (m_deferred.Count > 0) UploadDeferred(face);
+        return m_atlases[face]!.font;
+    }
 
-    public void Dispose()
+    // Rasterised atlases whose upload was put off (see FinishBuild).
+    readonly List<Job> m_deferred = [];
+
+    bool IsDeferred(int slot)
+    {
+        foreach (var job in m_deferred) if (job.slot == slot) return true;
+        return false;
+    }
+
+    void UploadDeferred(int slot)
+    {
+        for (int i = 0; i < m_deferred.Count; i++)
+        {
+            if (m_deferred[i].slot != slot) continue;
+            var job = m_deferred[i];
+            m_deferred.RemoveAt(i);
+            Upload(job);
+            return;
+        }
+    }
+
+    public unsafe void Dispose()
     {
         FinishBuild(); // a worker still drawing glyphs must not outlive the font data
+        foreach (var job in m_deferred)
+        {
+            Raylib.UnloadImage(job.atlas);
+            Raylib.UnloadFontData(job.glyphs, job.codepoints.Length);
+            Raylib.MemFree(job.recs);
+        }
+        m_deferred.Clear();
         for (int r = 0; r < m_atlases.Count; r++)
         {
             if (m_atlases[r] is { } a) Raylib.UnloadFont(a.font);
