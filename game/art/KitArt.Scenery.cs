@@ -201,6 +201,55 @@ public static partial class KitArt
         Add(r, Shape.Line(V(x - 0.1f, bottom + 4f), V(x + 0.15f, top), 0.12f, KitPalette.StoneLight));
     }
 
+    /// <summary>
+    /// The brow of a cave mouth: the ceiling runs on outside the rim and curls up over the jungle, a
+    /// lip of rocks with drips under it and leaves on its outer end, so the cave is entered under an
+    /// arch instead of at a wall.
+    /// </summary>
+    static void CaveMouth(ShapeRenderer r, float x, float side, float ceiling, float top, ref ArtRng rng)
+    {
+        const int Steps = 9;
+        const float Reach = 3.4f, Rise = 3.2f;
+        var prev = V(x, ceiling);
+        for (int i = 1; i <= Steps; i++)
+        {
+            float t = i / (float)Steps;
+            var at = V(x + side * Reach * t, ceiling + Rise * t * t);
+            // Solid rock above the lip's curve, in convex strips.
+            Add(r, Shape.Polygon([prev, at, V(at.X, top), V(prev.X, top)], KitPalette.StoneDeep));
+            prev = at;
+        }
+        for (int i = 0; i <= Steps; i++)
+        {
+            float t = i / (float)Steps;
+            var at = V(x + side * Reach * t, ceiling + Rise * t * t);
+            float size = 0.75f - 0.35f * t;
+            var rock = Shape.Ellipse(at + V(rng.Range(-0.1f, 0.1f), rng.Range(-0.05f, 0.1f)), V(size * rng.Range(0.9f, 1.2f), size * rng.Range(0.7f, 0.9f)), KitPalette.StoneDark).WithOutline(0.06f, KitPalette.StoneDeep);
+            rock.segments = 10;
+            Add(r, rock);
+            if (t < 0.6f && rng.Range(0f, 1f) < 0.7f)
+            {
+                float len = rng.Range(0.35f, 0.9f) * (1f - t);
+                Add(r, Shape.Polygon([V(at.X - 0.2f, at.Y - size * 0.5f), V(at.X + 0.02f, at.Y - size * 0.5f - len), V(at.X + 0.2f, at.Y - size * 0.5f)], KitPalette.StoneDark));
+            }
+        }
+        Add(r, Shape.Line(V(x, ceiling - 0.35f), V(x + side * Reach * 0.5f, ceiling + Rise * 0.25f - 0.45f), 0.1f, KitPalette.StoneLight.WithAlpha(0.6f)));
+        // Jungle growing over the outer end: leaves and a few hanging vines tie it to the trees.
+        for (int k = 0; k < 5; k++)
+        {
+            float t = rng.Range(0.45f, 1f);
+            var at = V(x + side * Reach * t, ceiling + Rise * t * t + 0.25f);
+            var leaf = Shape.Circle(at, rng.Range(0.3f, 0.5f), k % 2 == 0 ? KitPalette.Leaf : KitPalette.LeafDark).WithOutline(0.05f, KitPalette.LeafDark);
+            leaf.segments = 10;
+            Add(r, leaf);
+            if (k < 3)
+            {
+                float len = rng.Range(0.9f, 2f);
+                Add(r, Shape.Line(at, at - V(rng.Range(-0.15f, 0.15f), len), 0.06f, KitPalette.LeafDark));
+            }
+        }
+    }
+
     /// <summary>Strips of reef water between two x, their alpha rising (or falling) across them.</summary>
     static void FadeStrips(ShapeRenderer r, float from, float to, float bottom, float top, bool rising)
     {
@@ -264,6 +313,8 @@ public static partial class KitArt
             // A rough rock rim where the cave opens or ends, rather than a straight cut.
             if (d.backdropStart is not null) CaveRim(r, x0, RimBottom, top, ref rng);
             if (d.backdropEnd is not null) CaveRim(r, x1, RimBottom, top, ref rng);
+            if (d.backdropStart is not null) CaveMouth(r, x0, -1f, ceiling, top, ref rng);
+            if (d.backdropEnd is not null) CaveMouth(r, x1, 1f, ceiling, top, ref rng);
             for (float x = x0 + 0.3f; x < x1 - 0.2f; x += rng.Range(0.5f, 1.1f))
             {
                 float len = rng.Range(0.5f, 2.2f);

@@ -9,7 +9,8 @@ public sealed class TurnMarker : Renderer
 
     public bool isPlaying { get; private set; }
 
-    public override Bounds bounds => LocalToWorldBounds(new Vector2(-1f, -0.5f), new Vector2(1f, 3.5f));
+    // Upright over the character, like the drawing.
+    public override Bounds bounds => Bounds.FromMinMax(transform.position + new Vector3(-1f, -0.5f, 0f), transform.position + new Vector3(1f, 3.5f, 0f));
 
     public void Play()
     {
@@ -35,6 +36,9 @@ public sealed class TurnMarker : Renderer
     public override void Record(DrawList list, Camera camera)
     {
         if (m_show <= 0f) return;
+        // Upright whatever the character does: a body tipping over an edge must not turn the arrow sideways.
+        var p = transform.position;
+        list.SetTransform(Matrix3x2.CreateTranslation(p.X, p.Y));
         // Pops in with a small overshoot when the turn arrives, so the hand-over itself catches the eye.
         float x = m_show - 1f;
         float pop = isPlaying ? 1f + 2.7f * x * x * x + 1.7f * x * x : m_show;

@@ -1,3 +1,4 @@
+using Trellix.Platform.Render;
 using Trellix.Game.Tests.Round;
 
 namespace Trellix.Game.Tests.Players;
@@ -89,6 +90,40 @@ public class ReadabilityTests
         }
         // Still a sag: the rope lies on the plank between them, not straight through the air.
         if (apart > 1f) Assert.True(points[points.Count / 2].Y < a.transform.position.Y + 0.3f);
+    }
+
+    // A body tipping over an edge or lying on its side still has its turn marked from above.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    [InlineData(-60f)]
+    [InlineData(180f)]
+    public void The_turn_arrow_stays_upright_over_the_character_whatever_its_tilt(float angle)
+    {
+        using var f = new RoundFixture();
+        f.Seconds(0.5f);
+        var p = f.second;
+        Assert.True(p.myTurn);
+        p.transform.angle = angle;
+        var list = new DrawList();
+        // As the frame records it: from the marker's own world transform, which turns with the body.
+        list.SetState(0, 0, DrawSpace.World, p.turnPFX!.worldMatrix2D);
+        p.turnPFX.Record(list, Camera.main!);
+        var feet = p.transform.position;
+        int polygons = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.kind != DrawKind.Polygon) continue;
+            polygons++;
+            for (int v = c.vertexStart; v < c.vertexStart + c.vertexCount; v++)
+            {
+                var at = Vector2.Transform(list.Positions[v], c.transform);
+                Assert.InRange(at.Y, feet.Y + 1.8f, feet.Y + 3.2f);
+                Assert.InRange(at.X, feet.X - 0.6f, feet.X + 0.6f);
+            }
+        }
+        Assert.True(polygons > 0);
     }
 
     [Fact]

@@ -61,6 +61,8 @@ public sealed class RoundFixture : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(log);
+        // A store the test owns (a file store it disposes) must not stay behind for the next test.
+        PlayerPrefs.Store = new MemoryKeyValueStore();
         Time.timeScale = 1f;
         Time.fixedDeltaTime = 0.02f;
     }

@@ -11,6 +11,8 @@ public class PlatformTests : IDisposable
 
     public PlatformTests()
     {
+        // A challenge win saves the unlocks: into a store of its own, not whatever an earlier test left.
+        PlayerPrefs.Store = new MemoryKeyValueStore();
         SceneBuilder.ResetStatics();
         PlayerObject.gravityModifier = 4f;
         PlayerObject.playerMass = 1f;
