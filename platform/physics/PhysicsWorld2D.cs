@@ -55,6 +55,9 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
     /// <summary>Bodies the solver is sized for from the start (a long course holds about 1,300).</summary>
     const int PrewarmedBodies = 2048;
 
+    /// <summary>Broadphase proxies the tree is sized for from the start.</summary>
+    const int PrewarmedProxies = 1024;
+
     void PrewarmContacts(int count)
     {
         var far = new AVector2(-1e5f, -1e5f);
@@ -68,14 +71,14 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
         }
         // Aether sizes its solver's per-body arrays to the world's body count and grows them as
         // that count climbs; a course that grows while played would then reallocate them in play.
-        // Each with a fixture apart from the others: the broadphase tree's node pool and its move
+        // Some with a fixture, apart from the others: the broadphase tree's node pool and its move
         // buffer grow (doubling) when more proxies exist than ever before, which a dragon's long
-        // outline coming into a crowded view would otherwise do in play.
+        // outline coming into a crowded view would otherwise do in play (play peaks at a few hundred).
         var idle = new Body[PrewarmedBodies];
         for (int i = 0; i < idle.Length; i++)
         {
             idle[i] = m_world.CreateBody(far + new AVector2(0f, 10f + i * 4f), 0f, BodyType.Static);
-            idle[i].CreateCircle(0.4f, 1f);
+            if (i < PrewarmedProxies) idle[i].CreateCircle(0.4f, 1f);
         }
         m_world.Step(0.001f);
         for (int i = 0; i < idle.Length; i++) m_world.Remove(idle[i]);
