@@ -122,7 +122,19 @@ public static class PhysicsStepBench
         Benchmarks.Report("physics.step_vs_bare_aether_solids_only", ours / solidTimes[steps / 2], "x (no goal: Aether without the triggers)");
         Benchmarks.Report("physics.step_allocated", (double)allocated / steps, "bytes/step");
         Benchmarks.Report("physics.touching_pairs", world.touchingPairCount, "pairs");
+        if (FrameProfiler.requested) Profile(world, bodies, steps);
         Queries(bodies);
+    }
+
+    // After the timed steps, so the sections' own cost stays out of the figures above.
+    static void Profile(PhysicsWorld2D world, Rigidbody2D[] bodies, int steps)
+    {
+        FrameProfiler.Reset();
+        FrameProfiler.enabled = true;
+        for (int i = 0; i < steps; i++) StepOurs(world, bodies);
+        FrameProfiler.enabled = false;
+        Console.WriteLine($"# physics: where a step's time goes over {steps} steps (inclusive, microseconds a step)");
+        Console.Write(FrameProfiler.Report(0.01, steps));
     }
 
     /// <summary>Drives the runners, then times one step with its callbacks (microseconds).</summary>

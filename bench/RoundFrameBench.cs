@@ -108,7 +108,7 @@ public static class RoundFrameBench
         FrameProfiler.enabled = true;
         host.Run(3000);
         FrameProfiler.enabled = false;
-        Console.WriteLine($"# {name}: where a frame's time goes (inclusive)");
+        Console.WriteLine($"# {name}: where a frame's time goes (inclusive, a frame)");
         Console.Write(FrameProfiler.Report());
     }
 }

@@ -47,6 +47,33 @@ public sealed class BackdropOcclusion : Behaviour
 
     const float SeamGap = 0.1f;
 
+    /// <summary>
+    /// The stretch of the view, along x, that opaque backdrops leave open: boxes side by side that
+    /// cover the view's whole height from its left or right edge inwards cut it down (a cave's
+    /// mouth, the reef's far side). Infinite on a side that nothing covers. Scenery behind the
+    /// wall is drawn a little past its edge, so no seam opens.
+    /// </summary>
+    public void OpenSpan(in Bounds view, out float left, out float right)
+    {
+        const float Margin = 0.05f, Overlap = 0.05f;
+        float bottom = view.min.Y - Margin, top = view.max.Y + Margin;
+        float fromRight = view.max.X + Margin, fromLeft = view.min.X - Margin;
+        for (int pass = 0; pass <= m_backdrops.Count; pass++)
+        {
+            bool grew = false;
+            for (int i = 0; i < m_backdrops.Count; i++)
+            {
+                var box = m_backdrops[i].WorldBox();
+                if (box.Y > bottom || box.W < top) continue;
+                if (box.X < fromRight - 0.01f && box.Z >= fromRight) { fromRight = box.X; grew = true; }
+                if (box.Z > fromLeft + 0.01f && box.X <= fromLeft) { fromLeft = box.Z; grew = true; }
+            }
+            if (!grew) break;
+        }
+        left = fromLeft > view.min.X - Margin ? fromLeft - Overlap : float.NegativeInfinity;
+        right = fromRight < view.max.X + Margin ? fromRight + Overlap : float.PositiveInfinity;
+    }
+
     /// <summary>True when opaque backdrops side by side cover the whole view, with a margin.</summary>
     public bool HidesView(in Bounds view)
     {

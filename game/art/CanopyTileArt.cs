@@ -60,6 +60,12 @@ public sealed class CanopyTileArt : Renderer
         if (occlusion is not null && occlusion.HidesView(camera.viewBounds)) return;
         // A static group of its own, boxed to the art rather than the tile: cached once, then moved.
         var art = LocalToWorldBounds(new Vector2(-PivotGap - width - LeafReach, -4f), new Vector2(-PivotGap + LeafReach, height + LeafReach));
+        if (occlusion is not null)
+        {
+            // All of it behind a wall over part of the view: nothing to draw.
+            occlusion.OpenSpan(camera.viewBounds, out float open0, out float open1);
+            if (art.max.X < open0 || art.min.X > open1) return;
+        }
         list.BeginStatic(staticId, contentVersion, shapeVersion, new Vector2(art.min.X, art.min.Y), new Vector2(art.max.X, art.max.Y));
         Draw(list);
         list.EndStatic();

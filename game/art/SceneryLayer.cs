@@ -87,6 +87,14 @@ public sealed class SceneryLayer : Renderer
         var origin = FrithUtils.xy(transform.position);
         list.SetTransform(Matrix3x2.Identity);
         float left = view.min.X - 2f, right = view.max.X + 2f, bottom = view.min.Y - 1f;
+        // Behind a cave wall or the reef's water over part of the view, nothing need be drawn.
+        if (occlusion is not null)
+        {
+            occlusion.OpenSpan(view, out float open0, out float open1);
+            left = MathF.Max(left, open0);
+            right = MathF.Min(right, open1);
+            if (right <= left) return;
+        }
         switch (kind)
         {
             case Kind.Hills: Hills(list, left, right, bottom); break;

@@ -56,14 +56,19 @@ public sealed class SkyRenderer : Renderer
         m_overAlpha = overAlpha;
         m_min = min;
         m_size = size;
+        // Behind a cave wall or the reef's water over part of the view, no sky is drawn.
+        float open0 = float.NegativeInfinity, open1 = float.PositiveInfinity;
+        occlusion?.OpenSpan(view, out open0, out open1);
+        m_left = MathF.Max(min.X, open0);
+        m_right = MathF.Min(min.X + size.X, open1);
         float top = min.Y + size.Y, low = top, high = top;
-        if (CanopyBand(view.min.X - 1f, view.max.X + 1f, out float bandLow, out float bandHigh) && bandLow < top && bandHigh > min.Y)
+        if (CanopyBand(MathF.Max(view.min.X - 1f, open0), MathF.Min(view.max.X + 1f, open1), out float bandLow, out float bandHigh) && bandLow < top && bandHigh > min.Y)
         {
             // Two pieces, below and above the leaves.
             low = MathF.Max(min.Y, bandLow);
             high = MathF.Min(top, bandHigh);
         }
-        if (hills is { } h && h.isActiveAndEnabled) AboveHills(list, h, view.min.X - 2f, view.max.X + 2f, low);
+        if (hills is { } h && h.isActiveAndEnabled) AboveHills(list, h, MathF.Max(view.min.X - 2f, open0), MathF.Min(view.max.X + 2f, open1), low);
         else Piece(list, min.Y, low);
         Piece(list, high, top);
     }
@@ -101,6 +106,8 @@ public sealed class SkyRenderer : Renderer
     Texture? m_base, m_over;
     float m_overAlpha;
     Vector2 m_min, m_size;
+    // Along x, the part of the sky's rectangle no wall hides.
+    float m_left, m_right;
 
     float V(float y) => (y - m_min.Y) / m_size.Y;
     float U(float x) => Math.Clamp((x - m_min.X) / m_size.X, 0f, 1f);
@@ -108,11 +115,11 @@ public sealed class SkyRenderer : Renderer
     /// <summary>The part of the sky between two heights: the base without blending, the next tile over it.</summary>
     void Piece(DrawList list, float y0, float y1)
     {
-        if (y1 - y0 <= 0.01f || m_base is null) return;
-        var pMin = new Vector2(m_min.X, y0);
-        var pSize = new Vector2(m_size.X, y1 - y0);
-        var uvO = new Vector2(0f, V(y0));
-        var uvS = new Vector2(1f, V(y1) - V(y0));
+        if (y1 - y0 <= 0.01f || m_right - m_left <= 0.01f || m_base is null) return;
+        var pMin = new Vector2(m_left, y0);
+        var pSize = new Vector2(m_right - m_left, y1 - y0);
+        var uvO = new Vector2(U(m_left), V(y0));
+        var uvS = new Vector2(U(m_right) - U(m_left), V(y1) - V(y0));
         list.SetBlend(BlendMode.Opaque);
         list.Blit(m_base, pMin, pSize, Color.white, uvO, uvS);
         list.SetBlend(BlendMode.Alpha);

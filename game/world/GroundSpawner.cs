@@ -29,8 +29,9 @@ public sealed class GroundSpawner : Behaviour, ICourse
     public RecycleList[][] transitionPlatformStack = [];
     public Entity?[][] toTransitions = [];
     public Entity?[][] fromTransitions = [];
-    public readonly RecycleList activeSpeedPlatformStack = new();
-    public readonly RecycleList activeTransitionStack = new();
+    // Room for every kit instance a course makes: a band that starts mid-round offers all its kits at once.
+    public readonly RecycleList activeSpeedPlatformStack = new(512);
+    public readonly RecycleList activeTransitionStack = new(512);
 
     /// <summary>Where the pair's score comes from; the pair controller's score unless a test sets it.</summary>
     public Func<float>? scoreSource;

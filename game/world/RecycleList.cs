@@ -6,7 +6,10 @@ namespace Trellix.Game.World;
 /// </summary>
 public sealed class RecycleList : RecyclePool
 {
-    public readonly List<Entity> Pool = [];
+    public readonly List<Entity> Pool;
+
+    /// <summary>An empty pool with room for capacity entries before it grows.</summary>
+    public RecycleList(int capacity = 0) => Pool = new List<Entity>(capacity);
 
     public Entity this[int index] => Pool[index];
 

@@ -93,19 +93,23 @@ public static class FrameProfiler
         frames = 0;
     }
 
-    /// <summary>Sections from the costliest down, in microseconds a frame; those under minMicroseconds are left out.</summary>
-    public static string Report(double minMicroseconds = 0.5)
+    /// <summary>
+    /// Sections from the costliest down, in microseconds a frame (or per each of <paramref name="units"/>,
+    /// physics steps say, when given); those under minMicroseconds are left out.
+    /// </summary>
+    public static string Report(double minMicroseconds = 0.5, int units = 0)
     {
         var all = new List<Slot>(s_named.Values);
         all.AddRange(s_hooks.Values);
         all.Sort((x, y) => y.ticks.CompareTo(x.ticks));
         var text = new StringBuilder();
-        double perFrame = 1e6 / Stopwatch.Frequency / Math.Max(1, frames);
+        int per = units > 0 ? units : Math.Max(1, frames);
+        double perFrame = 1e6 / Stopwatch.Frequency / per;
         foreach (var s in all)
         {
             double us = s.ticks * perFrame;
             if (us < minMicroseconds) continue;
-            text.Append(CultureInfo.InvariantCulture, $"{us,9:0.0} us/frame {(double)s.calls / Math.Max(1, frames),8:0.#} calls/frame  {s.name}\n");
+            text.Append(CultureInfo.InvariantCulture, $"{us,9:0.00} us {(double)s.calls / per,8:0.#} calls  {s.name}\n");
         }
         return text.ToString();
     }

@@ -32,6 +32,8 @@ public sealed class Mesh
         set
         {
             m_vertices = value ?? [];
+            // Sized with the vertices, so the first draw (mid-round, for a kit laid then) makes nothing.
+            if (m_flat.Length < m_vertices.Length) m_flat = new Vector2[m_vertices.Length];
             RecalculateBounds();
         }
     }

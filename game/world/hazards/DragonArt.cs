@@ -17,7 +17,12 @@ public sealed class DragonArt : Renderer
 
     public override Bounds bounds => LocalToWorldBounds(new Vector2(-2f, -4f), new Vector2(18f, 4f));
 
-    public override void Awake() => m_dragon = GetBehaviourInParent<FlyingDragon>();
+    // Sized for the body when built, so its first draw in play makes nothing.
+    public override void Awake()
+    {
+        m_dragon = GetBehaviourInParent<FlyingDragon>();
+        if (m_dragon is not null) m_pts = new Vector2[m_dragon.pointsCount];
+    }
 
     public override void Update() => m_time += Time.deltaTime;
 

@@ -167,6 +167,51 @@ public class BackdropDrawTests
     }
 
     [Theory]
+    [InlineData(true)]  // a cave's mouth ahead
+    [InlineData(false)] // its far end behind
+    public void A_wall_over_part_of_the_view_hides_the_scenery_behind_only_that_part(bool wallOnRight)
+    {
+        using var f = new RoundFixture();
+        f.Step();
+        var view = Camera.main!.viewBounds;
+        float edge = view.center.X + (wallOnRight ? 3f : -3f);
+        var wall = f.host.Scene.CreateEntity("Wall").AddBehaviour<OpaqueBackdrop>();
+        wall.min = new Vector2(wallOnRight ? edge : view.min.X - 5f, view.min.Y - 1f);
+        wall.max = new Vector2(wallOnRight ? view.max.X + 5f : edge, view.max.Y + 1f);
+        f.Step();
+        var drawn = new List<Renderer> { f.host.Scene.FindFirst<SkyRenderer>()! };
+        var layers = new List<SceneryLayer>();
+        f.host.Scene.FindAll(layers);
+        drawn.AddRange(layers.Where(l => l.kind != SceneryLayer.Kind.Foliage));
+        foreach (var r in drawn)
+        {
+            var list = new DrawList();
+            list.SetState(0, 0, DrawSpace.World, Matrix3x2.Identity);
+            r.Record(list, Camera.main!);
+            float lo = float.MaxValue, hi = float.MinValue;
+            for (int c = 0; c < list.Count; c++)
+            {
+                var cmd = list[c];
+                if (cmd.staticGroup >= 0) continue; // cached chunks of trees draw whole
+                if (cmd.vertexCount > 0)
+                    foreach (var p in list.Positions.Slice(cmd.vertexStart, cmd.vertexCount)) { lo = MathF.Min(lo, p.X); hi = MathF.Max(hi, p.X); }
+                else { lo = MathF.Min(lo, cmd.shape.X); hi = MathF.Max(hi, cmd.shape.X + cmd.shape.Z); }
+            }
+            // Up to the wall's edge (a little into it, no seam) and not beyond; the open side still drawn.
+            if (wallOnRight)
+            {
+                Assert.InRange(hi, edge, edge + 0.1f);
+                Assert.True(lo <= view.min.X, $"{r.entity.name} starts at {lo}");
+            }
+            else
+            {
+                Assert.InRange(lo, edge - 0.1f, edge);
+                Assert.True(hi >= view.max.X, $"{r.entity.name} ends at {hi}");
+            }
+        }
+    }
+
+    [Theory]
     [InlineData(true, 0)]
     [InlineData(false, 1)]
     public void A_cave_wall_that_fills_the_view_hides_the_scenery_behind_it(bool coversView, int skyBlitsAtLeast)

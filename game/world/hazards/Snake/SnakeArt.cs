@@ -40,6 +40,8 @@ public sealed class SnakeArt : Renderer
         // Where the last character it noticed came from: its eyes follow, its rearing head leans that way.
         var look = m_turn is { } t ? new Vector2(t.GetFloat("x"), t.GetFloat("y")) : Vector2.Zero;
         if (look.LengthSquared() < 0.01f || state == JungleSnake.Idle) look = new Vector2(side, 0f);
+        // Its eyes stay on the side it faces (a second visitor behind it only raises or lowers them).
+        look.X = side * MathF.Abs(look.X);
         float lunge = state == JungleSnake.Strike ? Math.Clamp(st / 0.16f, 0f, 1f) : state == JungleSnake.Ate ? 1f : 0f;
         // The coil: three stacked rings.
         for (int i = 0; i < 3; i++)
