@@ -10,11 +10,7 @@ public static class EmojiTrophyScreen
 
     public static EmojiTrophyPanel Build(Entity canvasRoot)
     {
-        var screen = ScreenKit.Fill(canvasRoot, "EmojiTrophies").entity;
-        ScreenKit.Dim(screen, 0.55f);
-        var card = ScreenKit.Card(screen, "Card", new Vector2(0f, -6f), new Vector2(840f, 600f));
-        ScreenKit.Pop(card.entity, slide: 20f);
-        ScreenKit.Ribbon(card.entity, "Emoji trophies", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(460f, 84f), UIStyle.Secondary, UIStyle.HeadingSize);
+        var card = ScreenKit.TitledCard(canvasRoot, "EmojiTrophies", 0.55f, new Vector2(0f, -6f), new Vector2(840f, 600f), "Emoji trophies", 460f, UIStyle.Secondary, out var screen);
         // Assign fields before the panel wakes.
         screen.SetActive(false);
         var panel = screen.AddBehaviour<EmojiTrophyPanel>();

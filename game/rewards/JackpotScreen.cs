@@ -9,11 +9,7 @@ public static class JackpotScreen
 
     public static JackpotPanel Build(Entity canvasRoot, EndOfRound eor)
     {
-        var screen = ScreenKit.Fill(canvasRoot, "JackpotPanel").entity;
-        ScreenKit.Dim(screen, 0.55f);
-        var card = ScreenKit.Card(screen, "Card", new Vector2(0f, -8f), new Vector2(780f, 610f));
-        ScreenKit.Pop(card.entity, slide: 20f);
-        ScreenKit.Ribbon(card.entity, "Jackpot!", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(380f, 84f), UIStyle.Danger, UIStyle.HeadingSize);
+        var card = ScreenKit.TitledCard(canvasRoot, "JackpotPanel", 0.55f, new Vector2(0f, -8f), new Vector2(780f, 610f), "Jackpot!", 380f, UIStyle.Danger, out var screen);
         screen.SetActive(false);
         var panel = screen.AddBehaviour<JackpotPanel>();
 

@@ -79,11 +79,7 @@ public sealed class Popup_TripleCoins : Behaviour
     /// <summary>The popup on its own canvas: the round's coins, Keep and the ad button that triples them.</summary>
     public static Popup_TripleCoins Build(Entity canvasRoot)
     {
-        var panel = ScreenKit.Fill(canvasRoot, "TripleCoins").entity;
-        ScreenKit.Dim(panel, 0.5f);
-        var card = ScreenKit.Card(panel, "Card", Vector2.Zero, new Vector2(600f, 420f));
-        ScreenKit.Pop(card.entity, slide: 20f);
-        ScreenKit.Ribbon(card.entity, "Triple your coins!", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(460f, 84f), UIStyle.Gold, UIStyle.HeadingSize);
+        var card = ScreenKit.TitledCard(canvasRoot, "TripleCoins", 0.5f, Vector2.Zero, new Vector2(600f, 420f), "Triple your coins!", 460f, UIStyle.Gold, out var panel);
         var coins = ScreenKit.Caption(card.entity, "Coins", "0", ScreenKit.Centre, new Vector2(0f, 60f), new Vector2(400f, 90f), UIStyle.TitleSize * 1.2f, UIStyle.Gold);
         ScreenKit.Caption(card.entity, "Line", "coins this round. Watch an ad and they count three times.", ScreenKit.Centre, new Vector2(0f, -10f), new Vector2(520f, 40f), UIStyle.CaptionSize, UIStyle.TextDark, outline: false);
         var triple = ScreenKit.Button(card.entity, "TripleButton", "Get 0", new Vector2(0.5f, 0f), new Vector2(130f, 40f), new Vector2(240f, 84f), UIStyle.Success);

@@ -7,11 +7,7 @@ public static class RespawnScreen
 {
     public static Entity Build(Entity root, out RespawnPanel panel, out Button watch, out Button decline)
     {
-        var screen = ScreenKit.Fill(root, "Respawn_UI").entity;
-        ScreenKit.Dim(screen, 0.5f);
-        var card = ScreenKit.Card(screen, "Card", new Vector2(0f, 10f), new Vector2(560f, 470f));
-        ScreenKit.Pop(card.entity, slide: 20f);
-        ScreenKit.Ribbon(card.entity, "Continue?", new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(380f, 84f), UIStyle.Accent, UIStyle.HeadingSize);
+        var card = ScreenKit.TitledCard(root, "Respawn_UI", 0.5f, new Vector2(0f, 10f), new Vector2(560f, 470f), "Continue?", 380f, UIStyle.Accent, out var screen);
 
         var ringRt = UIBuilder.Rect(card.entity, "Timer", ScreenKit.Centre, new Vector2(0f, 50f), new Vector2(170f, 170f));
         var back = UIBuilder.Panel(ringRt, UIStyle.Track, 85f, UIStyle.OutlineWidth, shadow: 0f);

@@ -10,11 +10,7 @@ public static class WheelScreen
 
     public static SpinWheel Build(Entity canvasRoot)
     {
-        var panel = ScreenKit.Fill(canvasRoot, "SpinWheel").entity;
-        ScreenKit.Dim(panel, 0.55f);
-        var card = ScreenKit.Card(panel, "Card", new Vector2(0f, -14f), new Vector2(700f, 630f));
-        ScreenKit.Pop(card.entity, slide: 20f);
-        ScreenKit.Ribbon(card.entity, "Roze 'R' Ire", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(420f, 84f), UIStyle.Accent, UIStyle.HeadingSize);
+        var card = ScreenKit.TitledCard(canvasRoot, "SpinWheel", 0.55f, new Vector2(0f, -14f), new Vector2(700f, 630f), "Roze 'R' Ire", 420f, UIStyle.Accent, out var panel);
 
         var wheel = panel.AddBehaviour<SpinWheel>();
         var rimRt = UIBuilder.Rect(card.entity, "Rim", ScreenKit.Centre, new Vector2(0f, 42f), new Vector2(440f, 440f));

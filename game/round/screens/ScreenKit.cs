@@ -67,6 +67,20 @@ public static class ScreenKit
         return rt;
     }
 
+    /// <summary>
+    /// A modal panel as the reward screens share it: the whole view dimmed, a card that pops in
+    /// with a slide, and a title ribbon on its top edge. Returns the card; the screen comes out.
+    /// </summary>
+    public static RectTransform TitledCard(Entity root, string name, float dim, Vector2 position, Vector2 size, string title, float ribbonWidth, Color ribbon, out Entity screen)
+    {
+        screen = Fill(root, name).entity;
+        Dim(screen, dim);
+        var card = Card(screen, "Card", position, size);
+        Pop(card.entity, slide: 20f);
+        Ribbon(card.entity, title, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(ribbonWidth, 84f), ribbon, UIStyle.HeadingSize);
+        return card;
+    }
+
     /// <summary>Pops the panel in whenever it is shown.</summary>
     public static PanelPop Pop(Entity e, float slide = 0f, float fromScale = 0.85f)
     {
