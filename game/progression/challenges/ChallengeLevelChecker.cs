@@ -34,7 +34,7 @@ public static class ChallengeLevelChecker
         bool start = level.platforms.Exists(p => p.move is null && p.animation is null && p.layer == "Ground" && p.x <= -3f && p.Right >= 1f && MathF.Abs(p.top) <= 0.05f);
         if (!start) Fail("has no fixed Ground platform at height 0 under the starting pair (from x -3 to 1 or wider)");
 
-        var asKit = Clone(level);
+        var asKit = level.WithOwnPlatforms();
         asKit.platforms.Add(finish.AsPlatform());
         problems.AddRange(KitChecker.Check(asKit, reach));
         return problems;
@@ -59,22 +59,4 @@ public static class ChallengeLevelChecker
         foreach (var s in skins) if (s.name == name) return s;
         return null;
     }
-
-    static KitDefinition Clone(KitDefinition d) => new()
-    {
-        name = d.name,
-        area = d.area,
-        endPoint = d.endPoint,
-        respawnPoint = d.respawnPoint,
-        backdropStart = d.backdropStart,
-        backdropEnd = d.backdropEnd,
-        deathDepth = d.deathDepth,
-        platforms = [.. d.platforms],
-        vines = d.vines,
-        zones = d.zones,
-        obstacles = d.obstacles,
-        triggers = d.triggers,
-        coinCurves = d.coinCurves,
-        decorations = d.decorations,
-    };
 }

@@ -56,4 +56,12 @@ public sealed class KitDefinition
     /// <summary>The resource path it was read from (set by the loader).</summary>
     [JsonIgnore]
     public string source = "";
+
+    /// <summary>A shallow copy with a platform list of its own, to check with extra pieces added.</summary>
+    public KitDefinition WithOwnPlatforms()
+    {
+        var copy = (KitDefinition)MemberwiseClone();
+        copy.platforms = [.. platforms];
+        return copy;
+    }
 }
