@@ -393,19 +393,7 @@ public class GroundSpawnerTests
     {
         using var f = new SpawnerFixture();
         // Band 0 opens a long cave and stops at level 60; band 1 opens a reef straight away.
-        var next = SpawnerFixture.Band(60, 100000, SpawnerFixture.KitOf("Hard", 1f));
-        next.transitions =
-        [
-            new TransitionArea
-            {
-                name = "underwater",
-                transitionChance = 100,
-                toTransitionArea = SpawnerFixture.KitOf("ReefIn", 2f),
-                fromTransitionArea = SpawnerFixture.KitOf("ReefOut", 2f),
-                transitionPlatforms = [SpawnerFixture.KitOf("Reef", 1f)],
-                transitionDistance = 1000f,
-            },
-        ];
+        var next = WithSureArea(SpawnerFixture.Band(60, 100000, SpawnerFixture.KitOf("Hard", 1f)), "underwater", "Reef", kits: 1);
         var s = f.Make(WithSureArea(SpawnerFixture.Band(0, 60, SpawnerFixture.KitOf("Jungle", 1f))), next);
         s.preSpawnedKits = 0;
         f.Host.Step();
@@ -425,17 +413,20 @@ public class GroundSpawnerTests
         Assert.Equal((1, 0), (s.transitionDifficulty, s.transitionType));
     }
 
-    static PlatformDifficultyContainer WithSureArea(PlatformDifficultyContainer band)
+    /// <summary>The band opens a long area (entry, exit and its kits named after prefix) on every start.</summary>
+    static PlatformDifficultyContainer WithSureArea(PlatformDifficultyContainer band, string name = "cave", string prefix = "Cave", int kits = 2)
     {
+        var platforms = new Template?[kits];
+        for (int i = 0; i < kits; i++) platforms[i] = SpawnerFixture.KitOf(prefix, 1f);
         band.transitions =
         [
             new TransitionArea
             {
-                name = "cave",
+                name = name,
                 transitionChance = 100,
-                toTransitionArea = SpawnerFixture.KitOf("CaveIn", 2f),
-                fromTransitionArea = SpawnerFixture.KitOf("CaveOut", 2f),
-                transitionPlatforms = [SpawnerFixture.KitOf("Cave", 1f), SpawnerFixture.KitOf("Cave", 1f)],
+                toTransitionArea = SpawnerFixture.KitOf(prefix + "In", 2f),
+                fromTransitionArea = SpawnerFixture.KitOf(prefix + "Out", 2f),
+                transitionPlatforms = platforms,
                 transitionDistance = 1000f,
             },
         ];
