@@ -2,9 +2,9 @@ namespace Trellix.Game.Progression;
 
 /// <summary>
 /// Writes the collected emoji set under "EmojiUnlocked" without garbage in play. The stored text is
-/// read apart once per text it holds; and while nothing is collected, the text the store will hold
-/// after each emoji not yet collected is made ahead (at scene start, then between rounds), so the
-/// first collection of an emoji in a round writes a text that already exists.
+/// read apart once per text it holds; and the texts the store will hold after the next one or two
+/// emojis not yet collected are made ahead (at scene start, then between rounds), so the first
+/// collections of a round (the first coin, then the money bag, say) write texts that already exist.
 /// </summary>
 public static class EmojiStore
 {
@@ -12,11 +12,17 @@ public static class EmojiStore
     static string? s_readText;
     static readonly List<string> s_readNames = new(EmojiCatalogue.Trophies.Length);
 
-    // The texts made ahead: for the set and stored text they were made from, the text after each name.
+    // The texts made ahead: for the set and stored text they were made from, the text after each
+    // name, and after each two names in turn.
     static readonly Dictionary<string, string> s_next = new(EmojiCatalogue.Trophies.Length, StringComparer.Ordinal);
+    static readonly Dictionary<(string, string), string> s_nextTwo = new(EmojiCatalogue.Trophies.Length * EmojiCatalogue.Trophies.Length);
     static readonly List<string> s_preparedSet = new(EmojiCatalogue.Trophies.Length);
+    static readonly List<string> s_preparedNames = new(EmojiCatalogue.Trophies.Length);
     static string? s_preparedText;
     static bool s_prepared;
+    // The name whose text made ahead was stored last, and the set's size after it.
+    static string? s_firstTaken;
+    static int s_firstCount;
 
     static readonly List<string> s_scratch = new(EmojiCatalogue.Trophies.Length * 2);
 
@@ -26,9 +32,12 @@ public static class EmojiStore
         s_readText = null;
         s_readNames.Clear();
         s_next.Clear();
+        s_nextTwo.Clear();
         s_preparedSet.Clear();
+        s_preparedNames.Clear();
         s_preparedText = null;
         s_prepared = false;
+        s_firstTaken = null;
     }
 
     /// <summary>
@@ -40,17 +49,27 @@ public static class EmojiStore
         var stored = PlayerPrefs.GetString(StoredKeys.EmojiUnlocked, "");
         var names = StoredNames(stored);
         string? text = null;
-        // A text made ahead fits when the set is the one it was made for plus one name.
-        if (s_prepared && ReferenceEquals(stored, s_preparedText) && set.Count == s_preparedSet.Count + 1 && StartsWithPrepared(set))
-            s_next.TryGetValue(set[^1], out text);
+        // A text made ahead fits when the set is the one it was made for plus one or two names
+        // (after the first, what is stored is the text made for it).
+        string? first = null;
+        if (s_prepared && StartsWithPrepared(set))
+        {
+            if (set.Count == s_preparedSet.Count + 1 && ReferenceEquals(stored, s_preparedText))
+            {
+                if (s_next.TryGetValue(set[^1], out text)) first = set[^1];
+            }
+            else if (s_firstTaken is not null && set.Count == s_firstCount + 1 && s_next.TryGetValue(s_firstTaken, out var afterFirst) && ReferenceEquals(stored, afterFirst))
+                s_nextTwo.TryGetValue((s_firstTaken, set[^1]), out text);
+        }
         for (int i = 0; i < names.Count; i++)
             if (!set.Contains(names[i])) set.Add(names[i]);
         text ??= Join(set);
+        s_firstTaken = first;
+        s_firstCount = set.Count;
         // What is now stored is the set itself: the next read needs no splitting.
         s_readText = text;
         s_readNames.Clear();
         s_readNames.AddRange(set);
-        s_prepared = false;
         PlayerPrefs.SetString(StoredKeys.EmojiUnlocked, text);
         PlayerPrefs.Save();
     }
@@ -62,26 +81,41 @@ public static class EmojiStore
         if (s_prepared && ReferenceEquals(stored, s_preparedText) && SameAsPrepared(set)) return;
         var names = StoredNames(stored);
         s_next.Clear();
-        foreach (var trophy in EmojiCatalogue.Trophies)
+        s_nextTwo.Clear();
+        foreach (var one in EmojiCatalogue.Trophies)
         {
-            if (set.Contains(trophy.name)) continue;
-            s_scratch.Clear();
-            s_scratch.AddRange(set);
-            s_scratch.Add(trophy.name);
-            for (int i = 0; i < names.Count; i++)
-                if (!s_scratch.Contains(names[i])) s_scratch.Add(names[i]);
-            s_next[trophy.name] = Join(s_scratch);
+            if (set.Contains(one.name)) continue;
+            s_next[one.name] = TextAfter(set, one.name, null, names);
+            foreach (var two in EmojiCatalogue.Trophies)
+                if (two.name != one.name && !set.Contains(two.name))
+                    s_nextTwo[(one.name, two.name)] = TextAfter(set, one.name, two.name, names);
         }
         s_scratch.Clear();
         s_preparedSet.Clear();
         s_preparedSet.AddRange(set);
+        s_preparedNames.Clear();
+        s_preparedNames.AddRange(names);
         s_preparedText = stored;
         s_prepared = true;
+        s_firstTaken = null;
+    }
+
+    // As saving would store it: the set, the new name (and what saving the first merged in), the second.
+    static string TextAfter(List<string> set, string one, string? two, List<string> stored)
+    {
+        s_scratch.Clear();
+        s_scratch.AddRange(set);
+        s_scratch.Add(one);
+        for (int i = 0; i < stored.Count; i++)
+            if (!s_scratch.Contains(stored[i])) s_scratch.Add(stored[i]);
+        if (two is not null && !s_scratch.Contains(two)) s_scratch.Add(two);
+        return Join(s_scratch);
     }
 
     static List<string> StoredNames(string stored)
     {
         if (ReferenceEquals(stored, s_readText)) return s_readNames;
+        if (s_prepared && ReferenceEquals(stored, s_preparedText)) return s_preparedNames;
         s_readNames.Clear();
         StoredKeys.ReadNameList(stored, s_readNames);
         s_readText = stored;
@@ -90,6 +124,7 @@ public static class EmojiStore
 
     static bool StartsWithPrepared(List<string> set)
     {
+        if (set.Count < s_preparedSet.Count) return false;
         for (int i = 0; i < s_preparedSet.Count; i++)
             if (!string.Equals(set[i], s_preparedSet[i], StringComparison.Ordinal)) return false;
         return true;

@@ -79,7 +79,8 @@ public sealed class GroundScorer : Behaviour
         myCoinObj = coin;
     }
 
-    static readonly List<Collider2D> s_colliders = [];
+    // Room for the colliders of the largest platform: a kit laid for the first time in play must not grow it.
+    static readonly List<Collider2D> s_colliders = new(64);
 
     Collider2D? FirstActiveCollider()
     {
