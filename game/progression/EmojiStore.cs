@@ -15,7 +15,7 @@ public static class EmojiStore
     // The texts made ahead: for the set and stored text they were made from, the text after each
     // name, and after each two names in turn.
     static readonly Dictionary<string, string> s_next = new(EmojiCatalogue.Trophies.Length, StringComparer.Ordinal);
-    static readonly Dictionary<(string, string), string> s_nextTwo = new(EmojiCatalogue.Trophies.Length * EmojiCatalogue.Trophies.Length);
+    static readonly Dictionary<string, Dictionary<string, string>> s_nextTwo = new(EmojiCatalogue.Trophies.Length, StringComparer.Ordinal);
     static readonly List<string> s_preparedSet = new(EmojiCatalogue.Trophies.Length);
     static readonly List<string> s_preparedNames = new(EmojiCatalogue.Trophies.Length);
     static string? s_preparedText;
@@ -32,7 +32,7 @@ public static class EmojiStore
         s_readText = null;
         s_readNames.Clear();
         s_next.Clear();
-        s_nextTwo.Clear();
+        foreach (var inner in s_nextTwo.Values) inner.Clear();
         s_preparedSet.Clear();
         s_preparedNames.Clear();
         s_preparedText = null;
@@ -59,7 +59,7 @@ public static class EmojiStore
                 if (s_next.TryGetValue(set[^1], out text)) first = set[^1];
             }
             else if (s_firstTaken is not null && set.Count == s_firstCount + 1 && s_next.TryGetValue(s_firstTaken, out var afterFirst) && ReferenceEquals(stored, afterFirst))
-                s_nextTwo.TryGetValue((s_firstTaken, set[^1]), out text);
+                if (s_nextTwo.TryGetValue(s_firstTaken, out var second)) second.TryGetValue(set[^1], out text);
         }
         for (int i = 0; i < names.Count; i++)
             if (!set.Contains(names[i])) set.Add(names[i]);
@@ -81,14 +81,16 @@ public static class EmojiStore
         if (s_prepared && ReferenceEquals(stored, s_preparedText) && SameAsPrepared(set)) return;
         var names = StoredNames(stored);
         s_next.Clear();
-        s_nextTwo.Clear();
         foreach (var one in EmojiCatalogue.Trophies)
         {
+            if (!s_nextTwo.TryGetValue(one.name, out var second))
+                s_nextTwo[one.name] = second = new Dictionary<string, string>(EmojiCatalogue.Trophies.Length, StringComparer.Ordinal);
+            second.Clear();
             if (set.Contains(one.name)) continue;
             s_next[one.name] = TextAfter(set, one.name, null, names);
             foreach (var two in EmojiCatalogue.Trophies)
                 if (two.name != one.name && !set.Contains(two.name))
-                    s_nextTwo[(one.name, two.name)] = TextAfter(set, one.name, two.name, names);
+                    second[two.name] = TextAfter(set, one.name, two.name, names);
         }
         s_scratch.Clear();
         s_preparedSet.Clear();

@@ -26,6 +26,8 @@ public sealed class GroundScorer : Behaviour
     {
         m_deleter = entity.Attach(new PlatformDistanceDeleter { scorer = this });
         m_deleter.enabled = false;
+        // The shared list is made here, with the first kit, not at the first platform laid in play.
+        s_colliders.Clear();
     }
 
     public override void Start()
