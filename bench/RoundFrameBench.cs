@@ -106,9 +106,12 @@ public static class RoundFrameBench
     {
         FrameProfiler.Reset();
         FrameProfiler.enabled = true;
+        FrameProfiler.trackFrames = true;
         host.Run(3000);
         FrameProfiler.enabled = false;
+        FrameProfiler.trackFrames = false;
         Console.WriteLine($"# {name}: where a frame's time goes (inclusive, a frame)");
-        Console.Write(FrameProfiler.Report());
+        Console.Write(FrameProfiler.Report(Environment.GetEnvironmentVariable("TRELLIX_PROFILE_ALL") == "1" ? 0.01 : 0.5));
+        Console.Write(FrameProfiler.SlowFramesReport());
     }
 }
