@@ -161,7 +161,7 @@ public sealed class JumpPlanner
                         return margin >= 0.5f;
                     }
                 }
-                endangered |= HazardSight.PathDanger(s_arc[i + 1] - new Vector2(0f, size.Y * 0.5f / 0.95f), t0 + (i + 1) * dt, size.X * 0.5f, size.Y / 0.95f);
+                if (!endangered) endangered = HazardSight.PathDanger(s_arc[i + 1] - new Vector2(0f, size.Y * 0.5f / 0.95f), t0 + (i + 1) * dt, size.X * 0.5f, size.Y / 0.95f);
             }
         }
         return false;

@@ -21,7 +21,7 @@ public static class FrameProfiler
     }
 
     static readonly Dictionary<string, Slot> s_named = new(StringComparer.Ordinal);
-    static readonly Dictionary<(string phase, Type type), Slot> s_hooks = [];
+    static readonly Dictionary<(string phase, Type type), Slot> s_hooks = new(new IdentityKey());
     static string? s_phase;
     static string? s_lastPhase;
     static Type? s_lastType;
@@ -90,6 +90,17 @@ public static class FrameProfiler
 
     /// <summary>Whether each frame's sections are kept, for <see cref="SlowFramesReport"/>.</summary>
     public static bool trackFrames { get; set; }
+
+    // Phases are the frame loop's own literals: hashing them by identity keeps a hook section far
+    // cheaper than hashing the text, so the sections weigh little next to what they time.
+    sealed class IdentityKey : IEqualityComparer<(string phase, Type type)>
+    {
+        public bool Equals((string phase, Type type) x, (string phase, Type type) y) =>
+            ReferenceEquals(x.phase, y.phase) && x.type == y.type;
+
+        public int GetHashCode((string phase, Type type) k) =>
+            System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(k.phase) * 31 + System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(k.type);
+    }
 
     static Slot NewSlot(string name)
     {
