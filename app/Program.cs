@@ -10,6 +10,7 @@ Trellix.Game.StartupWarmup.Begin();
 // So are the course's kits and the challenge levels: the scene takes them when it is built.
 Trellix.Game.StartupPrefetch.Begin();
 Trellix.Game.Sound.SoundBank.BeginPreparing();
+Trellix.Platform.Hosting.PhysicsWarmup.Begin();
 var parsed = LaunchOptions.Build(Run).Parse(args);
 if (parsed.Errors.Count > 0)
 {

@@ -22,11 +22,12 @@ internal static class GlDriverPreload
     public static void Begin(string? probeCachePath)
     {
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-        bool software = GlInfo.IsSoftware(new RendererProbeCache(probeCachePath).Read(quiet: true)?.renderer);
         _ = Task.Run(() =>
         {
             NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out _);
             foreach (var name in s_windowLibraries) NativeLibrary.TryLoad(name, out _);
+            // Read here too, not on the caller's thread: the file's first read costs the JSON reader's first use.
+            bool software = GlInfo.IsSoftware(new RendererProbeCache(probeCachePath).Read(quiet: true)?.renderer);
             if (software && SoftwareDriver() is { } driver) NativeLibrary.TryLoad(driver, out _);
         });
     }
