@@ -76,7 +76,9 @@ public class CourseRunTests : IDisposable
     }
 
     // A full hold carries a jump about 5.6 units, so the first four jumps from where the pair starts
-    // (-2.5 and 0.5) come down short of x = 12: the ground there has no gap a body cannot stand across.
+    // (-2.5 and 0.5) come down short of x = 12: the ground there has no gap, and where one plank
+    // gives way to the next it steps down rather than meeting it at one height (a body that lands
+    // across a joint at one height can be thrown off it).
     [Fact]
     public void A_round_opens_on_the_start_plank_and_the_meadow_with_ground_under_the_first_jumps()
     {
@@ -93,23 +95,35 @@ public class CourseRunTests : IDisposable
         Assert.Equal("meadow_exit", laid[3]);
 
         int ground = LayerMask.NameToLayer(PhysicsLayers.Ground);
-        var spans = new List<(float left, float right)>();
+        var tops = new List<(float left, float right, float top)>();
         var colliders = new List<Collider2D>();
         foreach (var k in kits.Where(k => k.entity.activeInHierarchy))
         {
             colliders.Clear();
             k.entity.GetBehavioursInChildren(colliders);
             // Platform tops only: the deadly floor far below spans every gap.
-            foreach (var c in colliders.Where(c => !c.isTrigger && c.isActiveAndEnabled && c.entity.layer == ground
-                && MathF.Abs(c.bounds.center.Y + c.bounds.extents.Y) < 0.3f))
-                spans.Add((c.bounds.center.X - c.bounds.extents.X, c.bounds.center.X + c.bounds.extents.X));
+            foreach (var c in colliders.Where(c => !c.isTrigger && c.isActiveAndEnabled && c.entity.layer == ground))
+            {
+                var b = c.bounds;
+                float top = b.center.Y + b.extents.Y;
+                if (MathF.Abs(top) < 1f) tops.Add((b.center.X - b.extents.X, b.center.X + b.extents.X, top));
+            }
         }
-        const float crack = 0.2f; // a body across it stands on both sides (LandingFeelTests)
-        float covered = 0.5f;
-        foreach (var (left, right) in spans.OrderBy(s => s.left))
+        float covered = float.NaN, coveredTop = 0f;
+        foreach (var (left, right, top) in tops.OrderBy(s => s.left))
         {
-            if (left > covered + crack + 1e-3f) break;
-            covered = MathF.Max(covered, right);
+            if (right <= 0.5f || right <= covered) continue;
+            if (float.IsNaN(covered))
+            {
+                Assert.True(left <= 0.5f, "no ground under the front character");
+            }
+            else
+            {
+                if (covered >= 12f || left > covered + 1e-3f) break;
+                Assert.True(MathF.Abs(top - coveredTop) >= 0.2f, $"planks meet at one height at x = {left}");
+            }
+            covered = right;
+            coveredTop = top;
         }
         Assert.True(covered >= 12f, $"the first gap opens at x = {covered}");
     }
