@@ -61,8 +61,11 @@ public sealed partial class Scene
     {
         b.registered = true;
         m_behaviours.Add(b);
-        if ((b.hooks & Hooks.Update) != 0) m_update.Add(b);
-        if ((b.hooks & Hooks.LateUpdate) != 0) m_lateUpdate.Add(b);
+        var perFrame = b.hooks;
+        // A run that shows nothing never calls the per-frame hooks of what only feeds the looks.
+        if ((perFrame & Hooks.PresentationOnly) != 0 && !Presentation.shown) perFrame &= ~(Hooks.Update | Hooks.LateUpdate);
+        if ((perFrame & Hooks.Update) != 0) m_update.Add(b);
+        if ((perFrame & Hooks.LateUpdate) != 0) m_lateUpdate.Add(b);
         if ((b.hooks & Hooks.FixedUpdate) != 0) m_fixedUpdate.Add(b);
         if ((b.hooks & (Hooks.ApplicationPause | Hooks.ApplicationQuit)) != 0) m_lifecycle.Add(b);
         if (b.entity.activeInHierarchy) Activate(b);
