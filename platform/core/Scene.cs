@@ -219,17 +219,22 @@ public sealed partial class Scene
     {
         if (e.IsDestroyed) return;
         if (e.activeSelf) e.SetActive(false);
-        var all = new List<Entity>();
+        // Lists kept for reuse (an OnDestroy may destroy more while one is in use).
+        var all = m_treeLists.Count > 0 ? m_treeLists.Pop() : new List<Entity>(32);
         CollectTree(e, all);
         foreach (var ent in all)
         {
             foreach (var b in ent.behaviours) KillBehaviour(b);
             ent.IsDestroyed = true;
         }
+        all.Clear();
+        m_treeLists.Push(all);
         e.transform.SetParent(null, false);
         m_roots.Remove(e.transform);
         m_listsDirty = true;
     }
+
+    readonly Stack<List<Entity>> m_treeLists = new(new[] { new List<Entity>(32) });
 
     void KillBehaviour(Behaviour b)
     {
