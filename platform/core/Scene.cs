@@ -219,17 +219,22 @@ public sealed partial class Scene
     {
         if (e.IsDestroyed) return;
         if (e.activeSelf) e.SetActive(false);
-        var all = new List<Entity>();
+        // Lists kept for reuse (an OnDestroy may destroy more while one is in use).
+        var all = m_treeLists.Count > 0 ? m_treeLists.Pop() : new List<Entity>(32);
         CollectTree(e, all);
         foreach (var ent in all)
         {
             foreach (var b in ent.behaviours) KillBehaviour(b);
             ent.IsDestroyed = true;
         }
+        all.Clear();
+        m_treeLists.Push(all);
         e.transform.SetParent(null, false);
         m_roots.Remove(e.transform);
         m_listsDirty = true;
     }
+
+    readonly Stack<List<Entity>> m_treeLists = new(new[] { new List<Entity>(32) });
 
     void KillBehaviour(Behaviour b)
     {
@@ -356,37 +361,56 @@ public sealed partial class Scene
         }
     }
 
-    internal void RunUpdate() => Run(m_update, static b => b.Update(), "Update");
-    internal void RunLateUpdate() => Run(m_lateUpdate, static b => b.LateUpdate(), "LateUpdate");
-    internal void RunFixedUpdate() => Run(m_fixedUpdate, static b => b.FixedUpdate(), "FixedUpdate");
+    internal void RunUpdate() => Run<UpdateCall>(m_update, "Update");
+    internal void RunLateUpdate() => Run<LateUpdateCall>(m_lateUpdate, "LateUpdate");
+    internal void RunFixedUpdate() => Run<FixedUpdateCall>(m_fixedUpdate, "FixedUpdate");
 
-    static void Run(HookList list, Action<Behaviour> hook, string phase)
+    // The hook as a type, so each pass calls it directly rather than through a delegate.
+    interface IHookCall
+    {
+        void Call(Behaviour b);
+    }
+
+    readonly struct UpdateCall : IHookCall
+    {
+        public void Call(Behaviour b) => b.Update();
+    }
+
+    readonly struct LateUpdateCall : IHookCall
+    {
+        public void Call(Behaviour b) => b.LateUpdate();
+    }
+
+    readonly struct FixedUpdateCall : IHookCall
+    {
+        public void Call(Behaviour b) => b.FixedUpdate();
+    }
+
+    static void Run<T>(HookList list, string phase) where T : struct, IHookCall
     {
         if (FrameProfiler.enabled)
         {
-            RunProfiled(list, hook, phase);
+            RunProfiled<T>(list, phase);
             return;
         }
         int n = list.Count;
-        for (int i = 0; i < n; i++)
+        for (int i = list.NextOn(0, n); i < n; i = list.NextOn(i + 1, n))
         {
-            if (!list.IsOn(i)) continue;
             var b = list[i];
             if (!b.enableCalled || !b.started || b.destroyed) continue;
-            try { hook(b); } catch (Exception ex) { Log.Exception(ex, b); }
+            try { default(T).Call(b); } catch (Exception ex) { Log.Exception(ex, b); }
         }
     }
 
-    static void RunProfiled(HookList list, Action<Behaviour> hook, string phase)
+    static void RunProfiled<T>(HookList list, string phase) where T : struct, IHookCall
     {
         int n = list.Count;
-        for (int i = 0; i < n; i++)
+        for (int i = list.NextOn(0, n); i < n; i = list.NextOn(i + 1, n))
         {
-            if (!list.IsOn(i)) continue;
             var b = list[i];
             if (!b.enableCalled || !b.started || b.destroyed) continue;
             long t = FrameProfiler.Begin();
-            try { hook(b); } catch (Exception ex) { Log.Exception(ex, b); }
+            try { default(T).Call(b); } catch (Exception ex) { Log.Exception(ex, b); }
             FrameProfiler.EndHook(phase, b.GetType(), t);
         }
     }
