@@ -8,6 +8,9 @@ namespace Trellix.Game.World.Hazards;
 public sealed class HazardSight : Behaviour
 {
     static readonly SceneStatic<List<HazardSight>> s_live = new(static () => new List<HazardSight>(32));
+    // The live hanging creatures alone, in the same order: the pilot asks about them at every
+    // step of every fall it weighs, and most hazards are not one.
+    static readonly SceneStatic<List<HazardSight>> s_liveDangles = new(static () => new List<HazardSight>(8));
 
     JungleSnake? m_snake;
     JungleCrocSnapping? m_croc;
@@ -48,6 +51,7 @@ public sealed class HazardSight : Behaviour
     public override void OnEnable()
     {
         s_live.Value.Add(this);
+        if (m_dangle is not null) s_liveDangles.Value.Add(this);
         m_upFor = m_lastRest = -1f;
         m_wasActive = false;
     }
@@ -76,9 +80,10 @@ public sealed class HazardSight : Behaviour
     /// </summary>
     public static bool PathDanger(Vector2 feet, float t, float halfWidth, float height)
     {
-        var live = s_live.Value;
+        var live = s_liveDangles.Value;
+        // The reach test first: it is a few compares, and the view test a camera transform.
         for (int i = 0; i < live.Count; i++)
-            if (live[i].m_dangle is not null && live[i].InView && live[i].Endangers(feet, t, halfWidth, height)) return true;
+            if (live[i].Endangers(feet, t, halfWidth, height) && live[i].InView) return true;
         return false;
     }
 
@@ -97,7 +102,11 @@ public sealed class HazardSight : Behaviour
         return !(d.drop <= 0f && m_upFor >= 0f && m_lastRest > 0f && t + 0.2f < m_lastRest - m_upFor);
     }
 
-    public override void OnDisable() => s_live.Value.Remove(this);
+    public override void OnDisable()
+    {
+        s_live.Value.Remove(this);
+        if (m_dangle is not null) s_liveDangles.Value.Remove(this);
+    }
 
     Vector2 at => FrithUtils.xy(transform.position);
 
