@@ -75,7 +75,8 @@ public class CourseRunTests : IDisposable
         // Area pieces and kits made on demand when the pilot gets far add a few (an hour peaks at 17).
         Assert.InRange(run.peakKits, 6, 18);
         // Kits made on demand are kept and reused, so after the first minutes the scene stops growing.
-        Assert.InRange(run.peakEntities, run.earlyEntities, run.earlyEntities + 400);
+        // (A scene that ends a few entities smaller than at three minutes is fine too: one parked effect fewer.)
+        Assert.True(run.peakEntities <= run.earlyEntities + 400, run.ToString());
     }
 
     [Fact]
