@@ -17,8 +17,14 @@ public sealed class JumpPlanner
     /// <summary>Where the character should be let go (world x).</summary>
     public float lastLandingX { get; private set; }
 
-    /// <summary>True when every good landing passes a hanging creature seen in view: better to wait.</summary>
+    /// <summary>True when every good landing passes a hazard seen in view: better to wait.</summary>
     public bool hazardInPath { get; private set; }
+
+    /// <summary>True when the jumper or its partner stands where a hazard in view is about to reach: go now.</summary>
+    public bool fleeing { get; private set; }
+
+    /// <summary>How far ahead a standing character's danger is judged, and how long a landing is stood on.</summary>
+    public const float FleeSeconds = 0.9f, StaySeconds = 1.8f;
 
     public float Plan(PlayerObject jumper, PlayerObject partner, float ropeLen, int groundMask)
     {
@@ -69,10 +75,14 @@ public sealed class JumpPlanner
         float bestScore = float.MinValue, bestBlockedScore = float.MinValue;
         float bestX = float.MaxValue, bestBlockedX = float.MaxValue, blockedLandingX = 0f;
         float half = size.X * 0.5f, tall = jumper.Collider.size.Y;
-        // A character standing under a creature about to drop gets out whatever the path.
-        bool fleeing = HazardSight.PathDanger(start, 0f, half, tall);
+        // A character standing where a hazard is about to strike gets out whatever the path.
+        bool fleeing = HazardSight.StandDanger(start, 0f, FleeSeconds, half, tall);
+        // A partner in water or on a vine is pulled out by this jump's rope: it hurries for it too.
+        if (partner.currentState is PlayerObject.PlayerStates.InWater or PlayerObject.PlayerStates.InQuickSand or PlayerObject.PlayerStates.OnVine)
+            fleeing |= HazardSight.StandDanger(FrithUtils.xy(partner.transform.position), 0f, FleeSeconds, half, tall);
+        this.fleeing = fleeing;
         int clearUntil = n;
-        for (int j = 1; j <= n && !fleeing; j++)
+        for (int j = 1; j <= n; j++)
             if (HazardSight.PathDanger(m_path[j], j * StepTime, half, tall))
             {
                 clearUntil = j - 1;
@@ -83,12 +93,22 @@ public sealed class JumpPlanner
             var p = m_path[i];
             var v = (p - m_path[i - 1]) / StepTime;
             var release = new Vector2(k * v.X * PlayerObject.releaseXVelocityMaintain, -k * PlayerObject.releaseDropSpeed);
-            if (!Fall(p + lift, size, release, gravity, groundMask, out float landX, out float margin, out float landY, i * StepTime, out bool endangered)) continue;
+            if (!Fall(p + lift, size, release, gravity, groundMask, out float landX, out float margin, out float landY, i * StepTime, out bool endangered, out float landT)) continue;
             float progress = landX - ahead;
             if (progress < 0.8f || landX - partnerX > ropeLen * 0.9f) continue;
             // Hazards in view make a landing worse: a player keeps clear of a coiled snake or a roof rock.
             float score = MathF.Min(margin, 1.2f) * 10f + progress - 40f * HazardSight.LandingDanger(landX, landY);
-            if (i > clearUntil || (endangered && !fleeing))
+            // Where it lands it stands a while (the partner's jump, then its own): nothing may reach it there.
+            var land = new Vector2(landX, landY);
+            if (HazardSight.StandDanger(land, landT, landT + StaySeconds, half, tall, hanging: false))
+            {
+                // Of landings that all pass a hazard, one that is not also stood in its reach is better.
+                endangered = true;
+                score -= 30f;
+            }
+            // Under a hanging creature's drop it is worse too, but not worth a wait: it is left soon.
+            else if (HazardSight.StandDanger(land, landT, landT + StaySeconds, half, tall)) score -= 25f;
+            if (i > clearUntil || endangered)
             {
                 if (score > bestBlockedScore)
                 {
@@ -105,9 +125,10 @@ public sealed class JumpPlanner
                 lastLandingX = landX;
             }
         }
-        // A path through a hanging creature is taken only when it is the one way on (after a wait).
-        hazardInPath = bestX == float.MaxValue && bestBlockedX != float.MaxValue;
-        if (hazardInPath)
+        // A path through a hazard is taken only when it is the one way on (after a wait), or at once
+        // when staying put is worse.
+        hazardInPath = bestX == float.MaxValue && bestBlockedX != float.MaxValue && !fleeing;
+        if (bestX == float.MaxValue && bestBlockedX != float.MaxValue)
         {
             lastLandingX = blockedLandingX;
             return bestBlockedX;
@@ -121,9 +142,10 @@ public sealed class JumpPlanner
     // Casts asked in runs of this many, each run first asking whether anything is near it at all.
     const int Run = 8;
 
-    static bool Fall(Vector2 from, Vector2 size, Vector2 velocity, float gravity, int mask, out float landX, out float margin, out float landY, float t0, out bool endangered)
+    static bool Fall(Vector2 from, Vector2 size, Vector2 velocity, float gravity, int mask, out float landX, out float margin, out float landY, float t0, out bool endangered, out float landT)
     {
         endangered = false;
+        landT = t0;
         landX = 0f;
         landY = from.Y;
         margin = 0f;
@@ -157,6 +179,7 @@ public sealed class JumpPlanner
                         var b = c.bounds;
                         landX = s_arc[i].X + dir.X * hit.distance;
                         landY = hit.point.Y;
+                        landT = t0 + (i + hit.distance / len) * dt;
                         margin = MathF.Min(landX - b.min.X, b.max.X - landX);
                         return margin >= 0.5f;
                     }
