@@ -29,10 +29,10 @@ public static class PilotBench
         int deaths = 0, bestSum = 0;
         for (int seed = 1; seed <= Seeds; seed++)
         {
-            var (best, seedDeaths, bands, areas) = Play(seed, settings, byReason, byKit);
+            var (best, seedDeaths, bands, areas, reasons) = Play(seed, settings, byReason, byKit);
             deaths += seedDeaths;
             bestSum += best;
-            Console.WriteLine($"pilot seed {seed}: best {best}, deaths {seedDeaths}, bands {bands}, areas {areas}");
+            Console.WriteLine($"pilot seed {seed}: best {best}, deaths {seedDeaths}, bands {bands}, areas {areas}, reasons {reasons}");
         }
         if (settings is not null) File.Delete(settings);
         foreach (var (reason, n) in byReason.OrderByDescending(p => p.Value)) Console.WriteLine($"pilot reason {n,4} {reason}");
@@ -41,7 +41,7 @@ public static class PilotBench
         Benchmarks.Report("pilot.mean_best_score", (double)bestSum / Seeds, "points");
     }
 
-    static (int best, int deaths, string bands, string areas) Play(int seed, string? settings, SortedDictionary<string, int> byReason, SortedDictionary<string, int> byKit)
+    static (int best, int deaths, string bands, string areas, string reasons) Play(int seed, string? settings, SortedDictionary<string, int> byReason, SortedDictionary<string, int> byKit)
     {
         PlayerPrefs.Store = new MemoryKeyValueStore();
         var host = new HeadlessHost(seed: seed);
@@ -75,7 +75,8 @@ public static class PilotBench
         int best = summary["score"]?.GetValue<int>() ?? 0;
         string bands = string.Join(" ", summary["bands"]?.AsObject().Select(b => $"{b.Key}={b.Value?["kitsLaid"]}") ?? []);
         string areas = string.Join(" ", summary["areas"]?.AsObject().Select(a => $"{a.Key}={a.Value}") ?? []);
-        return (best, seen, bands, areas);
+        string reasons = string.Join("; ", summary["deathCounts"]?.AsObject().Select(r => $"{r.Key} {r.Value}") ?? []);
+        return (best, seen, bands, areas, reasons);
     }
 
     // TRELLIX_PILOT_TRACE=1 prints the last four seconds before each death (every third frame), in kit

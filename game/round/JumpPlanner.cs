@@ -74,6 +74,9 @@ public sealed class JumpPlanner
         float ahead = MathF.Max(start.X, partnerX);
         float bestScore = float.MinValue, bestBlockedScore = float.MinValue;
         float bestX = float.MaxValue, bestBlockedX = float.MaxValue, blockedLandingX = 0f;
+        float bestSpareScore = float.MinValue, bestSpareX = float.MaxValue, spareLandingX = 0f;
+        bool handBack = partner.currentState == PlayerObject.PlayerStates.OnVine && jumper.currentState != PlayerObject.PlayerStates.OnVine;
+        float bestHopX = float.MaxValue, hopLandingX = 0f;
         float half = size.X * 0.5f, tall = jumper.Collider.size.Y;
         // A character standing where a hazard is about to strike gets out whatever the path.
         bool fleeing = HazardSight.StandDanger(start, 0f, FleeSeconds, half, tall);
@@ -95,7 +98,27 @@ public sealed class JumpPlanner
             var release = new Vector2(k * v.X * PlayerObject.releaseXVelocityMaintain, -k * PlayerObject.releaseDropSpeed);
             if (!Fall(p + lift, size, release, gravity, groundMask, out float landX, out float margin, out float landY, i * StepTime, out bool endangered, out float landT)) continue;
             float progress = landX - ahead;
-            if (progress < 0.8f || landX - partnerX > ropeLen * 0.9f) continue;
+            // Short of a good landing, any footing within the rope beats none: a short hop, a landing
+            // behind the partner or near an edge, rather than a full jump into whatever is beyond.
+            // A partner on a vine slides off its end within a second: the quickest hop with footing
+            // hands the turn back to it, for its own jump on.
+            if (handBack && margin >= 0.3f && landX - partnerX <= ropeLen * 0.97f && i <= clearUntil && !endangered && bestHopX == float.MaxValue)
+            {
+                bestHopX = p.X;
+                hopLandingX = landX;
+            }
+            if (margin >= 0.25f && landX > start.X + 0.3f && landX - partnerX <= ropeLen * 0.97f)
+            {
+                float spare = MathF.Min(margin, 1f) * 10f + MathF.Min(progress, 2f) - 40f * HazardSight.LandingDanger(landX, landY)
+                    - (i > clearUntil || endangered ? 30f : 0f);
+                if (spare > bestSpareScore)
+                {
+                    bestSpareScore = spare;
+                    bestSpareX = p.X;
+                    spareLandingX = landX;
+                }
+            }
+            if (margin < 0.5f || progress < 0.8f || landX - partnerX > ropeLen * 0.9f) continue;
             // Hazards in view make a landing worse: a player keeps clear of a coiled snake or a roof rock.
             float score = MathF.Min(margin, 1.2f) * 10f + progress - 40f * HazardSight.LandingDanger(landX, landY);
             // Where it lands it stands a while (the partner's jump, then its own): nothing may reach it there.
@@ -125,6 +148,12 @@ public sealed class JumpPlanner
                 lastLandingX = landX;
             }
         }
+        if (bestHopX != float.MaxValue)
+        {
+            hazardInPath = false;
+            lastLandingX = hopLandingX;
+            return bestHopX;
+        }
         // A path through a hazard is taken only when it is the one way on (after a wait), or at once
         // when staying put is worse.
         hazardInPath = bestX == float.MaxValue && bestBlockedX != float.MaxValue && !fleeing;
@@ -132,6 +161,11 @@ public sealed class JumpPlanner
         {
             lastLandingX = blockedLandingX;
             return bestBlockedX;
+        }
+        if (bestX == float.MaxValue && bestSpareX != float.MaxValue)
+        {
+            lastLandingX = spareLandingX;
+            return bestSpareX;
         }
         return bestX;
     }
@@ -181,7 +215,7 @@ public sealed class JumpPlanner
                         landY = hit.point.Y;
                         landT = t0 + (i + hit.distance / len) * dt;
                         margin = MathF.Min(landX - b.min.X, b.max.X - landX);
-                        return margin >= 0.5f;
+                        return margin > 0f;
                     }
                 }
                 endangered |= HazardSight.PathDanger(s_arc[i + 1] - new Vector2(0f, size.Y * 0.5f / 0.95f), t0 + (i + 1) * dt, size.X * 0.5f, size.Y / 0.95f);

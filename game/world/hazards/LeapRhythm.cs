@@ -10,19 +10,22 @@ public sealed class LeapRhythm
     bool m_seen, m_wasOut;
     float m_phaseFor = -1f, m_lastIn = -1f, m_lastOut = -1f;
 
-    /// <summary>Highest it has been seen above its rest (0: never seen out).</summary>
-    public float apex { get; private set; }
+    float m_highest, m_apex;
+
+    /// <summary>How high it went on the last leap seen whole (0: none seen yet).</summary>
+    public float apex => m_apex;
 
     public void Forget()
     {
         m_seen = false;
         m_phaseFor = m_lastIn = m_lastOut = -1f;
+        m_highest = m_apex = 0f;
     }
 
     /// <summary>One frame of watching: out of its liquid or not, and its height above its rest.</summary>
     public void Watch(bool isOut, float height, float dt)
     {
-        if (isOut) apex = MathF.Max(apex, height);
+        if (isOut) m_highest = MathF.Max(m_highest, height);
         if (!m_seen)
         {
             m_seen = true;
@@ -35,9 +38,14 @@ public sealed class LeapRhythm
             // A phase seen from its start to its end is a length worth remembering.
             if (m_phaseFor >= 0f)
             {
-                if (m_wasOut) m_lastOut = m_phaseFor;
+                if (m_wasOut)
+                {
+                    m_lastOut = m_phaseFor;
+                    m_apex = m_highest;
+                }
                 else m_lastIn = m_phaseFor;
             }
+            m_highest = 0f;
             m_phaseFor = 0f;
             m_wasOut = isOut;
         }
