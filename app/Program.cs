@@ -7,6 +7,8 @@ using Trellix.Platform.Storage;
 
 // The JSON reader's first use is slow: it gets ready on a worker while the launch goes on.
 Trellix.Game.StartupWarmup.Begin();
+// So are the course's kits and the challenge levels: the scene takes them when it is built.
+Trellix.Game.StartupPrefetch.Begin();
 var parsed = LaunchOptions.Build(Run).Parse(args);
 if (parsed.Errors.Count > 0)
 {

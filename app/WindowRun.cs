@@ -18,6 +18,7 @@ public static class WindowRun
             seed = options.Seed,
             logTouches = Environment.GetEnvironmentVariable("TRELLIX_LOG_TOUCHES") == "1",
             probeCachePath = Trellix.Platform.Services.DataFolder.File(RendererProbeCache.FileName),
+            screenCaptureFolder = Trellix.Platform.Services.DataFolder.Path,
             // Glyphs for the shipped strings are shaped while the window opens and drawn into
             // atlases while the scene is built; the first frame waits for them.
             startTexts = StartupStrings.Collect,

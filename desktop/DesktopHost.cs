@@ -68,6 +68,8 @@ public sealed class DesktopHost : IDisposable
         StartupClock.Mark("runtime");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The sound device opens beside the window (a few ms, more on a loaded machine).
+        var audioOpening = options.audio ? RaylibAudioBackend.OpenInBackground() : null;
         // Multisampling smooths every edge; on a CPU rasteriser it costs about half the frame. Where
         // the renderer can be asked (Linux), the probe decides and remembers (TRELLIX_MSAA=1 or 0
         // decides instead).
@@ -78,11 +80,13 @@ public sealed class DesktopHost : IDisposable
             : windows.Open(multisample: msaa != "0", options.hidden);
         if (!open)
         {
+            audioOpening?.GetAwaiter().GetResult()?.Shutdown(); // a device opened meanwhile
             fontsLoaded.Wait();
             fonts.Dispose();
             return null;
         }
         StartupClock.Mark("window open");
+        ScreenCaptureFolder.Apply(options.screenCaptureFolder);
         Raylib.SetWindowMinSize(480, 270);
         WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
@@ -91,9 +95,10 @@ public sealed class DesktopHost : IDisposable
 
         var host = new DesktopHost(options, runtime, input) { Fonts = fonts, Text = text, Renderer = backend };
         host.UpdateScreen();
-        if (options.audio)
+        if (audioOpening is not null)
         {
-            host.m_audio = RaylibAudioBackend.TryOpen();
+            // Before the scene is built: a sound its behaviours start must reach the device.
+            host.m_audio = RaylibAudioBackend.Finish(audioOpening.GetAwaiter().GetResult());
             if (host.m_audio is not null) AudioManager.backend = host.m_audio;
             StartupClock.Mark("audio device");
         }
@@ -147,6 +152,9 @@ public sealed class DesktopHost : IDisposable
         double screensFilled = 0, trianglesDrawn = 0;
         var phases = profile ? new AllocationByPhase() : null;
         if (phases is not null) Loop.PhaseEntered += phases.Enter;
+        // The first two frames' phases, one start-up mark each: where the first frame's time goes.
+        Action<string>? firstFrames = StartupClock.profiling ? phase => { if (Time.frameCount <= 2) StartupClock.Mark($"frame {Time.frameCount} {phase}"); } : null;
+        if (firstFrames is not null) Loop.PhaseEntered += firstFrames;
         while (!Raylib.WindowShouldClose() && frame < limit && !Application.quitRequested)
         {
             phases?.Enter("window");
@@ -174,6 +182,7 @@ public sealed class DesktopHost : IDisposable
             Loop.Tick(frame == 1 || steady ? 1f / 60f : dt);
             phases?.Enter("fonts");
             Fonts.EndFrame();
+            if (frame == 3 && firstFrames is not null) Loop.PhaseEntered -= firstFrames;
             if (frame == 1) Log.Info(FormattableString.Invariant($"[Window] started, first frame {StartupClock.SinceLaunchMs():0} ms after launch"));
         }
         Scene.SendApplicationQuit();

@@ -35,6 +35,9 @@ public sealed record DesktopOptions
     /// </summary>
     public Action<Text.FontSet>? startTexts { get; init; }
 
+    /// <summary>Where raylib's own F12 screenshot lands (the data folder); null: nowhere.</summary>
+    public string? screenCaptureFolder { get; init; }
+
     /// <summary>Open the sound device (off: silent, e.g. in tests).</summary>
     public bool audio { get; init; } = true;
 }

@@ -40,6 +40,14 @@ internal sealed class StaticCache
     const long PixelBudget = 24L << 20;
     long m_pixels;
 
+    /// <summary>
+    /// New textures' pixels a frame (about one view's worth). The first frame finds every group in
+    /// view uncached, and making all their textures at once (allocating, clearing and drawing each)
+    /// took some 50 ms of it on a CPU rasteriser; now they come over the first few frames.
+    /// </summary>
+    const long NewPixelsPerFrame = 1L << 20;
+    long m_newPixels;
+
     readonly RaylibRenderBackend m_backend;
     // Sized for the dozens of kits a course keeps in view, so new groups do not grow them mid-round.
     readonly Dictionary<int, Entry> m_entries = new(256);
@@ -136,6 +144,13 @@ internal sealed class StaticCache
             e.firstTransform = first.transform;
             return e;
         }
+        var size = group.max - group.min;
+        float scale = MathF.Min(ppu, MaxSide / MathF.Max(size.X, size.Y));
+        int w = Math.Max(1, (int)MathF.Ceiling(size.X * scale)), h = Math.Max(1, (int)MathF.Ceiling(size.Y * scale));
+        bool fresh = e is null || !e.hasTexture;
+        // Past the frame's share of new textures, a group not cached yet is drawn directly and
+        // cached on a later frame (not counted as a change).
+        if (fresh && m_newPixels > 0 && m_newPixels + (long)w * h > NewPixelsPerFrame) return null;
         if (e is not null)
         {
             if (m_frame - e.windowStart > VolatileWindow) { e.windowStart = m_frame; e.recentRenders = 0; }
@@ -147,9 +162,6 @@ internal sealed class StaticCache
                 return null;
             }
         }
-        var size = group.max - group.min;
-        float scale = MathF.Min(ppu, MaxSide / MathF.Max(size.X, size.Y));
-        int w = Math.Max(1, (int)MathF.Ceiling(size.X * scale)), h = Math.Max(1, (int)MathF.Ceiling(size.Y * scale));
         if (e is null || !e.hasTexture || e.width != w || e.height != h)
         {
             if (e is not null) Drop(e);
@@ -161,6 +173,7 @@ internal sealed class StaticCache
             if (e.target.Id == 0) return null;
             e.hasTexture = true;
             m_pixels += (long)w * h;
+            if (fresh) m_newPixels += (long)w * h;
             Raylib.SetTextureFilter(e.target.Texture, Raylib_cs.TextureFilter.Bilinear);
             e.width = w;
             e.height = h;
@@ -283,6 +296,7 @@ internal sealed class StaticCache
     public void EndFrame(int frame)
     {
         m_frame = frame;
+        m_newPixels = 0;
         m_evict.Clear();
         foreach (var (id, e) in m_entries)
             if (frame - e.lastUsed > EvictAfterFrames) m_evict.Add(id);

@@ -10,20 +10,39 @@ namespace Trellix.Game;
 /// </summary>
 public static class StartupWarmup
 {
-    static Task? s_running;
+    static Task? s_running, s_assets;
 
     /// <summary>Starts the warm-up once; it never fails the launch.</summary>
-    public static void Begin() => s_running ??= Task.Run(static () =>
+    public static void Begin()
+    {
+        s_running ??= Task.Run(static () => Quietly(Run, "kit reading warmed"));
+        s_assets ??= Task.Run(static () => Quietly(RunAssets, "asset reading warmed"));
+    }
+
+    static void Quietly(Action warm, string done)
     {
         try
         {
-            Run();
+            warm();
+            StartupClock.Mark(done);
         }
         catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException)
         {
             // Only a head start: the scene reads the same types again and reports what is wrong.
         }
-    });
+    }
+
+    /// <summary>
+    /// The metadata of the libraries' configuration assets, which the scene reads by reflection
+    /// (the ads settings' enums and nested records make it about 20 ms), made and cached ahead.
+    /// </summary>
+    public static void RunAssets()
+    {
+        // Metadata is kept only by options that are read-only, as their first use makes them.
+        Quorvel.Utility.JsonFields.Options.MakeReadOnly();
+        _ = Quorvel.Utility.JsonFields.Options.GetTypeInfo(typeof(Quorvel.Ads.AdsOverrides));
+        _ = Quorvel.Utility.JsonFields.Options.GetTypeInfo(typeof(Quorvel.Ads.HouseAdSettings));
+    }
 
     /// <summary>The warm-up itself (throws when the kit types no longer read what it writes).</summary>
     public static void Run()
@@ -36,5 +55,8 @@ public static class StartupWarmup
         // Read again by the scene; reading them is free of side effects.
         _ = SkinCatalogue.Parse("[]");
         _ = BackdropBuilder.Load();
+        // The hazard kinds, found by a scan of the game's types, and their anchors' settings records.
+        foreach (var kind in HazardRegistry.Kinds)
+            if (kind is not null) _ = KitJson.Options.GetTypeInfo(kind.SettingsType);
     }
 }

@@ -27,15 +27,27 @@ public sealed class RaylibAudioBackend : IAudioBackend
     public SoftwareMixer? mixer => s_mixer;
 
     /// <summary>Opens the device; null (and one warning) when there is none.</summary>
-    public static unsafe RaylibAudioBackend? TryOpen()
+    public static RaylibAudioBackend? TryOpen() => Finish(OpenDevice());
+
+    /// <summary>
+    /// Opens the device on a worker, so the main thread opens the window meanwhile: raylib's audio
+    /// (miniaudio) is apart from its window and GL context and guards its own state. The main
+    /// thread hands the result to <see cref="Finish"/> before anything is played.
+    /// </summary>
+    public static Task<RaylibAudioBackend?> OpenInBackground() => Task.Run(OpenDevice);
+
+    /// <summary>The backend a background open made, logging on this (the main) thread when there is none.</summary>
+    public static RaylibAudioBackend? Finish(RaylibAudioBackend? opened)
+    {
+        if (opened is null) Log.Warning("[Audio] No audio device; the game runs silently");
+        return opened;
+    }
+
+    static unsafe RaylibAudioBackend? OpenDevice()
     {
         AlsaQuiet.Apply();
         Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady())
-        {
-            Log.Warning("[Audio] No audio device; the game runs silently");
-            return null;
-        }
+        if (!Raylib.IsAudioDeviceReady()) return null;
         var b = new RaylibAudioBackend();
         s_mixer = new SoftwareMixer(SampleRate);
         Raylib.SetAudioStreamBufferSizeDefault(1024);

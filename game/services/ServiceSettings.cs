@@ -88,15 +88,28 @@ public sealed class ServiceSettings
                     Log.Warning($"[ServiceSettings] {source}: unknown key '{p.Name}'");
                     continue;
                 }
-                try
-                {
-                    prop.SetValue(this, p.Value.Deserialize(prop.PropertyType, s_json));
-                }
-                catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException)
-                {
-                    Log.Warning($"[ServiceSettings] {source}: '{p.Name}' has the wrong type");
-                }
+                if (Read(p.Value, prop.PropertyType) is { } value) prop.SetValue(this, value);
+                else Log.Warning($"[ServiceSettings] {source}: '{p.Name}' has the wrong type");
             }
+        }
+    }
+
+    /// <summary>
+    /// A setting's value as the property's type, or null when it is not one. Texts and whole
+    /// numbers are read straight from the element: the serializer's first use costs a launch
+    /// some milliseconds, for two kinds of value.
+    /// </summary>
+    static object? Read(JsonElement value, Type type)
+    {
+        if (type == typeof(string)) return value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+        if (type == typeof(long)) return value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out long n) ? n : null;
+        try
+        {
+            return value.Deserialize(type, s_json);
+        }
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException)
+        {
+            return null;
         }
     }
 

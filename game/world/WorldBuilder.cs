@@ -10,7 +10,7 @@ public static class WorldBuilder
 
     public static GroundSpawner? Build(Scene scene, KitLibrary? library = null)
     {
-        library ??= KitLibrary.Load();
+        library ??= StartupPrefetch.TakeKits() ?? KitLibrary.Load();
         var text = Resources.LoadText(SpawnerFile);
         if (text is null) return null;
         SpawnerConfig config;

@@ -36,20 +36,24 @@ internal static class HookTable
 
     public static Hooks For(Type type) => s_cache.GetOrAdd(type, static t =>
     {
+        // One walk over the type's methods (not one per hook name): at start every behaviour
+        // type of the scene comes through here, and each list of methods is a fresh array.
         var hooks = Hooks.None;
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        foreach (var (name, hook) in s_methods)
+        foreach (var m in t.GetMethods(flags))
         {
-            foreach (var m in t.GetMethods(flags))
-            {
-                if (m.Name != name || !m.IsVirtual) continue;
-                if (m.GetBaseDefinition().DeclaringType == typeof(Behaviour) && m.DeclaringType != typeof(Behaviour))
-                {
-                    hooks |= hook;
-                    break;
-                }
-            }
+            if (!m.IsVirtual || m.DeclaringType == typeof(Behaviour)) continue;
+            var hook = HookNamed(m.Name);
+            if (hook == Hooks.None || (hooks & hook) != 0) continue;
+            if (m.GetBaseDefinition().DeclaringType == typeof(Behaviour)) hooks |= hook;
         }
         return hooks;
     });
+
+    static Hooks HookNamed(string name)
+    {
+        foreach (var (n, hook) in s_methods)
+            if (n == name) return hook;
+        return Hooks.None;
+    }
 }

@@ -33,6 +33,9 @@ public abstract partial class Collider2D : Behaviour
     internal int syncedVersion;
     internal bool reportedBad;
     internal Action<Entity>? layerHandler;
+    // For triggers: where in the world's trigger set, and whether its box must be made again.
+    internal int triggerSlot = -1;
+    internal bool triggerBoxStale = true;
 
     /// <summary>A trigger reports overlaps (OnTrigger...) and pushes nothing.</summary>
     public bool isTrigger

@@ -65,6 +65,7 @@ public sealed partial class PhysicsWorld2D
         if (b.Position.X != pos.X || b.Position.Y != pos.Y || b.Rotation != angle)
         {
             b.SetTransform(pos.ToAether(), angle);
+            c.triggerBoxStale = true;
             WakeTouching(b);
         }
         Refit(c);
@@ -86,6 +87,7 @@ public sealed partial class PhysicsWorld2D
             changed = true;
         }
         if (!changed) return;
+        c.triggerBoxStale = true;
         c.FillProxies(toBody);
         // Same pose: Aether recomputes the broad-phase boxes from the refitted shape.
         host.SetTransform(host.Position, host.Rotation);
@@ -123,6 +125,9 @@ public sealed partial class PhysicsWorld2D
     {
         if (!c.inWorld) return;
         contacts.EndAll(c);
+        if (c.isTrigger) m_triggers.Add(c);
+        else m_triggers.Remove(c);
+        c.triggerBoxStale = true;
         ApplyFixtureSettings(c);
     }
 

@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
     readonly List<Collider2D> m_colliders = new(1024);
     readonly List<Rigidbody2D> m_bodies = new(128);
     readonly List<SpringJoint2D> m_joints = [];
+    readonly TriggerSet m_triggers = new();
     readonly List<Collider2D> m_scratch = [];
     int m_layersVersion;
     int m_syncedChangeCount = -1;
@@ -102,6 +103,9 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
     internal World aether => m_world;
     internal ContactBook contacts { get; }
     internal List<Rigidbody2D> bodies => m_bodies;
+
+    /// <summary>The triggers in the world, with their boxes.</summary>
+    internal TriggerSet triggers => m_triggers;
 
     /// <summary>The world a behaviour of scene joins (the scene's own, else the current one).</summary>
     internal static PhysicsWorld2D ForRegistration(Scene? scene = null)
@@ -334,6 +338,8 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
         c.reportedBad = false;
         c.body = rb;
         c.inWorld = true;
+        c.triggerBoxStale = true;
+        if (c.isTrigger) m_triggers.Add(c);
         ApplyFixtureSettings(c);
         if (rb is not null)
         {
@@ -364,6 +370,7 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
     {
         if (!c.inWorld) return;
         contacts.EndAll(c);
+        m_triggers.Remove(c);
         if (c.body is not null)
         {
             DetachFixture(c);

@@ -18,7 +18,7 @@ public static class ChallengeScreens
 
     public static void Build(Entity screensRoot, UIHandler ui)
     {
-        var levels = s_levels.Value = ChallengeLevels.Load();
+        var levels = s_levels.Value = StartupPrefetch.TakeChallenges() ?? ChallengeLevels.Load();
         ChallengeHud.Build(screensRoot);
 
         var selectCanvas = UIBuilder.Canvas("Challenges", SelectOrder, mode: ScreenMatchMode.Expand);

@@ -11,7 +11,8 @@ public static class HazardRegistry
 {
     static HazardKind?[]? s_kinds;
 
-    public static IReadOnlyList<HazardKind?> Kinds => s_kinds ??= Discover();
+    // Found on a start-up worker as well: one list is kept, whichever thread finishes first.
+    public static IReadOnlyList<HazardKind?> Kinds => LazyInitializer.EnsureInitialized(ref s_kinds, Discover);
 
     public static HazardKind? For(Obstacles kind)
     {
