@@ -12,7 +12,8 @@ public static class HeadlessRun
 
     public static int Run(GameOptions options)
     {
-        var host = new HeadlessHost(seed: options.Seed);
+        // Nothing is drawn and nobody watches: work that only feeds the looks is skipped.
+        var host = new HeadlessHost(seed: options.Seed, present: false);
         if (PlayerPrefs.Store is IFrameService autoSave) host.Loop.AddService(autoSave);
         StartupClock.Mark("host ready");
         var session = GameSession.Build(host.Scene, options);

@@ -27,7 +27,7 @@ public static class RoundFrameBench
     static void WarmUpJit()
     {
         PlayerPrefs.Store = new MemoryKeyValueStore();
-        var host = new HeadlessHost(seed: 3);
+        var host = new HeadlessHost(seed: 3, present: false);
         var session = GameSession.Build(host.Scene, new GameOptions { Seed = 3, Headless = true, Autoplay = true });
         host.Loop.Input = session.WrapInput(host.Loop.Input);
         var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -86,7 +86,10 @@ public static class RoundFrameBench
     static void Measure(bool record, string name, bool liquidsInView = false, bool hazardsInView = false)
     {
         PlayerPrefs.Store = new MemoryKeyValueStore();
-        var host = new HeadlessHost(seed: 3, recordDraws: record);
+        // The headline figure is the headless autoplay run, which draws nothing; the in-view ones
+        // are there to weigh what is in view, so they keep the looks' work.
+        bool headless = !record && !liquidsInView && !hazardsInView;
+        var host = new HeadlessHost(seed: 3, recordDraws: record, present: !headless);
         var session = GameSession.Build(host.Scene, new GameOptions { Seed = 3, Headless = true, Autoplay = true });
         host.Loop.Input = session.WrapInput(host.Loop.Input);
         if (liquidsInView) AddLiquidsAndCoins(host.Scene);
@@ -97,7 +100,7 @@ public static class RoundFrameBench
         Benchmarks.Report(name + "_mean", sample.mean, "us");
         Benchmarks.Report(name + "_p99", sample.p99, "us");
         Benchmarks.Report(name + "_allocated", sample.bytesPerFrame, "bytes/frame (goal 0)");
-        if (!record && !liquidsInView && !hazardsInView) Benchmarks.Report("round.headless_realtime_multiple", 1e6 / 60.0 / sample.mean, "x real time (goal >= 500)");
+        if (headless) Benchmarks.Report("round.headless_realtime_multiple", 1e6 / 60.0 / sample.mean, "x real time (goal >= 500)");
         if (FrameProfiler.requested) Profile(host, name);
     }
 
@@ -106,9 +109,12 @@ public static class RoundFrameBench
     {
         FrameProfiler.Reset();
         FrameProfiler.enabled = true;
+        FrameProfiler.trackFrames = true;
         host.Run(3000);
         FrameProfiler.enabled = false;
+        FrameProfiler.trackFrames = false;
         Console.WriteLine($"# {name}: where a frame's time goes (inclusive, a frame)");
-        Console.Write(FrameProfiler.Report());
+        Console.Write(FrameProfiler.Report(Environment.GetEnvironmentVariable("TRELLIX_PROFILE_ALL") == "1" ? 0.01 : 0.5));
+        Console.Write(FrameProfiler.SlowFramesReport());
     }
 }

@@ -58,7 +58,13 @@ public sealed class GameSession
 
     /// <summary>The input the loop should read: the pilot's presses in an autoplay run, else the devices.</summary>
     public IInputSystem? WrapInput(IInputSystem? devices) =>
-        Options.Autoplay && Options.Demo is null ? new PilotInput(() => Scene.FindFirst<AutoPilot>()) : devices;
+        Options.Autoplay && Options.Demo is null ? new PilotInput(FindPilot) : devices;
+
+    AutoPilot? m_pilot;
+
+    // Asked every frame: the scene's one pilot is kept while it is live, not searched for among all behaviours.
+    AutoPilot? FindPilot() =>
+        m_pilot is { IsDestroyed: false } && m_pilot.entity.activeInHierarchy ? m_pilot : m_pilot = Scene.FindFirst<AutoPilot>();
 
     /// <summary>Adds fields to the headless summary line.</summary>
     public void AddSummary(Func<JsonObject, JsonObject> part) => m_summaryParts.Add(part);

@@ -36,6 +36,13 @@ public sealed class LandingShadow : Renderer
             hasShadow = hasMarker = false;
             return;
         }
+        // Nothing drawn: no shadow to place, but its ground query brought the physics poses up to
+        // date at this point of the frame, and that still happens here.
+        if (!Presentation.shown)
+        {
+            Physics2D.SyncTransforms();
+            return;
+        }
         var feet = FrithUtils.xy(p.transform.position);
         hasShadow = LandingPredictor.GroundBelow(feet, 12f, out var ground);
         shadowAt = ground;

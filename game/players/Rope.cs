@@ -69,6 +69,13 @@ public sealed class Rope : Behaviour
     public override void LateUpdate()
     {
         if (GameController.PAUSE || players[0] is null || players[1] is null) return;
+        // Nothing drawn: the line is never read, but its ground queries brought the physics poses
+        // up to date at this point of the frame, and that still happens here.
+        if (!Presentation.shown)
+        {
+            Physics2D.SyncTransforms();
+            return;
+        }
         if (m_lineRend is not null) m_lineRend.startWidth = m_lineRend.endWidth = lineWidth;
         var t1 = players[0]!.transform;
         var t2 = players[1]!.transform;

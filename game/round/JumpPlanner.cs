@@ -51,17 +51,12 @@ public sealed class JumpPlanner
         // The jump stops where its box first meets something: releases past that point never happen.
         var size = jumper.Collider.size * 0.95f;
         var lift = new Vector2(0f, jumper.Collider.offset.Y);
+        int near = Near(m_path, n, size, groundMask, lift);
         for (int i = 1; i <= n; i++)
         {
-            // A run of the path with nothing near it needs no casts.
-            if ((i - 1) % Run == 0 && Clear(m_path, i - 1, Math.Min(i - 1 + Run, n), size, groundMask, lift))
-            {
-                i += Run - 1;
-                continue;
-            }
             var seg = m_path[i] - m_path[i - 1];
             float len = seg.Length();
-            if (len < 1e-4f) continue;
+            if (len < 1e-4f || !Reaches(m_path[i - 1] + lift, m_path[i] + lift, size, near)) continue;
             var hit = Physics2D.BoxCast(m_path[i - 1] + lift, size, 0f, seg / len, len, groundMask);
             if (hit && hit.collider is { isTrigger: false } && (seg.Y < 0f || hit.collider.entity.layer != s_noJumpLayer))
             {
@@ -173,8 +168,6 @@ public sealed class JumpPlanner
     // The fall's arc, worked out before it is cast: the casts only decide where it stops.
     static readonly Vector2[] s_arc = new Vector2[FallSteps + 1];
     const int FallSteps = 40;
-    // Casts asked in runs of this many, each run first asking whether anything is near it at all.
-    const int Run = 8;
 
     static bool Fall(Vector2 from, Vector2 size, Vector2 velocity, float gravity, int mask, out float landX, out float margin, out float landY, float t0, out bool endangered, out float landT)
     {
@@ -195,49 +188,72 @@ public sealed class JumpPlanner
             p = next;
             if (p.Y < from.Y - 20f) break;
         }
-        for (int run = 0; run < segments; run += Run)
+        int near = Near(s_arc, segments, size, mask);
+        for (int i = 0; i < segments; i++)
         {
-            int end = Math.Min(run + Run, segments);
-            bool clear = Clear(s_arc, run, end, size, mask);
-            for (int i = run; i < end; i++)
+            var seg = s_arc[i + 1] - s_arc[i];
+            float len = seg.Length();
+            if (len > 1e-4f && Reaches(s_arc[i], s_arc[i + 1], size, near))
             {
-                var seg = s_arc[i + 1] - s_arc[i];
-                float len = seg.Length();
-                if (!clear && len > 1e-4f)
+                var dir = seg / len;
+                var hit = Physics2D.BoxCast(s_arc[i], size, 0f, dir, len, mask);
+                if (hit && hit.collider is { isTrigger: false } c)
                 {
-                    var dir = seg / len;
-                    var hit = Physics2D.BoxCast(s_arc[i], size, 0f, dir, len, mask);
-                    if (hit && hit.collider is { isTrigger: false } c)
-                    {
-                        if (hit.normal.Y < 0.5f) return false;
-                        var b = c.bounds;
-                        landX = s_arc[i].X + dir.X * hit.distance;
-                        landY = hit.point.Y;
-                        landT = t0 + (i + hit.distance / len) * dt;
-                        margin = MathF.Min(landX - b.min.X, b.max.X - landX);
-                        return margin > 0f;
-                    }
+                    if (hit.normal.Y < 0.5f) return false;
+                    var b = c.bounds;
+                    landX = s_arc[i].X + dir.X * hit.distance;
+                    landY = hit.point.Y;
+                    landT = t0 + (i + hit.distance / len) * dt;
+                    margin = MathF.Min(landX - b.min.X, b.max.X - landX);
+                    return margin > 0f;
                 }
-                endangered |= HazardSight.PathDanger(s_arc[i + 1] - new Vector2(0f, size.Y * 0.5f / 0.95f), t0 + (i + 1) * dt, size.X * 0.5f, size.Y / 0.95f);
             }
+            if (!endangered) endangered = HazardSight.PathDanger(s_arc[i + 1] - new Vector2(0f, size.Y * 0.5f / 0.95f), t0 + (i + 1) * dt, size.X * 0.5f, size.Y / 0.95f);
         }
         return false;
     }
 
+    // What of mask lies near a whole path or fall, by their boxes: a step whose swept box comes
+    // near none of them cannot hit anything (a cast also counts a graze, hence the margin), so it
+    // is not cast. One query for the whole path instead of a cast for each step.
+    static readonly Collider2D[] s_near = new Collider2D[24];
+    static readonly Vector2[] s_nearMin = new Vector2[24], s_nearMax = new Vector2[24];
+    const float NearMargin = 0.05f;
+
     /// <summary>
-    /// True when nothing of mask is near the box swept from points[from] to points[to]: then none of
-    /// the casts between them can hit (a cast also counts a graze, hence the margin).
+    /// How many colliders of mask lie near the box swept along points[0..to] (moved by offset),
+    /// their boxes kept for <see cref="Reaches"/>; -1 when there are too many to list.
     /// </summary>
-    static bool Clear(Vector2[] points, int from, int to, Vector2 size, int mask, Vector2 offset = default)
+    static int Near(Vector2[] points, int to, Vector2 size, int mask, Vector2 offset = default)
     {
-        var min = points[from];
+        var min = points[0];
         var max = min;
-        for (int i = from + 1; i <= to; i++)
+        for (int i = 1; i <= to; i++)
         {
             min = Vector2.Min(min, points[i]);
             max = Vector2.Max(max, points[i]);
         }
-        var extent = max - min + size + new Vector2(0.1f, 0.1f);
-        return Physics2D.OverlapBox((min + max) * 0.5f + offset, extent, 0f, mask) is null;
+        var extent = max - min + size + new Vector2(2f * NearMargin, 2f * NearMargin);
+        int n = Physics2D.OverlapBoxNonAlloc((min + max) * 0.5f + offset, extent, 0f, s_near, mask);
+        for (int k = 0; k < n; k++)
+        {
+            var b = s_near[k].bounds;
+            s_nearMin[k] = new Vector2(b.min.X, b.min.Y);
+            s_nearMax[k] = new Vector2(b.max.X, b.max.Y);
+        }
+        Array.Clear(s_near, 0, n);
+        return n < s_near.Length ? n : -1;
+    }
+
+    /// <summary>Whether the box of size swept from a to b comes within the margin of a box <see cref="Near"/> kept (always, when it kept none for too many).</summary>
+    static bool Reaches(Vector2 a, Vector2 b, Vector2 size, int near)
+    {
+        if (near < 0) return true;
+        var half = size * 0.5f + new Vector2(NearMargin, NearMargin);
+        var lo = Vector2.Min(a, b) - half;
+        var hi = Vector2.Max(a, b) + half;
+        for (int k = 0; k < near; k++)
+            if (lo.X <= s_nearMax[k].X && hi.X >= s_nearMin[k].X && lo.Y <= s_nearMax[k].Y && hi.Y >= s_nearMin[k].Y) return true;
+        return false;
     }
 }

@@ -12,20 +12,24 @@ namespace Trellix.Platform.Core;
 /// </summary>
 public static class FrameProfiler
 {
-    sealed class Slot(string name)
+    sealed class Slot(string name, int id)
     {
         public readonly string name = name;
+        public readonly int id = id;
         public long ticks;
         public long calls;
     }
 
     static readonly Dictionary<string, Slot> s_named = new(StringComparer.Ordinal);
-    static readonly Dictionary<(string phase, Type type), Slot> s_hooks = [];
+    static readonly Dictionary<(string phase, Type type), Slot> s_hooks = new(new IdentityKey());
     static string? s_phase;
     static string? s_lastPhase;
     static Type? s_lastType;
     static Slot? s_lastSlot;
     static long s_phaseStart;
+    static readonly List<Slot> s_slots = [];
+    static readonly List<long[]> s_frameTicks = [];
+    static long[] s_lastTicks = [];
 
     /// <summary>Whether sections are timed.</summary>
     public static bool enabled { get; set; }
@@ -58,7 +62,7 @@ public static class FrameProfiler
         {
             if (!s_hooks.TryGetValue((phase, type), out slot!))
             {
-                slot = new Slot(phase + " " + type.Name);
+                slot = NewSlot(phase + " " + type.Name);
                 s_hooks.Add((phase, type), slot);
             }
             (s_lastPhase, s_lastType, s_lastSlot) = (phase, type, slot);
@@ -81,6 +85,80 @@ public static class FrameProfiler
         if (s_phase is not null) EnterPhase(s_phase);
         s_phase = null;
         frames++;
+        if (trackFrames) SnapshotFrame();
+    }
+
+    /// <summary>Whether each frame's sections are kept, for <see cref="SlowFramesReport"/>.</summary>
+    public static bool trackFrames { get; set; }
+
+    // Phases are the frame loop's own literals: hashing them by identity keeps a hook section far
+    // cheaper than hashing the text, so the sections weigh little next to what they time.
+    sealed class IdentityKey : IEqualityComparer<(string phase, Type type)>
+    {
+        public bool Equals((string phase, Type type) x, (string phase, Type type) y) =>
+            ReferenceEquals(x.phase, y.phase) && x.type == y.type;
+
+        public int GetHashCode((string phase, Type type) k) =>
+            System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(k.phase) * 31 + System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(k.type);
+    }
+
+    static Slot NewSlot(string name)
+    {
+        var slot = new Slot(name, s_slots.Count);
+        s_slots.Add(slot);
+        return slot;
+    }
+
+    static void SnapshotFrame()
+    {
+        var now = new long[s_slots.Count];
+        for (int i = 0; i < now.Length; i++) now[i] = s_slots[i].ticks;
+        var delta = new long[now.Length];
+        for (int i = 0; i < now.Length; i++) delta[i] = now[i] - (i < s_lastTicks.Length ? s_lastTicks[i] : 0);
+        s_lastTicks = now;
+        s_frameTicks.Add(delta);
+    }
+
+    /// <summary>
+    /// The slowest fraction of the tracked frames (by the sum of their phases): what each section
+    /// takes in them against what it takes in the other frames, from the largest difference down.
+    /// </summary>
+    public static string SlowFramesReport(double fraction = 0.05, int lines = 25)
+    {
+        int n = s_frameTicks.Count;
+        if (n == 0) return "";
+        double toUs = 1e6 / Stopwatch.Frequency;
+        var totals = new (double us, int index)[n];
+        for (int f = 0; f < n; f++)
+        {
+            long sum = 0;
+            var d = s_frameTicks[f];
+            for (int i = 0; i < d.Length; i++)
+                if (s_slots[i].name.StartsWith("phase ", StringComparison.Ordinal)) sum += d[i];
+            totals[f] = (sum * toUs, f);
+        }
+        Array.Sort(totals, (x, y) => y.us.CompareTo(x.us));
+        int slow = Math.Max(1, (int)(n * fraction));
+        var slowSum = new double[s_slots.Count];
+        var restSum = new double[s_slots.Count];
+        for (int k = 0; k < n; k++)
+        {
+            var d = s_frameTicks[totals[k].index];
+            var into = k < slow ? slowSum : restSum;
+            for (int i = 0; i < d.Length; i++) into[i] += d[i] * toUs;
+        }
+        var text = new StringBuilder();
+        text.Append(CultureInfo.InvariantCulture, $"# slowest {slow} of {n} frames: {totals[slow - 1].us:0} us and up (median {totals[n / 2].us:0} us); a section in them / in the rest\n");
+        var order = new List<int>();
+        for (int i = 0; i < s_slots.Count; i++) order.Add(i);
+        double Diff(int i) => slowSum[i] / slow - restSum[i] / Math.Max(1, n - slow);
+        order.Sort((a, b) => Diff(b).CompareTo(Diff(a)));
+        for (int k = 0; k < Math.Min(lines, order.Count); k++)
+        {
+            int i = order[k];
+            text.Append(CultureInfo.InvariantCulture, $"{slowSum[i] / slow,9:0.00} us {restSum[i] / Math.Max(1, n - slow),9:0.00} us  {s_slots[i].name}\n");
+        }
+        return text.ToString();
     }
 
     /// <summary>Forgets every section (after a warm-up).</summary>
@@ -88,6 +166,9 @@ public static class FrameProfiler
     {
         s_named.Clear();
         s_hooks.Clear();
+        s_slots.Clear();
+        s_frameTicks.Clear();
+        s_lastTicks = [];
         s_phase = null;
         (s_lastPhase, s_lastType, s_lastSlot) = (null, null, null);
         frames = 0;
@@ -118,7 +199,7 @@ public static class FrameProfiler
     {
         if (!s_named.TryGetValue(section, out var slot))
         {
-            slot = new Slot(section);
+            slot = NewSlot(section);
             s_named.Add(section, slot);
         }
         return slot;

@@ -14,7 +14,12 @@ public sealed class HeadlessHost
     /// Run the render pass every frame, keeping its draw lists for the caller to read. Off by
     /// default: nobody looks at a headless frame, so recording it is wasted work.
     /// </param>
-    public HeadlessHost(float frameTime = 1f / 60f, int seed = 1, bool recordDraws = false)
+    /// <param name="present">
+    /// False for a run nobody reads the looks of (the autoplay run, the benches): behaviours that
+    /// only feed the drawing skip that work (<see cref="Render.Presentation"/>). On by default, so
+    /// tests can read what a frame would show. Recording draws keeps it on.
+    /// </param>
+    public HeadlessHost(float frameTime = 1f / 60f, int seed = 1, bool recordDraws = false, bool present = true)
     {
         FrameTime = frameTime;
         Renderer = new RecordingRenderBackend();
@@ -24,6 +29,7 @@ public sealed class HeadlessHost
         Physics = runtime.Physics;
         Loop = runtime.Loop;
         if (!recordDraws) Loop.Renderer = null;
+        Render.Presentation.shown = present || recordDraws;
     }
 
     public float FrameTime { get; set; }

@@ -19,6 +19,8 @@ public sealed class CoinSpin : Behaviour
 
     public override void Update()
     {
+        // The spin moves only the art (the trigger sits on the coin's root).
+        if (!Presentation.shown) return;
         float t = Time.time * turnsPerSecond * MathF.Tau + m_phase;
         // Never quite edge-on: a coin that vanishes to a line reads as a flicker.
         float w = 0.25f + 0.75f * MathF.Abs(MathF.Cos(t));

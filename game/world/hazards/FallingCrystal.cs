@@ -40,6 +40,19 @@ public sealed class FallingCrystal : Behaviour
         trembleLeft = trembleTime;
         transform.localPosition = Vector3.Zero;
         if (m_collider is not null) m_collider.enabled = true;
+        // The kit's platforms are still being laid when its anchors reset their hazards: the ground
+        // under the crystal is looked for on its first frame out instead.
+        groundY = float.NaN;
+        groundPending = true;
+    }
+
+    /// <summary>True from a reset until the ground under it has been looked for.</summary>
+    public bool groundPending;
+
+    /// <summary>Finds the ground straight below (for its mark); nothing within 30 units leaves it 12 below.</summary>
+    public void FindGround()
+    {
+        groundPending = false;
         var p = FrithUtils.xy(transform.position);
         var hit = Physics2D.Raycast(p, new Vector2(0f, -1f), 30f, layer);
         groundY = hit ? hit.point.Y : p.Y - 12f;
@@ -51,6 +64,7 @@ public sealed class FallingCrystal : Behaviour
     public override void Update()
     {
         float dt = Time.deltaTime;
+        if (groundPending) FindGround();
         if (trembleLeft > 0f)
         {
             trembleLeft -= dt;

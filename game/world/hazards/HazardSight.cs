@@ -8,6 +8,10 @@ namespace Trellix.Game.World.Hazards;
 public sealed class HazardSight : Behaviour
 {
     static readonly SceneStatic<List<HazardSight>> s_live = new(static () => new List<HazardSight>(32));
+    // The live hazards a path is judged against step by step (hanging creatures, leapers, walkers),
+    // in the same order: the pilot asks about them at every step of every fall it weighs, and most
+    // hazards are not one.
+    static readonly SceneStatic<List<HazardSight>> s_livePath = new(static () => new List<HazardSight>(8));
 
     JungleSnake? m_snake;
     JungleCrocSnapping? m_croc;
@@ -51,6 +55,7 @@ public sealed class HazardSight : Behaviour
     public override void OnEnable()
     {
         s_live.Value.Add(this);
+        if (OnPath) s_livePath.Value.Add(this);
         m_upFor = m_lastRest = -1f;
         m_wasActive = false;
         m_beat.Forget();
@@ -79,20 +84,22 @@ public sealed class HazardSight : Behaviour
     }
 
     /// <summary>
-    /// Whether a character standing at feet (its box halfWidth either side, height tall) t seconds
-    /// from now could meet a hanging creature seen in view: its body where it hangs now, or the
-    /// column it drops down unless it was seen climb back lately enough to stay up past t.
+    /// Whether a character passing feet (its box halfWidth either side, height tall) t seconds from
+    /// now could meet a hazard seen in view: a hanging creature's body where it hangs now, or the
+    /// column it drops down unless it was seen climb back lately enough to stay up past t; a
+    /// leaper's column when its watched beat may have it out; a walker's reach where it will be.
     /// </summary>
     public static bool PathDanger(Vector2 feet, float t, float halfWidth, float height)
     {
-        var live = s_live.Value;
+        var live = s_livePath.Value;
         for (int i = 0; i < live.Count; i++)
         {
+            // The reach test first: it is a few compares, and the view test a camera transform.
             var h = live[i];
-            if (!h.InView) continue;
-            if (h.m_dangle is not null && h.Endangers(feet, t, halfWidth, height)) return true;
-            if (h.m_jumper is not null && h.LeapMeets(feet, t, t, halfWidth, height)) return true;
-            if (h.m_walker is not null && h.PatrolMeets(feet, t, halfWidth, height)) return true;
+            if (h.m_dangle is not null ? h.Endangers(feet, t, halfWidth, height)
+                : h.m_jumper is not null ? h.LeapMeets(feet, t, t, halfWidth, height)
+                : h.PatrolMeets(feet, t, halfWidth, height))
+                if (h.InView) return true;
         }
         return false;
     }
@@ -200,9 +207,15 @@ public sealed class HazardSight : Behaviour
         return !(d.drop <= 0f && m_upFor >= 0f && m_lastRest > 0f && t + 0.2f < m_lastRest - m_upFor);
     }
 
-    public override void OnDisable() => s_live.Value.Remove(this);
+    public override void OnDisable()
+    {
+        s_live.Value.Remove(this);
+        if (OnPath) s_livePath.Value.Remove(this);
+    }
 
     Vector2 at => FrithUtils.xy(transform.position);
+
+    bool OnPath => m_dangle is not null || m_jumper is not null || m_walker is not null;
 
     // A dragon is in view while any of its body is: its head may have left the screen long before its tail.
     bool InView => CameraScript.instance is not { } c || (m_dragon is { } d

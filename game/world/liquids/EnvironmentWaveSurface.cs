@@ -163,6 +163,8 @@ public sealed partial class EnvironmentWaveSurface : Behaviour
         if (!inView) return;
         elapsed += Time.deltaTime;
         wavesComputed++;
+        // The heights feed only the drawn surface.
+        if (!Presentation.shown) return;
         GenerateHeightField(elapsed);
         UpdateMeshes();
     }

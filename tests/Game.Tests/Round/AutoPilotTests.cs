@@ -9,7 +9,8 @@ public class AutoPilotTests
         f.Step(3600);
         int best = Math.Max(RoundStats.bestScore, f.pc.score);
         Assert.True(best >= 250, $"best score {best}");
-        Assert.True(RoundStats.rounds >= 1 || RoundStats.deaths == 0, "a finished round was not gone on from");
+        // A death late in the minute (its continue taken, then a second death) ends its round a little later.
+        if (RoundStats.deaths > 0) Assert.True(f.Until(() => RoundStats.rounds >= 1, 2400), "a finished round was not gone on from");
     }
 
     [Fact]

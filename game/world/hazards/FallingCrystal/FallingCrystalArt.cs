@@ -1,15 +1,16 @@
 namespace Trellix.Game.World.Hazards;
 
 /// <summary>
-/// A glowing violet crystal hanging from the roof with a red-hot tip. Its shadow lies on the
-/// ground below all along and darkens as it comes; it trembles before it drops; it shatters into
-/// shards on the ground.
+/// A glowing red crystal hanging from the roof with a white-hot tip (the cave's safe crystals are
+/// violet and cyan). Its mark lies on the ground below all along: a pool of its red light with a
+/// dark heart and a ring that tightens and brightens as it comes, so it reads on dark stone; it
+/// trembles and sheds grit before it drops; it shatters into shards on the ground.
 /// </summary>
 public sealed class FallingCrystalArt : Renderer
 {
-    public Color glow = new(0.75f, 0.45f, 1f);
-    public Color deep = new(0.4f, 0.18f, 0.65f);
-    public Color tip = new(1f, 0.3f, 0.25f);
+    public Color glow = new(1f, 0.38f, 0.42f);
+    public Color deep = new(0.62f, 0.08f, 0.2f);
+    public Color tip = new(1f, 0.92f, 0.7f);
 
     FallingCrystal? m_crystal;
     float m_time;
@@ -22,6 +23,7 @@ public sealed class FallingCrystalArt : Renderer
     public override void Update()
     {
         m_time += Time.deltaTime;
+        if (m_crystal is { groundPending: true } c && !c.enabled) c.FindGround();
         m_shatterAge = m_crystal is { shattered: true } ? m_shatterAge + Time.deltaTime : 0f;
     }
 
@@ -34,7 +36,8 @@ public sealed class FallingCrystalArt : Renderer
         {
             float fall = MathF.Max(0.01f, c.transform.parent is null ? 10f : c.transform.parent.position.Y - c.groundY);
             float near = 1f - Math.Clamp((y - c.groundY) / fall, 0f, 1f);
-            HazardInk.Shadow(list, new Vector2(0f, c.groundY - y + 0.03f), 0.9f, 0.25f + 0.75f * MathF.Max(near, c.tell));
+            GroundMark(list, new Vector2(0f, c.groundY - y + 0.03f), MathF.Max(near, c.tell), c.tell > 0f || near > 0.02f);
+            if (c.tell > 0f) Grit(list, c.tell);
         }
         if (c.shattered)
         {
@@ -50,11 +53,33 @@ public sealed class FallingCrystalArt : Renderer
         }
         var shake = new Vector2(0.06f * c.tell * MathF.Sin(m_time * 80f), 0f);
         float pulse = 0.5f + 0.5f * MathF.Sin(m_time * 3f);
-        list.Circle(shake + new Vector2(0f, -0.4f), 0.6f, glow.WithAlpha(0.12f + 0.1f * pulse), 12);
+        list.Circle(shake + new Vector2(0f, -0.4f), 0.6f, glow.WithAlpha(0.16f + 0.12f * pulse), 12);
         Shard(list, shake, 0.32f, 1.1f, deep, glow);
         Shard(list, shake + new Vector2(-0.22f, 0.1f), 0.16f, 0.6f, deep, glow);
         Shard(list, shake + new Vector2(0.22f, 0.1f), 0.14f, 0.5f, deep, glow);
         CharacterParts.Triangle(list, shake + new Vector2(-0.1f, -0.8f), shake + new Vector2(0.1f, -0.8f), shake + new Vector2(0f, -1.1f), tip);
+    }
+
+    // A dark shadow alone vanishes on cave stone: the mark is the crystal's own light on the
+    // ground, a dark heart and a warm ring that narrows and brightens as the crystal comes.
+    void GroundMark(DrawList list, Vector2 at, float s, bool woken)
+    {
+        float pulse = 0.5f + 0.5f * MathF.Sin(m_time * (woken ? 14f : 3f));
+        list.Ellipse(at, new Vector2(1.05f, 0.24f), glow.WithAlpha(0.16f + 0.14f * pulse + 0.2f * s), 18);
+        HazardInk.Shadow(list, at, 0.75f, 0.45f + 0.55f * s);
+        float ring = 0.85f - 0.3f * s;
+        list.EllipseOutline(at, new Vector2(ring, ring * 0.24f), 0.055f, HazardInk.Danger.WithAlpha(0.45f + 0.25f * pulse + 0.3f * s), 18);
+    }
+
+    // Grit shaken loose from the roof while it trembles: it falls along the line the crystal will take.
+    void Grit(DrawList list, float tell)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            float t = (m_time * 1.6f + i * 0.25f) % 1f;
+            var p = new Vector2((i < 2 ? -1f : 1f) * (0.36f + 0.1f * (i % 2)), 0.05f - t * t * 2.4f);
+            list.Circle(p, 0.045f, new Color(0.78f, 0.72f, 0.68f, tell * (1f - t)), 6);
+        }
     }
 
     static void Shard(DrawList list, Vector2 top, float halfWidth, float length, Color dark, Color light)

@@ -43,6 +43,22 @@ public class HazardKindTests
         Assert.Equal(reason, HazardRegistry.For(kind)!.DeathReason);
     }
 
+    // A kit resets its roof crystals while its own platforms are still being laid: the ground under
+    // the crystal (where its mark lies) is what stands there once the kit is out, not what stood before.
+    [Fact]
+    public void A_crystal_marks_the_ground_laid_under_it_after_its_reset()
+    {
+        using var f = new HazardFixture();
+        var at = f.Feet(f.first) + new Vector2(300f, 6f);
+        var crystal = f.Spawn(Obstacles.FallingCrystal, at).GetBehaviourInChildren<FallingCrystal>()!;
+        var ground = f.round.host.Scene.CreateEntity("Ground");
+        ground.layer = LayerMask.NameToLayer("Ground");
+        ground.transform.position = new Vector3(at.X, at.Y - 5.5f, 0f);
+        ground.AddBehaviour<BoxCollider2D>().size = new Vector2(4f, 1f);
+        f.round.Step(2);
+        Assert.Equal(at.Y - 5f, crystal.groundY, 2);
+    }
+
     [Fact]
     public void A_body_far_from_the_characters_kills_nobody()
     {
