@@ -24,12 +24,20 @@ public static class HeadlessRun
         int frames = options.Frames ?? DefaultFrames;
         var clock = Stopwatch.StartNew();
         StartupClock.Mark("remote values");
+        // TRELLIX_PROFILE=1: where the run's frames spent their time, on the error stream.
+        FrameProfiler.enabled = FrameProfiler.requested;
         for (int i = 0; i < frames; i++)
         {
             host.Step();
             if (i == 0) Log.Info(FormattableString.Invariant($"[Headless] first frame {StartupClock.SinceLaunchMs():0} ms after launch"));
         }
         clock.Stop();
+        if (FrameProfiler.enabled)
+        {
+            FrameProfiler.enabled = false;
+            Console.Error.WriteLine(FormattableString.Invariant($"# {frames} frames in {clock.Elapsed.TotalMilliseconds:0} ms ({clock.Elapsed.TotalMicroseconds / Math.Max(1, frames):0.0} us a frame); where it went (inclusive, a frame):"));
+            Console.Error.Write(FrameProfiler.Report());
+        }
         host.Scene.SendApplicationQuit();
         Console.WriteLine("summary " + session.Summary(frames, Time.realtimeSinceStartup).ToJsonString());
         return 0;

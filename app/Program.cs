@@ -9,6 +9,8 @@ using Trellix.Platform.Storage;
 Trellix.Game.StartupWarmup.Begin();
 // So are the course's kits and the challenge levels: the scene takes them when it is built.
 Trellix.Game.StartupPrefetch.Begin();
+Trellix.Game.Sound.SoundBank.BeginPreparing();
+Trellix.Platform.Hosting.PhysicsWarmup.Begin();
 var parsed = LaunchOptions.Build(Run).Parse(args);
 if (parsed.Errors.Count > 0)
 {
@@ -21,6 +23,8 @@ return parsed.Invoke();
 static int Run(ParseResult r)
 {
     var options = LaunchOptions.ToGameOptions(r);
+    // A window's fonts start loading here, beside everything below and the window's opening.
+    var fontStart = options.Headless ? null : WindowRun.StartFonts();
     Application.version = AppVersion.Text;
     var dataDir = r.GetValue(LaunchOptions.DataDir);
     DataFolder.Override(dataDir);
@@ -50,7 +54,7 @@ static int Run(ParseResult r)
     try
     {
         if (options.Headless) return HeadlessRun.Run(options);
-        return WindowRun.Run(options, r);
+        return WindowRun.Run(options, r, fontStart);
     }
     finally
     {

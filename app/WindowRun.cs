@@ -8,7 +8,10 @@ namespace Trellix.App;
 /// <summary>A run in a native window.</summary>
 public static class WindowRun
 {
-    public static int Run(GameOptions options, ParseResult r)
+    /// <summary>Starts loading the fonts for every string the game ships (call at launch).</summary>
+    public static Trellix.Desktop.Text.FontStart StartFonts() => Trellix.Desktop.Text.FontStart.Begin(StartupStrings.Collect);
+
+    public static int Run(GameOptions options, ParseResult r, Trellix.Desktop.Text.FontStart? fontStart = null)
     {
         var desktop = new DesktopOptions
         {
@@ -22,6 +25,7 @@ public static class WindowRun
             // Glyphs for the shipped strings are shaped while the window opens and drawn into
             // atlases while the scene is built; the first frame waits for them.
             startTexts = StartupStrings.Collect,
+            fontStart = fontStart,
         };
         if (desktop.screenshotPath is { } shot && Path.GetDirectoryName(Path.GetFullPath(shot)) is { } dir && !Directory.Exists(dir))
         {

@@ -55,12 +55,15 @@ public sealed class DesktopHost : IDisposable
             Console.Error.WriteLine(problem);
             return null;
         }
+        // The window's libraries load beside the start-up work below (the window opens after it).
+        GlDriverPreload.Begin(options.probeCachePath);
         // Clean before anything is made: the frame rate and the text measurer set below must stay.
         Runtime.ResetProcessState(options.seed, headless: false);
         // The runtime is composed before the window opens (nothing in it talks to the GPU), so
         // the fonts can be found, read and shaped on a worker meanwhile, with the process state
         // already reset under them.
-        var fonts = FontSet.StartLoading(options.startTexts, out var fontsLoaded);
+        var fontStart = options.fontStart ?? FontStart.Begin(options.startTexts);
+        var fonts = fontStart.fonts;
         var text = new TextRenderer(fonts);
         var backend = new RaylibRenderBackend(text) { cacheStatic = Environment.GetEnvironmentVariable("TRELLIX_CACHE") != "0" };
         var input = new RaylibInput { logTouches = options.logTouches };
@@ -81,7 +84,7 @@ public sealed class DesktopHost : IDisposable
         if (!open)
         {
             audioOpening?.GetAwaiter().GetResult()?.Shutdown(); // a device opened meanwhile
-            fontsLoaded.Wait();
+            fontStart.loaded.Wait();
             fonts.Dispose();
             return null;
         }
@@ -103,7 +106,7 @@ public sealed class DesktopHost : IDisposable
             StartupClock.Mark("audio device");
         }
         // Text is measured from here on (building the scene): the shaper must be the worker's no more.
-        fontsLoaded.GetAwaiter().GetResult();
+        fontStart.Finish();
         TextMeasure.Current = text;
         StartupClock.Mark("fonts shaped");
         return host;

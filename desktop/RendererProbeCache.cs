@@ -36,9 +36,9 @@ public sealed class RendererProbeCache
 
     /// <summary>
     /// The remembered finding, or null when none is kept. A damaged file is ignored with a
-    /// warning (the caller probes again and writes it anew).
+    /// warning (the caller probes again and writes it anew); quiet leaves the warning to that caller.
     /// </summary>
-    public Finding? Read()
+    public Finding? Read(bool quiet = false)
     {
         if (m_path is null || !File.Exists(m_path)) return null;
         string why;
@@ -52,7 +52,7 @@ public sealed class RendererProbeCache
         {
             why = ex is JsonException ? "not valid JSON" : ex.Message;
         }
-        Log.Warning($"[Window] ignoring the remembered renderer probe in {FileName} ({why}); probing again");
+        if (!quiet) Log.Warning($"[Window] ignoring the remembered renderer probe in {FileName} ({why}); probing again");
         return null;
     }
 

@@ -52,19 +52,27 @@ public sealed class FontSet : IDisposable
     /// given at once, so renderers can be made around it, but must not be used (nor its shaper)
     /// until loaded has finished; <see cref="FinishBuild"/> then uploads the atlases.
     /// </summary>
-    public static FontSet StartLoading(Action<FontSet>? addTexts, out Task loaded)
+    /// <remarks>With <paramref name="keptBack"/>, the worker's log lines are kept there (see <see cref="Log.KeepBack"/>), for a start before the log is open.</remarks>
+    public static FontSet StartLoading(Action<FontSet>? addTexts, out Task loaded, List<Log.Line>? keptBack = null)
     {
         var fonts = new FontSet(new Shaper(), addAscii: false);
         loaded = Task.Run(() =>
         {
-            fonts.Shaper.OpenAhead(Shaper.families);
-            StartupClock.Mark("font faces opened");
-            fonts.AddAscii();
-            addTexts?.Invoke(fonts);
-            StartupClock.Mark("start-up texts shaped");
-            fonts.BeginBuild();
+            if (keptBack is null) Load(fonts, addTexts);
+            else Log.KeepBack(() => Load(fonts, addTexts), keptBack);
         });
         return fonts;
+    }
+
+    static bool Load(FontSet fonts, Action<FontSet>? addTexts)
+    {
+        fonts.Shaper.OpenAhead(Shaper.families);
+        StartupClock.Mark("font faces opened");
+        fonts.AddAscii();
+        addTexts?.Invoke(fonts);
+        StartupClock.Mark("start-up texts shaped");
+        fonts.BeginBuild();
+        return true;
     }
 
     /// <summary>Atlas line height of Latin faces (largest UI text drawn crisp at this size).</summary>

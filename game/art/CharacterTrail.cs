@@ -1,6 +1,7 @@
 namespace Trellix.Game.Art;
 
 /// <summary>A short fading ribbon behind a character, drawn from the positions it passed.</summary>
+[PresentationOnly] // the ribbon's points are only drawn
 public sealed class CharacterTrail : Renderer
 {
     const int Points = 16;

@@ -212,14 +212,15 @@ public sealed class SceneryLayer : Renderer
         }
     }
 
-    static readonly Color s_rockDark = Color.FromHex("#15121D"), s_rockLight = Color.FromHex("#241F31");
-    static readonly Color s_weedDark = Color.FromHex("#082A2F"), s_weedLight = Color.FromHex("#0F3E44");
+    // Made with the layer: as statics they were parsed the first time a cave or the reef came into view.
+    readonly Color m_rockDark = Color.FromHex("#15121D"), m_rockLight = Color.FromHex("#241F31");
+    readonly Color m_weedDark = Color.FromHex("#082A2F"), m_weedLight = Color.FromHex("#0F3E44");
 
     /// <summary>A cave's near floor: a cluster of stalagmites and a boulder, in the darkest stone.</summary>
-    static void Rocks(DrawList list, Vector2 root, float h, float r, float alpha)
+    void Rocks(DrawList list, Vector2 root, float h, float r, float alpha)
     {
-        var dark = s_rockDark.WithAlpha(alpha);
-        var light = s_rockLight.WithAlpha(alpha);
+        var dark = m_rockDark.WithAlpha(alpha);
+        var light = m_rockLight.WithAlpha(alpha);
         for (int k = -1; k <= 1; k++)
         {
             float w = 0.45f + 0.25f * MathF.Abs(MathF.Sin(r * 9f + k));
@@ -231,10 +232,10 @@ public sealed class SceneryLayer : Renderer
     }
 
     /// <summary>The reef's near floor: tall fronds of weed leaning in the current.</summary>
-    static void Weed(DrawList list, Vector2 root, float h, float r, float alpha)
+    void Weed(DrawList list, Vector2 root, float h, float r, float alpha)
     {
-        var dark = s_weedDark.WithAlpha(alpha);
-        var light = s_weedLight.WithAlpha(alpha);
+        var dark = m_weedDark.WithAlpha(alpha);
+        var light = m_weedLight.WithAlpha(alpha);
         for (int k = -1; k <= 1; k++)
         {
             var p = root + new Vector2(k * 0.55f, 0f);

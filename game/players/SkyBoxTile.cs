@@ -4,6 +4,7 @@ namespace Trellix.Game.Players;
 /// A strip of sky tiles scrolled against the camera; the sky material blends between the two
 /// tiles nearest the camera ("_FrontTex"... then "_FrontTex2"..., mixed by "_Blend").
 /// </summary>
+[PresentationOnly] // moves and blends the sky's tiles and material, nothing with a body
 public sealed class SkyBoxTile : Behaviour
 {
     static readonly SceneStatic<SkyBoxTile?> s_instance = new();

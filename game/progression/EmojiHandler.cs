@@ -13,10 +13,11 @@ public sealed class EmojiHandler : Behaviour
     {
         allCollectedEmoji.Clear();
         s_all.Clear();
+        EmojiStore.Forget();
     });
 
     /// <summary>Names of the collected emojis, in the order they were first collected (then stored).</summary>
-    public static readonly List<string> allCollectedEmoji = [];
+    public static readonly List<string> allCollectedEmoji = new(EmojiCatalogue.Trophies.Length);
 
     /// <summary>Every live handler, for the pilots and the summary.</summary>
     static readonly List<EmojiHandler> s_all = [];
@@ -27,7 +28,7 @@ public sealed class EmojiHandler : Behaviour
     public float currentIdleTime;
     public float idleTime = 20f;
     public List<string> idleEmojis = [EmojiCatalogue.Sleepy, EmojiCatalogue.Thinking];
-    public readonly List<string> EmojiQueue = [];
+    public readonly List<string> EmojiQueue = new(EmojiCatalogue.Trophies.Length);
     public Template emojiBubblePrefab = EmojiPopup.Template;
     public readonly RecycleStack emojiBubbles = new();
     public EmojiPopup? activeEmoji;
@@ -35,7 +36,7 @@ public sealed class EmojiHandler : Behaviour
     /// <summary>Least time a bubble shows before a queued one replaces it.</summary>
     public float minShowTime = 0.9f;
 
-    readonly List<string> m_shownThisRound = [];
+    readonly List<string> m_shownThisRound = new(EmojiCatalogue.Trophies.Length);
     int m_round = -1;
     bool m_started;
 
@@ -55,6 +56,7 @@ public sealed class EmojiHandler : Behaviour
         emojiBubbles.Recycle(b);
         // The pictures' colours and names are made on their first use: now, not at the first emoji.
         System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(EmojiArt).TypeHandle);
+        EmojiStore.Prepare(allCollectedEmoji);
     }
 
     public override void Update()
@@ -65,6 +67,8 @@ public sealed class EmojiHandler : Behaviour
         {
             m_round = GameController.totalRoundsPlayed;
             m_shownThisRound.Clear();
+            // Between rounds: the texts the next collections will store, made before they are needed.
+            EmojiStore.Prepare(allCollectedEmoji);
         }
         if (currentIdleTime >= idleTime && idleEmojis.Count > 0 && IdleAllowed())
         {
@@ -117,14 +121,7 @@ public sealed class EmojiHandler : Behaviour
     }
 
     /// <summary>Merges the stored names into the collected set and stores the whole set.</summary>
-    public static void SaveEmojis()
-    {
-        var stored = new List<string>();
-        StoredKeys.ReadNameList(PlayerPrefs.GetString(StoredKeys.EmojiUnlocked, ""), stored);
-        foreach (var name in stored)
-            if (!allCollectedEmoji.Contains(name)) allCollectedEmoji.Add(name);
-        StoredKeys.SaveNameList(StoredKeys.EmojiUnlocked, allCollectedEmoji);
-    }
+    public static void SaveEmojis() => EmojiStore.Save(allCollectedEmoji);
 
     /// <summary>The stored collected names (what the trophy panel shows).</summary>
     public static List<string> StoredNames()

@@ -86,12 +86,19 @@ public sealed class JumpPlanner
                 clearUntil = j - 1;
                 break;
             }
-        for (int i = 2; i <= n; i += 2)
+        // Every release's fall is worked out first, so that one query finds the ground near them all.
+        int falls = 0;
+        for (int i = 2; i <= n; i += 2, falls++)
+        {
+            var v = (m_path[i] - m_path[i - 1]) / StepTime;
+            var release = new Vector2(k * v.X * PlayerObject.releaseXVelocityMaintain, -k * PlayerObject.releaseDropSpeed);
+            s_arcEnd[falls] = Arc(m_path[i] + lift, release, gravity, ArcOf(falls));
+        }
+        int nearAll = NearAll(falls, size, groundMask);
+        for (int i = 2, f = 0; i <= n; i += 2, f++)
         {
             var p = m_path[i];
-            var v = (p - m_path[i - 1]) / StepTime;
-            var release = new Vector2(k * v.X * PlayerObject.releaseXVelocityMaintain, -k * PlayerObject.releaseDropSpeed);
-            if (!Fall(p + lift, size, release, gravity, groundMask, out float landX, out float margin, out float landY, i * StepTime, out bool endangered, out float landT)) continue;
+            if (!Fall(f, size, groundMask, nearAll, out float landX, out float margin, out float landY, i * StepTime, out bool endangered, out float landT)) continue;
             float progress = landX - ahead;
             // Short of a good landing, any footing within the rope beats none: a short hop, a landing
             // behind the partner or near an edge, rather than a full jump into whatever is beyond.
@@ -165,87 +172,145 @@ public sealed class JumpPlanner
         return bestX;
     }
 
-    // The fall's arc, worked out before it is cast: the casts only decide where it stops.
-    static readonly Vector2[] s_arc = new Vector2[FallSteps + 1];
+    // Each release's fall arc, worked out before any is cast: the casts only decide where it stops.
     const int FallSteps = 40;
+    static readonly Vector2[] s_arcs = new Vector2[(MaxSteps / 2 + 1) * (FallSteps + 1)];
+    static readonly int[] s_arcEnd = new int[MaxSteps / 2 + 1];
 
-    static bool Fall(Vector2 from, Vector2 size, Vector2 velocity, float gravity, int mask, out float landX, out float margin, out float landY, float t0, out bool endangered, out float landT)
+    static Span<Vector2> ArcOf(int fall) => s_arcs.AsSpan(fall * (FallSteps + 1), FallSteps + 1);
+
+    /// <summary>The arc from p at velocity under gravity, in steps of dt, into arc; returns its last index.</summary>
+    static int Arc(Vector2 p, Vector2 velocity, float gravity, Span<Vector2> arc)
     {
-        endangered = false;
-        landT = t0;
-        landX = 0f;
-        landY = from.Y;
-        margin = 0f;
-        var p = from;
-        const float dt = 0.04f;
+        const float dt = FallDt;
+        var from = p;
         int segments = 0;
-        s_arc[0] = p;
+        arc[0] = p;
         while (segments < FallSteps)
         {
             var next = p + velocity * dt + new Vector2(0f, 0.5f * gravity * dt * dt);
             velocity.Y += gravity * dt;
-            s_arc[++segments] = next;
+            arc[++segments] = next;
             p = next;
             if (p.Y < from.Y - 20f) break;
         }
-        int near = Near(s_arc, segments, size, mask);
+        return segments;
+    }
+
+    const float FallDt = 0.04f;
+
+    static bool Fall(int fall, Vector2 size, int mask, int nearAll, out float landX, out float margin, out float landY, float t0, out bool endangered, out float landT)
+    {
+        var arc = ArcOf(fall);
+        int segments = s_arcEnd[fall];
+        endangered = false;
+        landT = t0;
+        landX = 0f;
+        landY = arc[0].Y;
+        margin = 0f;
+        const float dt = FallDt;
+        int near = nearAll < 0 ? Near(arc, segments, size, mask) : NearOf(arc, segments, size, nearAll);
         for (int i = 0; i < segments; i++)
         {
-            var seg = s_arc[i + 1] - s_arc[i];
+            var seg = arc[i + 1] - arc[i];
             float len = seg.Length();
-            if (len > 1e-4f && Reaches(s_arc[i], s_arc[i + 1], size, near))
+            if (len > 1e-4f && Reaches(arc[i], arc[i + 1], size, near))
             {
                 var dir = seg / len;
-                var hit = Physics2D.BoxCast(s_arc[i], size, 0f, dir, len, mask);
+                var hit = Physics2D.BoxCast(arc[i], size, 0f, dir, len, mask);
                 if (hit && hit.collider is { isTrigger: false } c)
                 {
                     if (hit.normal.Y < 0.5f) return false;
                     var b = c.bounds;
-                    landX = s_arc[i].X + dir.X * hit.distance;
+                    landX = arc[i].X + dir.X * hit.distance;
                     landY = hit.point.Y;
                     landT = t0 + (i + hit.distance / len) * dt;
                     margin = MathF.Min(landX - b.min.X, b.max.X - landX);
                     return margin > 0f;
                 }
             }
-            if (!endangered) endangered = HazardSight.PathDanger(s_arc[i + 1] - new Vector2(0f, size.Y * 0.5f / 0.95f), t0 + (i + 1) * dt, size.X * 0.5f, size.Y / 0.95f);
+            if (!endangered) endangered = HazardSight.PathDanger(arc[i + 1] - new Vector2(0f, size.Y * 0.5f / 0.95f), t0 + (i + 1) * dt, size.X * 0.5f, size.Y / 0.95f);
         }
         return false;
     }
 
-    // What of mask lies near a whole path or fall, by their boxes: a step whose swept box comes
-    // near none of them cannot hit anything (a cast also counts a graze, hence the margin), so it
-    // is not cast. One query for the whole path instead of a cast for each step.
-    static readonly Collider2D[] s_near = new Collider2D[24];
-    static readonly Vector2[] s_nearMin = new Vector2[24], s_nearMax = new Vector2[24];
+    // What of mask lies near a path or a fall, by their boxes: a step whose swept box comes near
+    // none of them cannot hit anything (a cast also counts a graze, hence the margin), so it is
+    // not cast. One query for the jump's path, one for all the falls, instead of a cast a step.
+    static readonly Collider2D[] s_found = new Collider2D[64];
+    static readonly Vector2[] s_allMin = new Vector2[64], s_allMax = new Vector2[64];
+    static readonly Vector2[] s_nearMin = new Vector2[64], s_nearMax = new Vector2[64];
     const float NearMargin = 0.05f;
+
+    /// <summary>The box swept by size along points[0..to]: every step's swept box lies inside it.</summary>
+    static void Sweep(ReadOnlySpan<Vector2> points, int to, Vector2 size, ref Vector2 min, ref Vector2 max)
+    {
+        for (int i = 0; i <= to; i++)
+        {
+            min = Vector2.Min(min, points[i] - size * 0.5f);
+            max = Vector2.Max(max, points[i] + size * 0.5f);
+        }
+    }
 
     /// <summary>
     /// How many colliders of mask lie near the box swept along points[0..to] (moved by offset),
     /// their boxes kept for <see cref="Reaches"/>; -1 when there are too many to list.
     /// </summary>
-    static int Near(Vector2[] points, int to, Vector2 size, int mask, Vector2 offset = default)
+    static int Near(ReadOnlySpan<Vector2> points, int to, Vector2 size, int mask, Vector2 offset = default)
     {
-        var min = points[0];
-        var max = min;
-        for (int i = 1; i <= to; i++)
-        {
-            min = Vector2.Min(min, points[i]);
-            max = Vector2.Max(max, points[i]);
-        }
-        var extent = max - min + size + new Vector2(2f * NearMargin, 2f * NearMargin);
-        int n = Physics2D.OverlapBoxNonAlloc((min + max) * 0.5f + offset, extent, 0f, s_near, mask);
-        for (int k = 0; k < n; k++)
-        {
-            var b = s_near[k].bounds;
-            s_nearMin[k] = new Vector2(b.min.X, b.min.Y);
-            s_nearMax[k] = new Vector2(b.max.X, b.max.Y);
-        }
-        Array.Clear(s_near, 0, n);
-        return n < s_near.Length ? n : -1;
+        int n = Find(points, to, size, mask, offset, s_nearMin, s_nearMax);
+        return n;
     }
 
-    /// <summary>Whether the box of size swept from a to b comes within the margin of a box <see cref="Near"/> kept (always, when it kept none for too many).</summary>
+    static int Find(ReadOnlySpan<Vector2> points, int to, Vector2 size, int mask, Vector2 offset, Vector2[] mins, Vector2[] maxs)
+    {
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        Sweep(points, to, size, ref min, ref max);
+        return Find(min + offset, max + offset, mask, mins, maxs);
+    }
+
+    static int Find(Vector2 min, Vector2 max, int mask, Vector2[] mins, Vector2[] maxs)
+    {
+        var extent = max - min + new Vector2(2f * NearMargin, 2f * NearMargin);
+        int n = Physics2D.OverlapBoxNonAlloc((min + max) * 0.5f, extent, 0f, s_found, mask);
+        for (int k = 0; k < n; k++)
+        {
+            var b = s_found[k].bounds;
+            mins[k] = new Vector2(b.min.X, b.min.Y);
+            maxs[k] = new Vector2(b.max.X, b.max.Y);
+        }
+        Array.Clear(s_found, 0, n);
+        return n < s_found.Length ? n : -1;
+    }
+
+    /// <summary>The ground near any of the falls (kept apart for <see cref="NearOf"/>); -1 when too many to list.</summary>
+    static int NearAll(int falls, Vector2 size, int mask)
+    {
+        if (falls == 0) return 0;
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        for (int f = 0; f < falls; f++) Sweep(ArcOf(f), s_arcEnd[f], size, ref min, ref max);
+        return Find(min, max, mask, s_allMin, s_allMax);
+    }
+
+    /// <summary>Of the ground near all the falls, what lies near this one.</summary>
+    static int NearOf(ReadOnlySpan<Vector2> arc, int to, Vector2 size, int nearAll)
+    {
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        Sweep(arc, to, size, ref min, ref max);
+        min -= new Vector2(NearMargin, NearMargin);
+        max += new Vector2(NearMargin, NearMargin);
+        int n = 0;
+        for (int k = 0; k < nearAll; k++)
+            if (min.X <= s_allMax[k].X && max.X >= s_allMin[k].X && min.Y <= s_allMax[k].Y && max.Y >= s_allMin[k].Y)
+            {
+                s_nearMin[n] = s_allMin[k];
+                s_nearMax[n] = s_allMax[k];
+                n++;
+            }
+        return n;
+    }
+
+    /// <summary>Whether the box of size swept from a to b comes within the margin of a box kept for it (always, when too many were found to keep).</summary>
     static bool Reaches(Vector2 a, Vector2 b, Vector2 size, int near)
     {
         if (near < 0) return true;

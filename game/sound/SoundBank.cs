@@ -10,13 +10,31 @@ public static class SoundBank
     public const int SampleRate = 44100;
 
     static List<SoundRecipe>? s_recipes;
+    static Task<AudioItem[]>? s_items;
 
-    public static IReadOnlyList<SoundRecipe> recipes => s_recipes ??= Build();
+    // Built once; a start-up worker may be the first to ask.
+    public static IReadOnlyList<SoundRecipe> recipes => LazyInitializer.EnsureInitialized(ref s_recipes, Build);
+
+    /// <summary>
+    /// Makes the items (each recipe's graph is built once to learn its length, some tens of ms
+    /// for all) on a worker at launch; the first <see cref="Register"/> takes them. Recipes are
+    /// pure: their noise comes from seeds of their own.
+    /// </summary>
+    public static void BeginPreparing() => s_items ??= Task.Run(static () => Items());
+
+    static AudioItem[] Items()
+    {
+        var all = recipes;
+        var items = new AudioItem[all.Count];
+        for (int i = 0; i < items.Length; i++) items[i] = all[i].ToItem();
+        return items;
+    }
 
     /// <summary>Adds every item to the library (rendering happens when a backend prepares them).</summary>
     public static void Register(AudioLibrary library)
     {
-        foreach (var r in recipes) library.Register(r.ToItem());
+        var prepared = Interlocked.Exchange(ref s_items, null);
+        foreach (var item in prepared is null ? Items() : prepared.GetAwaiter().GetResult()) library.Register(item);
     }
 
     static List<SoundRecipe> Build()

@@ -69,6 +69,9 @@ public sealed class Entity
 
     public IReadOnlyList<Behaviour> behaviours => m_behaviours;
 
+    /// <summary>The same list, for engine loops that run every frame (no interface calls).</summary>
+    internal List<Behaviour> behaviourList => m_behaviours;
+
     /// <summary>True for an entity that exists and was not destroyed.</summary>
     public static bool IsAlive(Entity? e) => e is not null && !e.IsDestroyed;
 

@@ -20,6 +20,9 @@ public enum Hooks
     TriggerStay = 1 << 9,
     TriggerExit = 1 << 10,
     Contacts = CollisionEnter | CollisionStay | CollisionExit | TriggerEnter | TriggerStay | TriggerExit,
+
+    /// <summary>Not a hook: the type's Update and LateUpdate only feed the looks (<see cref="PresentationOnlyAttribute"/>).</summary>
+    PresentationOnly = 1 << 11,
 }
 
 internal static class HookTable
@@ -47,6 +50,7 @@ internal static class HookTable
             if (hook == Hooks.None || (hooks & hook) != 0) continue;
             if (m.GetBaseDefinition().DeclaringType == typeof(Behaviour)) hooks |= hook;
         }
+        if (t.IsDefined(typeof(PresentationOnlyAttribute), inherit: true)) hooks |= Hooks.PresentationOnly;
         return hooks;
     });
 

@@ -61,8 +61,11 @@ public sealed partial class Scene
     {
         b.registered = true;
         m_behaviours.Add(b);
-        if ((b.hooks & Hooks.Update) != 0) m_update.Add(b);
-        if ((b.hooks & Hooks.LateUpdate) != 0) m_lateUpdate.Add(b);
+        var perFrame = b.hooks;
+        // A run that shows nothing never calls the per-frame hooks of what only feeds the looks.
+        if ((perFrame & Hooks.PresentationOnly) != 0 && !Presentation.shown) perFrame &= ~(Hooks.Update | Hooks.LateUpdate);
+        if ((perFrame & Hooks.Update) != 0) m_update.Add(b);
+        if ((perFrame & Hooks.LateUpdate) != 0) m_lateUpdate.Add(b);
         if ((b.hooks & Hooks.FixedUpdate) != 0) m_fixedUpdate.Add(b);
         if ((b.hooks & (Hooks.ApplicationPause | Hooks.ApplicationQuit)) != 0) m_lifecycle.Add(b);
         if (b.entity.activeInHierarchy) Activate(b);
@@ -216,17 +219,22 @@ public sealed partial class Scene
     {
         if (e.IsDestroyed) return;
         if (e.activeSelf) e.SetActive(false);
-        var all = new List<Entity>();
+        // Lists kept for reuse (an OnDestroy may destroy more while one is in use).
+        var all = m_treeLists.Count > 0 ? m_treeLists.Pop() : new List<Entity>(32);
         CollectTree(e, all);
         foreach (var ent in all)
         {
             foreach (var b in ent.behaviours) KillBehaviour(b);
             ent.IsDestroyed = true;
         }
+        all.Clear();
+        m_treeLists.Push(all);
         e.transform.SetParent(null, false);
         m_roots.Remove(e.transform);
         m_listsDirty = true;
     }
+
+    readonly Stack<List<Entity>> m_treeLists = new(new[] { new List<Entity>(32) });
 
     void KillBehaviour(Behaviour b)
     {

@@ -146,6 +146,9 @@ public sealed class Transform
 
     public void SetParent(Transform? newParent) => SetParent(newParent, true);
 
+    /// <summary>Makes room for count children, so that parenting up to that many later allocates nothing.</summary>
+    public void ReserveChildren(int count) => m_children.EnsureCapacity(count);
+
     /// <summary>
     /// Moves this transform under newParent (null for a root). With worldPositionStays the world
     /// placement is kept and the local values change; otherwise the local values are kept.

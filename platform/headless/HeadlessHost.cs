@@ -16,7 +16,7 @@ public sealed class HeadlessHost
     /// </param>
     /// <param name="present">
     /// False for a run nobody reads the looks of (the autoplay run, the benches): behaviours that
-    /// only feed the drawing skip that work (<see cref="Render.Presentation"/>). On by default, so
+    /// only feed the drawing skip that work (<see cref="Presentation"/>). On by default, so
     /// tests can read what a frame would show. Recording draws keeps it on.
     /// </param>
     public HeadlessHost(float frameTime = 1f / 60f, int seed = 1, bool recordDraws = false, bool present = true)
@@ -29,7 +29,7 @@ public sealed class HeadlessHost
         Physics = runtime.Physics;
         Loop = runtime.Loop;
         if (!recordDraws) Loop.Renderer = null;
-        Render.Presentation.shown = present || recordDraws;
+        Presentation.shown = present || recordDraws;
     }
 
     public float FrameTime { get; set; }

@@ -91,6 +91,8 @@ internal sealed partial class ContactBook
 
     // ---- gathering --------------------------------------------------------------------------
 
+    // Compiled once, fully, like the trigger pass: tiering left the step's own passes slower in some runs.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void Collect()
     {
         m_step++;

@@ -88,18 +88,34 @@ public static class EventSystem
     {
         Entity e = t.entity;
         if (!e.activeInHierarchy) return null;
-        if (e.GetBehaviour<CanvasGroup>() is { } group && group.enabled && !group.blocksRaycasts) return null;
+        // The first of each kind, as GetBehaviour finds them, in one look: this runs for every live
+        // widget every frame.
+        CanvasGroup? group = null;
+        RectMask2D? mask = null;
+        RectTransform? rect = null;
+        Graphic? g = null;
+        var list = e.behaviourList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if (b.destroyed) continue;
+            switch (b)
+            {
+                case Graphic x: g ??= x; break;
+                case RectTransform x: rect ??= x; break;
+                case CanvasGroup x: group ??= x; break;
+                case RectMask2D x: mask ??= x; break;
+            }
+        }
+        if (group is not null && group.enabled && !group.blocksRaycasts) return null;
         // Masks clip their children for the pointer as they do for drawing.
-        if (e.GetBehaviour<RectMask2D>() is { } mask && mask.enabled && e.GetBehaviour<RectTransform>() is { } mrt
-            && !mrt.ContainsWorldPoint(world))
-            return null;
+        if (mask is not null && mask.enabled && rect is not null && !rect.ContainsWorldPoint(world)) return null;
         var kids = t.children;
         for (int i = kids.Count - 1; i >= 0; i--)
         {
             Graphic? hit = RaycastTree(kids[i], world);
             if (hit is not null) return hit;
         }
-        Graphic? g = e.GetBehaviour<Graphic>();
         if (g is not null && g.isActiveAndEnabled && g.raycastTarget)
         {
             Vector3 local = t.InverseTransformPoint(world);

@@ -6,7 +6,8 @@ namespace Trellix.Platform.UI;
 /// </summary>
 public sealed class Font
 {
-    static readonly Dictionary<string, Font> s_fonts = new(StringComparer.Ordinal);
+    // Asked for on the start-up worker that shapes the shipped texts too.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Font> s_fonts = new(StringComparer.Ordinal);
 
     Font(string name) => this.name = name;
 
@@ -18,8 +19,7 @@ public sealed class Font
     public static Font Get(string name)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
-        if (!s_fonts.TryGetValue(name, out var f)) s_fonts[name] = f = new Font(name);
-        return f;
+        return s_fonts.GetOrAdd(name, static n => new Font(n));
     }
 
     public override string ToString() => name;

@@ -4,6 +4,7 @@ namespace Trellix.Game.World.Coins;
 /// Turns a coin's art about its upright axis (by squeezing it along x) and bobs it a little.
 /// The phase comes from where the coin lies, so a row shimmers along its length.
 /// </summary>
+[PresentationOnly] // the spin moves only the art: the trigger sits on the coin's root
 public sealed class CoinSpin : Behaviour
 {
     public float turnsPerSecond = 0.6f;
@@ -19,8 +20,6 @@ public sealed class CoinSpin : Behaviour
 
     public override void Update()
     {
-        // The spin moves only the art (the trigger sits on the coin's root).
-        if (!Presentation.shown) return;
         float t = Time.time * turnsPerSecond * MathF.Tau + m_phase;
         // Never quite edge-on: a coin that vanishes to a line reads as a flicker.
         float w = 0.25f + 0.75f * MathF.Abs(MathF.Cos(t));

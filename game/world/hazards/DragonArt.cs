@@ -24,6 +24,14 @@ public sealed class DragonArt : Renderer
         if (m_dragon is not null) m_pts = new Vector2[m_dragon.pointsCount];
     }
 
+    // A kit's settings refit the body when it is taken out (its point count may change): size the
+    // points then, with the body's own arrays, not at its first draw.
+    public override void OnEnable()
+    {
+        base.OnEnable();
+        if (m_dragon is not null && m_dragon.pointsCount >= 2 && m_pts.Length != m_dragon.pointsCount) m_pts = new Vector2[m_dragon.pointsCount];
+    }
+
     public override void Update() => m_time += Time.deltaTime;
 
     public override void Record(DrawList list, Camera camera)

@@ -35,6 +35,9 @@ public sealed class WaypointNav : Behaviour
 
     readonly Collider2D[] m_found = new Collider2D[4];
 
+    // A pooled creature moves between anchors with one or two patrol points: its arrays are made with it.
+    readonly Vector3[][] m_byCount = [[], new Vector3[1], new Vector3[2], new Vector3[3]];
+
     public override void Awake()
     {
         if (!waitForInit) Init(waypoints);
@@ -46,7 +49,7 @@ public sealed class WaypointNav : Behaviour
         curWaypoint = 0;
         int n = 0;
         for (int i = 0; i < points.Length; i++) if (points[i] is not null) n++;
-        if (targetPositions.Length != n) targetPositions = new Vector3[n];
+        if (targetPositions.Length != n) targetPositions = n < m_byCount.Length ? m_byCount[n] : new Vector3[n];
         n = 0;
         for (int i = 0; i < points.Length; i++)
             if (points[i] is { } p) targetPositions[n++] = p.localPosition;

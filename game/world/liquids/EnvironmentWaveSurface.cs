@@ -137,8 +137,9 @@ public sealed partial class EnvironmentWaveSurface : Behaviour
         };
     }
 
-    /// <summary>Splashes of each liquid made before play.</summary>
-    public const int WarmSplashes = 8;
+    /// <summary>Splashes of a liquid made before play: water's jumping fish (two bodies each, in and out)
+    /// can keep ten splashes alive at once.</summary>
+    public static int WarmSplashes(Layers kind) => kind == Layers.Water ? 16 : 8;
 
     // The first surface makes the splash container and the splashes, so none is made mid-round:
     // a splash lasts 3 s and a new round can splash both characters in and out at once.
@@ -146,9 +147,9 @@ public sealed partial class EnvironmentWaveSurface : Behaviour
     {
         if (pfxContainer is not null && Entity.IsAlive(pfxContainer) && pfxContainer.scene == scene) return;
         pfxContainer = scene.CreateEntity("WaterSplashPFXContainer");
-        for (int round = 0; round < WarmSplashes; round++)
+        for (int round = 0; round < WarmSplashes(Layers.Water); round++)
             foreach (var kind in s_warmOrder)
-                if (SplashOf(kind) is { } t) PoolManager.Recycle(PoolManager.ForceCreate(t, pfxContainer));
+                if (round < WarmSplashes(kind) && SplashOf(kind) is { } t) PoolManager.Recycle(PoolManager.ForceCreate(t, pfxContainer));
     }
 
     static readonly Layers[] s_warmOrder = [Layers.Acid, Layers.Lava, Layers.Water, Layers.Sand];

@@ -36,7 +36,12 @@ public sealed class ObstacleSpawner : Behaviour
     static ObstacleSpawner() => SceneState.OnReset(static () => ObstacleSpawned = null);
 
     // Kit anchors know their kind when the kit is made; each keeps one obstacle ready in the pool.
-    public override void Awake() => ObstaclePrewarm.AnchorMade(this);
+    public override void Awake()
+    {
+        ObstaclePrewarm.AnchorMade(this);
+        // Made with its kit: the obstacle it takes in play then joins a child list that has room.
+        transform.ReserveChildren(transform.childCount + 1);
+    }
 
     public void SpawnObject()
     {

@@ -26,6 +26,8 @@ public sealed class GroundScorer : Behaviour
     {
         m_deleter = entity.Attach(new PlatformDistanceDeleter { scorer = this });
         m_deleter.enabled = false;
+        // The shared list is made here, with the first kit, not at the first platform laid in play.
+        s_colliders.Clear();
     }
 
     public override void Start()
@@ -79,7 +81,8 @@ public sealed class GroundScorer : Behaviour
         myCoinObj = coin;
     }
 
-    static readonly List<Collider2D> s_colliders = [];
+    // Room for the colliders of the largest platform: a kit laid for the first time in play must not grow it.
+    static readonly List<Collider2D> s_colliders = new(64);
 
     Collider2D? FirstActiveCollider()
     {

@@ -12,7 +12,6 @@ public sealed class DBusNotificationPresenter : INotificationPresenter, IDisposa
     public const string Service = "org.freedesktop.Notifications";
     public const string ObjectPath = "/org/freedesktop/Notifications";
 
-    readonly string? m_address;
     readonly string m_appName;
     readonly string m_iconPath;
     readonly Task<DBusConnection?> m_connection;
@@ -23,8 +22,9 @@ public sealed class DBusNotificationPresenter : INotificationPresenter, IDisposa
     {
         m_appName = appName;
         m_iconPath = iconPath;
-        m_address = address ?? DBusAddress.Session;
-        m_connection = Connect();
+        // The session bus's address may have to be read from the X server: that is done in the
+        // background too, not while the game starts.
+        m_connection = address is null ? Task.Run(() => Connect(DBusAddress.Session)) : Connect(address);
     }
 
     /// <summary>Completes with whether a bus was reached.</summary>
@@ -33,14 +33,14 @@ public sealed class DBusNotificationPresenter : INotificationPresenter, IDisposa
     /// <summary>Ids the desktop gave the notifications shown, in order.</summary>
     public List<uint> delivered { get; } = [];
 
-    async Task<DBusConnection?> Connect()
+    static async Task<DBusConnection?> Connect(string? address)
     {
-        if (string.IsNullOrEmpty(m_address))
+        if (string.IsNullOrEmpty(address))
         {
             Log.Info("[Notifications] No session bus: desktop notifications are off.");
             return null;
         }
-        var connection = new DBusConnection(m_address);
+        var connection = new DBusConnection(address);
         try
         {
             await connection.ConnectAsync().ConfigureAwait(false);

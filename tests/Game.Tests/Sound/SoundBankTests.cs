@@ -20,6 +20,22 @@ public class SoundBankTests
         return item.Render!(Rate);
     }
 
+    static List<(string, string, float, bool, float)> Listing(AudioLibrary library) =>
+        [.. library.items.Select(i => (i.Name, i.Category, i.Length, i.Loop, i.Volume))];
+
+    // Items made on a start-up worker are the ones a plain registration makes, in the same order.
+    [Fact]
+    public void Items_prepared_ahead_register_as_a_plain_registration_does()
+    {
+        var plain = new AudioLibrary();
+        SoundBank.Register(plain);
+        SoundBank.BeginPreparing();
+        var prepared = new AudioLibrary();
+        SoundBank.Register(prepared);
+        Assert.Equal(Listing(plain), Listing(prepared));
+        Assert.Equal(SoundBank.recipes.Count, prepared.items.Count);
+    }
+
     [Theory]
     [MemberData(nameof(Names))]
     public void Every_item_renders_loud_enough_without_clipping(string name)

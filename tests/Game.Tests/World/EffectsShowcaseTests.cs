@@ -13,8 +13,13 @@ public class EffectsShowcaseTests
         f.game.entity.AddBehaviour<EffectsShowcase>();
         f.Seconds(2f);
         Assert.Equal(before + 22, f.game.coins); // eleven coins, two each
-        foreach (var splash in new[] { "WaterSplashPFX", "SandSplashPFX", "LavaSplashPFX", "AcidSplashPFX" })
-            Assert.True(PoolManager.stacks[splash].Count() < EnvironmentWaveSurface.WarmSplashes, splash + " was never shown");
+        (string splash, EnvironmentWaveSurface.Layers kind)[] liquids =
+        [
+            ("WaterSplashPFX", EnvironmentWaveSurface.Layers.Water), ("SandSplashPFX", EnvironmentWaveSurface.Layers.Sand),
+            ("LavaSplashPFX", EnvironmentWaveSurface.Layers.Lava), ("AcidSplashPFX", EnvironmentWaveSurface.Layers.Acid),
+        ];
+        foreach (var (splash, kind) in liquids)
+            Assert.True(PoolManager.stacks[splash].Count() < EnvironmentWaveSurface.WarmSplashes(kind), splash + " was never shown");
         Assert.Equal(0, RoundStats.deaths); // the lava and acid are far from the pair
     }
 }

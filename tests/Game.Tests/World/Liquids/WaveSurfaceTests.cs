@@ -149,7 +149,7 @@ public class WaveSurfaceTests
             body.gravityScale = 0f;
             body.velocity = new Vector2(0f, -4f);
             int pooled = PoolManager.stacks[splash].Count();
-            Assert.Equal(EnvironmentWaveSurface.WarmSplashes, pooled); // warmed by the first surface
+            Assert.Equal(EnvironmentWaveSurface.WarmSplashes(kind), pooled); // warmed by the first surface
             f.Seconds(1.5f);
             var heard = audio.started.FindAll(n => n is "Splash_In" or "Splash_Out" or "Fireball_Enter" or "Fireball_Exit");
             string?[] expected = enter is null ? [] : [enter, leave];
