@@ -20,6 +20,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     readonly RlglTriangleSink m_sink;
     readonly Tessellator m_tess;
     readonly StaticCache m_cache;
+    readonly ScreenOcclusion m_occlusion = new();
     readonly List<GpuTexture> m_owned = [];
     string? m_screenshotPath;
     bool m_inTarget;
@@ -169,6 +170,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     internal void Draw(DrawList list, in Matrix3x2 world, in Matrix3x2 screen, Camera? camera, bool useCache)
     {
         if (useCache && camera is not null) m_cache.Plan(list);
+        m_occlusion.Plan(list, screen);
         for (int i = 0; i < list.Count; i++)
         {
             ref readonly var c = ref list.Sorted(i);
@@ -179,6 +181,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
                 var mode = m_cache.Handle(list, list.SortedIndex(i), camera, world);
                 if (mode == StaticCache.Result.Drawn) continue;
             }
+            if (c.space == DrawSpace.Screen && m_occlusion.DrawAround(this, list, i, c, screen)) continue;
             DrawCommand(list, c, c.space == DrawSpace.World ? world : screen);
         }
     }

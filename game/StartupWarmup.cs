@@ -26,7 +26,7 @@ public static class StartupWarmup
             warm();
             StartupClock.Mark(done);
         }
-        catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException)
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException or IOException)
         {
             // Only a head start: the scene reads the same types again and reports what is wrong.
         }
@@ -42,6 +42,11 @@ public static class StartupWarmup
         Quorvel.Utility.JsonFields.Options.MakeReadOnly();
         _ = Quorvel.Utility.JsonFields.Options.GetTypeInfo(typeof(Quorvel.Ads.AdsOverrides));
         _ = Quorvel.Utility.JsonFields.Options.GetTypeInfo(typeof(Quorvel.Ads.HouseAdSettings));
+        // Read and copied as the ads set-up does (a copy of its own, never enabled or kept), so
+        // the reading code has run once too.
+        if (Resources.Locate("Quorvel/Ads/AdsOverrides") is { } file
+            && Quorvel.Utility.JsonFields.FromJson<Quorvel.Ads.AdsOverrides>(File.ReadAllText(file)) is { } ads)
+            _ = Quorvel.Utility.JsonFields.Clone(ads.houseAdSettings);
     }
 
     /// <summary>The warm-up itself (throws when the kit types no longer read what it writes).</summary>

@@ -323,7 +323,7 @@ public sealed class FontSet : IDisposable
     /// </summary>
     public bool EndFrame()
     {
-        if (m_deferred.Count > 0)
+        if (m_deferred.Count > 0 && m_framesEnded++ > 0)
         {
             var next = m_deferred[0];
             m_deferred.RemoveAt(0);
@@ -369,6 +369,9 @@ public sealed class FontSet : IDisposable
             return;
         }
     }
+
+    // The first frame uploads none of the deferred atlases: it is on screen sooner.
+    int m_framesEnded;
 
     public unsafe void Dispose()
     {

@@ -95,10 +95,32 @@ public sealed class JumpPlanner
             s_arcEnd[falls] = Arc(m_path[i] + lift, release, gravity, ArcOf(falls));
         }
         int nearAll = NearAll(falls, size, groundMask);
+        // Where each fall meets the ground is kept from the last plan while nothing it depends on
+        // changed (a pilot waiting for a hazard plans every frame from the same spot); the hazards'
+        // part of the weighing is worked out afresh each time.
+        bool known = nearAll >= 0 && m_falls.Matches(s_arcs, s_arcEnd, falls, FallSteps + 1, size, groundMask, s_found.AsSpan(0, nearAll));
+        if (!known && nearAll >= 0) m_falls.Remember(s_arcs, s_arcEnd, falls, FallSteps + 1, size, groundMask, s_found.AsSpan(0, nearAll));
+        Array.Clear(s_found);
         for (int i = 2, f = 0; i <= n; i += 2, f++)
         {
             var p = m_path[i];
-            if (!Fall(f, size, groundMask, nearAll, out float landX, out float margin, out float landY, i * StepTime, out bool endangered, out float landT)) continue;
+            bool lands;
+            float landX, margin, landY;
+            int stop;
+            if (known)
+            {
+                lands = m_falls.Outcome(f, out landX, out margin, out landY, out stop);
+                if (checkKeptFalls) Check(f, size, groundMask, nearAll, lands, landX, margin, landY, stop);
+            }
+            else
+            {
+                lands = Fall(f, size, groundMask, nearAll, out landX, out margin, out landY, out stop);
+                if (nearAll >= 0) m_falls.Keep(f, lands, landX, margin, landY, stop);
+            }
+            if (!lands) continue;
+            bool endangered = Endangered(f, stop, size, i * StepTime);
+            // About when it lands: the step of its fall that met the ground.
+            float landT = i * StepTime + (stop + 1) * FallDt;
             float progress = landX - ahead;
             // Short of a good landing, any footing within the rope beats none: a short hop, a landing
             // behind the partner or near an edge, rather than a full jump into whatever is beyond.
@@ -199,16 +221,35 @@ public sealed class JumpPlanner
 
     const float FallDt = 0.04f;
 
-    static bool Fall(int fall, Vector2 size, int mask, int nearAll, out float landX, out float margin, out float landY, float t0, out bool endangered, out float landT)
+    readonly FallOutcomes m_falls = new(MaxSteps / 2 + 1);
+
+    /// <summary>For tests: every kept landing is cast again, and one that differs is counted.</summary>
+    public static bool checkKeptFalls { get; set; }
+
+    /// <summary>Kept landings cast again since <see cref="checkKeptFalls"/> was set, and how many differed.</summary>
+    public static int keptFallsChecked { get; set; }
+    public static int keptFallsWrong { get; set; }
+
+    static void Check(int f, Vector2 size, int mask, int nearAll, bool lands, float landX, float margin, float landY, int stop)
+    {
+        bool fresh = Fall(f, size, mask, nearAll, out float x, out float m, out float y, out int s);
+        keptFallsChecked++;
+        if (fresh != lands || s != stop || !Same(x, landX) || !Same(m, margin) || !Same(y, landY)) keptFallsWrong++;
+    }
+
+    static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
+    /// <summary>
+    /// Where the fall meets solid ground, by casts along its arc: whether it lands on a top, where and
+    /// with what footing; stop is the step it stopped at (the arc's end when it met nothing).
+    /// </summary>
+    static bool Fall(int fall, Vector2 size, int mask, int nearAll, out float landX, out float margin, out float landY, out int stop)
     {
         var arc = ArcOf(fall);
         int segments = s_arcEnd[fall];
-        endangered = false;
-        landT = t0;
         landX = 0f;
         landY = arc[0].Y;
         margin = 0f;
-        const float dt = FallDt;
         int near = nearAll < 0 ? Near(arc, segments, size, mask) : NearOf(arc, segments, size, nearAll);
         for (int i = 0; i < segments; i++)
         {
@@ -220,17 +261,26 @@ public sealed class JumpPlanner
                 var hit = Physics2D.BoxCast(arc[i], size, 0f, dir, len, mask);
                 if (hit && hit.collider is { isTrigger: false } c)
                 {
+                    stop = i;
                     if (hit.normal.Y < 0.5f) return false;
                     var b = c.bounds;
                     landX = arc[i].X + dir.X * hit.distance;
                     landY = hit.point.Y;
-                    landT = t0 + (i + hit.distance / len) * dt;
                     margin = MathF.Min(landX - b.min.X, b.max.X - landX);
                     return margin > 0f;
                 }
             }
-            if (!endangered) endangered = HazardSight.PathDanger(arc[i + 1] - new Vector2(0f, size.Y * 0.5f / 0.95f), t0 + (i + 1) * dt, size.X * 0.5f, size.Y / 0.95f);
         }
+        stop = segments;
+        return false;
+    }
+
+    /// <summary>Whether the fall passes a hazard seen in view on its way (a hanging creature, a leaper, a walker) before the step it stopped at.</summary>
+    static bool Endangered(int fall, int stop, Vector2 size, float t0)
+    {
+        var arc = ArcOf(fall);
+        for (int i = 0; i < stop; i++)
+            if (HazardSight.PathDanger(arc[i + 1] - new Vector2(0f, size.Y * 0.5f / 0.95f), t0 + (i + 1) * FallDt, size.X * 0.5f, size.Y / 0.95f)) return true;
         return false;
     }
 
@@ -269,7 +319,7 @@ public sealed class JumpPlanner
         return Find(min + offset, max + offset, mask, mins, maxs);
     }
 
-    static int Find(Vector2 min, Vector2 max, int mask, Vector2[] mins, Vector2[] maxs)
+    static int Find(Vector2 min, Vector2 max, int mask, Vector2[] mins, Vector2[] maxs, bool keep = false)
     {
         var extent = max - min + new Vector2(2f * NearMargin, 2f * NearMargin);
         int n = Physics2D.OverlapBoxNonAlloc((min + max) * 0.5f, extent, 0f, s_found, mask);
@@ -279,7 +329,7 @@ public sealed class JumpPlanner
             mins[k] = new Vector2(b.min.X, b.min.Y);
             maxs[k] = new Vector2(b.max.X, b.max.Y);
         }
-        Array.Clear(s_found, 0, n);
+        if (!keep) Array.Clear(s_found, 0, n);
         return n < s_found.Length ? n : -1;
     }
 
@@ -289,7 +339,8 @@ public sealed class JumpPlanner
         if (falls == 0) return 0;
         Vector2 min = new(float.MaxValue), max = new(float.MinValue);
         for (int f = 0; f < falls; f++) Sweep(ArcOf(f), s_arcEnd[f], size, ref min, ref max);
-        return Find(min, max, mask, s_allMin, s_allMax);
+        // The colliders stay in s_found for the plan to compare with the last one's; it clears them.
+        return Find(min, max, mask, s_allMin, s_allMax, keep: true);
     }
 
     /// <summary>Of the ground near all the falls, what lies near this one.</summary>

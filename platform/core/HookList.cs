@@ -18,6 +18,18 @@ internal sealed class HookList(Hooks hook)
     /// <summary>Whether the behaviour at index had OnEnable called (and no OnDisable since).</summary>
     public bool IsOn(int index) => m_on[index];
 
+    /// <summary>
+    /// The first index from from (up to end) whose behaviour is on, else end. The flags are read
+    /// as they are now, so a hook that turns a later behaviour on or off is seen; the search runs
+    /// over the packed flags many at a time, past the long stretches of parked kits.
+    /// </summary>
+    public int NextOn(int from, int end)
+    {
+        if (from >= end) return end;
+        int k = m_on.AsSpan(from, end - from).IndexOf(true);
+        return k < 0 ? end : from + k;
+    }
+
     public void Add(Behaviour b)
     {
         int slot = m_items.Count;

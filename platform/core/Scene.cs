@@ -361,37 +361,56 @@ public sealed partial class Scene
         }
     }
 
-    internal void RunUpdate() => Run(m_update, static b => b.Update(), "Update");
-    internal void RunLateUpdate() => Run(m_lateUpdate, static b => b.LateUpdate(), "LateUpdate");
-    internal void RunFixedUpdate() => Run(m_fixedUpdate, static b => b.FixedUpdate(), "FixedUpdate");
+    internal void RunUpdate() => Run<UpdateCall>(m_update, "Update");
+    internal void RunLateUpdate() => Run<LateUpdateCall>(m_lateUpdate, "LateUpdate");
+    internal void RunFixedUpdate() => Run<FixedUpdateCall>(m_fixedUpdate, "FixedUpdate");
 
-    static void Run(HookList list, Action<Behaviour> hook, string phase)
+    // The hook as a type, so each pass calls it directly rather than through a delegate.
+    interface IHookCall
+    {
+        void Call(Behaviour b);
+    }
+
+    readonly struct UpdateCall : IHookCall
+    {
+        public void Call(Behaviour b) => b.Update();
+    }
+
+    readonly struct LateUpdateCall : IHookCall
+    {
+        public void Call(Behaviour b) => b.LateUpdate();
+    }
+
+    readonly struct FixedUpdateCall : IHookCall
+    {
+        public void Call(Behaviour b) => b.FixedUpdate();
+    }
+
+    static void Run<T>(HookList list, string phase) where T : struct, IHookCall
     {
         if (FrameProfiler.enabled)
         {
-            RunProfiled(list, hook, phase);
+            RunProfiled<T>(list, phase);
             return;
         }
         int n = list.Count;
-        for (int i = 0; i < n; i++)
+        for (int i = list.NextOn(0, n); i < n; i = list.NextOn(i + 1, n))
         {
-            if (!list.IsOn(i)) continue;
             var b = list[i];
             if (!b.enableCalled || !b.started || b.destroyed) continue;
-            try { hook(b); } catch (Exception ex) { Log.Exception(ex, b); }
+            try { default(T).Call(b); } catch (Exception ex) { Log.Exception(ex, b); }
         }
     }
 
-    static void RunProfiled(HookList list, Action<Behaviour> hook, string phase)
+    static void RunProfiled<T>(HookList list, string phase) where T : struct, IHookCall
     {
         int n = list.Count;
-        for (int i = 0; i < n; i++)
+        for (int i = list.NextOn(0, n); i < n; i = list.NextOn(i + 1, n))
         {
-            if (!list.IsOn(i)) continue;
             var b = list[i];
             if (!b.enableCalled || !b.started || b.destroyed) continue;
             long t = FrameProfiler.Begin();
-            try { hook(b); } catch (Exception ex) { Log.Exception(ex, b); }
+            try { default(T).Call(b); } catch (Exception ex) { Log.Exception(ex, b); }
             FrameProfiler.EndHook(phase, b.GetType(), t);
         }
     }

@@ -128,7 +128,14 @@ public abstract partial class Collider2D : Behaviour
     }
 
     /// <summary>Size, offset or points changed: the world refits the shape (or retries a skipped collider).</summary>
-    protected void GeometryChanged() => world?.OnGeometryChanged(this);
+    protected void GeometryChanged()
+    {
+        shapeVersion++;
+        world?.OnGeometryChanged(this);
+    }
+
+    /// <summary>Counts changes to the shape's own settings (size, radius, points, offset), not moves.</summary>
+    public int shapeVersion { get; private set; }
 
     /// <summary>What is wrong with the shape's settings, or null when it can be built.</summary>
     internal abstract string? Validate();

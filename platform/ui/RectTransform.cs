@@ -190,11 +190,29 @@ public sealed class RectTransform : Behaviour
         }
         m_skippedWhileHidden = false;
         if (rootSize is null) Place();
-        LayoutGroup? group = entity.GetBehaviour<LayoutGroup>();
+        LayoutGroup? group = GroupOf(entity);
         if (group is not null && group.enabled) group.SetLayout();
         var children = transform.children;
         for (int i = 0; i < children.Count; i++)
-            children[i].entity.GetBehaviour<RectTransform>()?.Relayout();
+            RectOf(children[i].entity)?.Relayout();
+    }
+
+    // What GetBehaviour finds (the first of the type not destroyed), with the type known here:
+    // the canvas pass asks this of every open widget twice a frame.
+    static LayoutGroup? GroupOf(Entity e)
+    {
+        var list = e.behaviourList;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is LayoutGroup g && !g.destroyed) return g;
+        return null;
+    }
+
+    static RectTransform? RectOf(Entity e)
+    {
+        var list = e.behaviourList;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is RectTransform r && !r.destroyed) return r;
+        return null;
     }
 
     /// <summary>Sets the position without re-running the layout of the subtree twice (used by layout groups).</summary>

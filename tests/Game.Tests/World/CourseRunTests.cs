@@ -45,25 +45,87 @@ public class CourseRunTests : IDisposable
         Assert.Equal(2, spawner.lastAddedKitIndex);
     }
 
-    [Fact]
-    public void Short_remote_bands_start_all_three_bands_within_a_few_kits()
+    // The narrowest case is the one a short smoke run uses: the start plank ends at spawn level 60,
+    // so gentle (with its sure meadow) and middling both start at the round's first check and hard
+    // at the next; any band narrower than what one lay covers (the meadow's entry and first kit,
+    // 145) is otherwise skipped.
+    [Theory]
+    [InlineData("0,60,120,100000", 2)]
+    [InlineData("0,300,900,100000", 1)]
+    [InlineData("", 1)]
+    public void Short_remote_bands_start_all_three_bands_within_a_few_kits(string limits, int startedAtFirstCheck)
     {
         var host = new HeadlessHost(frameTime: 0.05f, seed: 3);
         var store = new RemoteSettingsStore();
         RemoteSettings.Service = store;
-        // Short bands, each still wider than what is laid at a band start (the course starts at spawn level 120, the warm-up meadow follows).
-        store.Apply(System.Text.Json.Nodes.JsonObject.Parse("""{"TransitionValues": "0,300,900,100000"}""")!.AsObject());
+        if (limits.Length > 0) store.Apply(System.Text.Json.Nodes.JsonObject.Parse($$"""{"TransitionValues": "{{limits}}"}""")!.AsObject());
         var spawner = WorldBuilder.Build(host.Scene)!;
         float score = 0f;
         spawner.scoreSource = () => score;
+        spawner.preSpawnedKits = 1; // the first tick then lays one kit: one band check
         host.Step();
+        Assert.Equal(startedAtFirstCheck, spawner.bandsStarted.Count(n => n > 0));
+        Assert.Equal(1, spawner.areasOpened[0].Sum());
         for (int i = 0; i < 2000; i++)
         {
             score += 1.5f;
             host.Step();
         }
-        Assert.Equal([0f, 300f, 900f], spawner.kits.Select(b => b.startSpawningScore));
+        if (limits.Length > 0) Assert.Equal(limits.Split(',').Take(3).Select(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture)), spawner.kits.Select(b => b.startSpawningScore));
         Assert.All(spawner.bandsStarted, n => Assert.True(n > 0));
+    }
+
+    // A full hold carries a jump about 5.6 units, so the first four jumps from where the pair starts
+    // (-2.5 and 0.5) come down short of x = 12: the ground there has no gap, and where one plank
+    // gives way to the next it steps down rather than meeting it at one height (a body that lands
+    // across a joint at one height can be thrown off it).
+    [Fact]
+    public void A_round_opens_on_the_start_plank_and_the_meadow_with_ground_under_the_first_jumps()
+    {
+        var host = new HeadlessHost(frameTime: 0.05f, seed: 3);
+        var spawner = WorldBuilder.Build(host.Scene)!;
+        spawner.scoreSource = () => 0f;
+        host.Step();
+        var kits = new List<Kit>();
+        host.Scene.FindAll(kits);
+        var laid = kits.Where(k => k.entity.activeInHierarchy).OrderBy(k => k.entity.transform.position.X)
+            .Select(k => k.entity.name.Replace("(Clone)", "")).ToList();
+        Assert.Equal(["start", "meadow_entry"], laid.Take(2));
+        Assert.StartsWith("meadow_", laid[2]);
+        Assert.Equal("meadow_exit", laid[3]);
+
+        int ground = LayerMask.NameToLayer(PhysicsLayers.Ground);
+        var tops = new List<(float left, float right, float top)>();
+        var colliders = new List<Collider2D>();
+        foreach (var k in kits.Where(k => k.entity.activeInHierarchy))
+        {
+            colliders.Clear();
+            k.entity.GetBehavioursInChildren(colliders);
+            // Platform tops only: the deadly floor far below spans every gap.
+            foreach (var c in colliders.Where(c => !c.isTrigger && c.isActiveAndEnabled && c.entity.layer == ground))
+            {
+                var b = c.bounds;
+                float top = b.center.Y + b.extents.Y;
+                if (MathF.Abs(top) < 1f) tops.Add((b.center.X - b.extents.X, b.center.X + b.extents.X, top));
+            }
+        }
+        float covered = float.NaN, coveredTop = 0f;
+        foreach (var (left, right, top) in tops.OrderBy(s => s.left))
+        {
+            if (right <= 0.5f || right <= covered) continue;
+            if (float.IsNaN(covered))
+            {
+                Assert.True(left <= 0.5f, "no ground under the front character");
+            }
+            else
+            {
+                if (covered >= 12f || left > covered + 1e-3f) break;
+                Assert.True(MathF.Abs(top - coveredTop) >= 0.2f, $"planks meet at one height at x = {left}");
+            }
+            covered = right;
+            coveredTop = top;
+        }
+        Assert.True(covered >= 12f, $"the first gap opens at x = {covered}");
     }
 
     // The twenty-minute version of this run is the "soak" benchmark (bench/SoakBench.cs).
@@ -74,8 +136,9 @@ public class CourseRunTests : IDisposable
         Assert.True(run.rounds >= 1, run.ToString());
         // Area pieces and kits made on demand when the pilot gets far add a few (an hour peaks at 17).
         Assert.InRange(run.peakKits, 6, 18);
-        // Kits made on demand are kept and reused, so after the first minutes the scene stops growing.
-        Assert.InRange(run.peakEntities, run.earlyEntities, run.earlyEntities + 400);
+        // Kits made on demand are kept and reused, so after the first minutes the scene stops growing
+        // (it may shrink a little: an effect of the early frame can be gone by the next sample).
+        Assert.True(run.peakEntities <= run.earlyEntities + 400, run.ToString());
     }
 
     [Fact]

@@ -105,4 +105,8 @@ public class KitLoadingTests : IDisposable
     /// <summary>The launch's JSON warm-up swallows its errors; a kit field renamed under it would make it silently useless.</summary>
     [Fact]
     public void The_launch_warm_up_still_reads_as_a_kit() => StartupWarmup.Run();
+
+    // Its other half reads the shipped ads settings as the ads set-up does.
+    [Fact]
+    public void The_launch_warm_up_still_reads_the_ads_settings() => StartupWarmup.RunAssets();
 }
