@@ -72,6 +72,7 @@ public sealed class JumpPlanner
         float bestSpareScore = float.MinValue, bestSpareX = float.MaxValue, spareLandingX = 0f;
         bool handBack = partner.currentState == PlayerObject.PlayerStates.OnVine && jumper.currentState != PlayerObject.PlayerStates.OnVine;
         float bestHopX = float.MaxValue, hopLandingX = 0f;
+        float bestAnyX = float.MaxValue, anyLandingX = 0f;
         float half = size.X * 0.5f, tall = jumper.Collider.size.Y;
         // A character standing where a hazard is about to strike gets out whatever the path.
         bool fleeing = HazardSight.StandDanger(start, 0f, FleeSeconds, half, tall);
@@ -130,6 +131,11 @@ public sealed class JumpPlanner
             {
                 bestHopX = p.X;
                 hopLandingX = landX;
+            }
+            if (margin >= 0.25f && bestAnyX == float.MaxValue && i <= clearUntil && !endangered)
+            {
+                bestAnyX = p.X;
+                anyLandingX = landX;
             }
             if (margin >= 0.25f && landX > start.X + 0.3f && landX - partnerX <= ropeLen * 0.97f)
             {
@@ -190,6 +196,13 @@ public sealed class JumpPlanner
         {
             lastLandingX = spareLandingX;
             return bestSpareX;
+        }
+        // Nothing within the rope: the first release that lands at all, a hop that hands the turn on,
+        // rather than a full jump that drags the partner off by the rope.
+        if (bestX == float.MaxValue && bestAnyX != float.MaxValue)
+        {
+            lastLandingX = anyLandingX;
+            return bestAnyX;
         }
         return bestX;
     }
