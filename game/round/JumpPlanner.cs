@@ -308,11 +308,17 @@ public sealed class JumpPlanner
     /// <summary>The box swept by size along points[0..to]: every step's swept box lies inside it.</summary>
     static void Sweep(ReadOnlySpan<Vector2> points, int to, Vector2 size, ref Vector2 min, ref Vector2 max)
     {
-        for (int i = 0; i <= to; i++)
+        // The half size is taken off the points' extremes once: rounding keeps the order, so it is
+        // the same box as taking it off every point.
+        var lo = points[0];
+        var hi = lo;
+        for (int i = 1; i <= to; i++)
         {
-            min = Vector2.Min(min, points[i] - size * 0.5f);
-            max = Vector2.Max(max, points[i] + size * 0.5f);
+            lo = Vector2.Min(lo, points[i]);
+            hi = Vector2.Max(hi, points[i]);
         }
+        min = Vector2.Min(min, lo - size * 0.5f);
+        max = Vector2.Max(max, hi + size * 0.5f);
     }
 
     /// <summary>

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Trellix.Platform.Core;
 
 /// <summary>
@@ -57,16 +59,38 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (m_path)
         {
-            var line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level,-7} {message}";
+            var line = Format(level, message);
             if (m_bytes + line.Length + 1 > MaxBytes && m_bytes > 0)
             {
                 m_writer.Dispose();
                 Rotate();
                 m_writer = Open();
             }
-            m_writer.WriteLine(line);
+            m_writer.Write(line);
+            m_writer.WriteLine();
             m_bytes += System.Text.Encoding.UTF8.GetByteCount(line) + 1;
         }
+    }
+
+    // "2026-01-31 12:34:56.789 Info    message", made in a buffer kept for the next line, so a line
+    // written in play (a round's start, its first jump) allocates nothing once the buffer has room.
+    char[] m_line = new char[256];
+
+    ReadOnlySpan<char> Format(LogLevel level, string message)
+    {
+        var name = level switch { LogLevel.Info => "Info", LogLevel.Warning => "Warning", LogLevel.Error => "Error", _ => level.ToString() };
+        int need = 64 + name.Length + message.Length;
+        if (m_line.Length < need) m_line = new char[Math.Max(need, m_line.Length * 2)];
+        var span = m_line.AsSpan();
+        DateTime.Now.TryFormat(span, out int n, "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.CurrentCulture);
+        span[n++] = ' ';
+        name.AsSpan().CopyTo(span[n..]);
+        n += name.Length;
+        for (int pad = name.Length; pad < 7; pad++) span[n++] = ' ';
+        span[n++] = ' ';
+        message.AsSpan().CopyTo(span[n..]);
+        n += message.Length;
+        return span[..n];
     }
 
     public void Dispose() { lock (m_path) m_writer.Dispose(); }

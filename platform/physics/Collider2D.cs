@@ -36,6 +36,7 @@ public abstract partial class Collider2D : Behaviour
     // For triggers: where in the world's trigger set, and whether its box must be made again.
     internal int triggerSlot = -1;
     internal bool triggerBoxStale = true;
+    internal bool triggerOnBody;
 
     /// <summary>A trigger reports overlaps (OnTrigger...) and pushes nothing.</summary>
     public bool isTrigger

@@ -68,12 +68,13 @@ internal sealed partial class ContactBook
         {
             var hook = ev.kind switch { Kind.Enter => Hooks.CollisionEnter, Kind.Stay => Hooks.CollisionStay, _ => Hooks.CollisionExit };
             bool withPoints = ev.kind != Kind.Exit;
-            if (toA)
+            // A side nothing listens on (the ground, mostly) is not filled in.
+            if (toA && Heard(p.a, p.rbA, hook))
             {
                 Fill(p.forA, p, p.a, p.b, withPoints, -1f);
                 SendCollision(p.a, p.rbA, p.forA, hook);
             }
-            if (toB)
+            if (toB && Heard(p.b, p.rbB, hook))
             {
                 Fill(p.forB, p, p.b, p.a, withPoints, 1f);
                 SendCollision(p.b, p.rbB, p.forB, hook);
@@ -102,6 +103,19 @@ internal sealed partial class ContactBook
     {
         SendTo(self.entity, hook, other, col);
         if (rb is not null && rb.entity != self.entity) SendTo(rb.entity, hook, other, col);
+    }
+
+    /// <summary>Whether a behaviour on the collider's entity, or its body's, would hear hook.</summary>
+    static bool Heard(Collider2D self, Rigidbody2D? rb, Hooks hook) =>
+        AnyHears(self.entity, hook) || (rb is not null && rb.entity != self.entity && AnyHears(rb.entity, hook));
+
+    static bool AnyHears(Entity e, Hooks hook)
+    {
+        if (e.IsDestroyed) return false;
+        var list = e.behaviours;
+        for (int i = 0; i < list.Count; i++)
+            if (Hears(list[i], hook)) return true;
+        return false;
     }
 
     // Disabled behaviours hear contacts too (as in the engines we mirror); destroyed ones never.

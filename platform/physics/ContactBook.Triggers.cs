@@ -75,17 +75,20 @@ internal sealed partial class ContactBook
     {
         int births = 0;
         m_nearOverlaps.Clear();
+        m_nearPairs.Clear();
         for (int i = 0; i < m_near.Count; i++)
         {
             var t = m_near[i];
             bool live = m_live.TryGetValue(ContactPair.KeyOf(self, t), out var known);
             bool touch = !(live && known!.seenStep == m_step) && Overlaps(self, t);
             m_nearOverlaps.Add(touch);
+            m_nearPairs.Add(known);
             if (touch && !live) births++;
         }
         if (births > 1) return false;
         for (int i = 0; i < m_near.Count; i++)
-            if (m_nearOverlaps[i]) Touch(self, m_near[i], true);
+            if (m_nearOverlaps[i]) Touch(self, m_near[i], true, m_nearPairs[i]);
+        m_nearPairs.Clear();
         return true;
     }
 

@@ -39,6 +39,7 @@ internal sealed partial class ContactBook
     // Triggers near the current solid collider, and whether it overlaps each.
     readonly List<Collider2D> m_near = new(32);
     readonly List<bool> m_nearOverlaps = new(32);
+    readonly List<ContactPair?> m_nearPairs = new(32);
     Collider2D? m_querySelf;
     bool m_querySelfIsTrigger;
     int m_step;
@@ -139,10 +140,14 @@ internal sealed partial class ContactBook
         }
     }
 
-    ContactPair Touch(Collider2D x, Collider2D y, bool trigger)
+    ContactPair Touch(Collider2D x, Collider2D y, bool trigger) => Touch(x, y, trigger, null);
+
+    /// <summary>The pair of x and y marked as touching this step (begun if new); known, when given, is its live pair.</summary>
+    ContactPair Touch(Collider2D x, Collider2D y, bool trigger, ContactPair? known)
     {
         long key = ContactPair.KeyOf(x, y);
-        if (!m_live.TryGetValue(key, out var p))
+        var p = known;
+        if (p is null && !m_live.TryGetValue(key, out p))
         {
             p = m_pool.Count > 0 ? m_pool.Pop() : new ContactPair();
             p.Clear();

@@ -65,7 +65,7 @@ public sealed partial class PhysicsWorld2D
         if (b.Position.X != pos.X || b.Position.Y != pos.Y || b.Rotation != angle)
         {
             b.SetTransform(pos.ToAether(), angle);
-            c.triggerBoxStale = true;
+            m_triggers.MarkStale(c);
             WakeTouching(b);
         }
         Refit(c);
@@ -87,7 +87,7 @@ public sealed partial class PhysicsWorld2D
             changed = true;
         }
         if (!changed) return;
-        c.triggerBoxStale = true;
+        m_triggers.MarkStale(c);
         c.FillProxies(toBody);
         // Same pose: Aether recomputes the broad-phase boxes from the refitted shape.
         host.SetTransform(host.Position, host.Rotation);
@@ -127,7 +127,7 @@ public sealed partial class PhysicsWorld2D
         contacts.EndAll(c);
         if (c.isTrigger) m_triggers.Add(c);
         else m_triggers.Remove(c);
-        c.triggerBoxStale = true;
+        m_triggers.MarkStale(c);
         ApplyFixtureSettings(c);
     }
 

@@ -338,7 +338,7 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
         c.reportedBad = false;
         c.body = rb;
         c.inWorld = true;
-        c.triggerBoxStale = true;
+        m_triggers.MarkStale(c);
         if (c.isTrigger) m_triggers.Add(c);
         ApplyFixtureSettings(c);
         if (rb is not null)

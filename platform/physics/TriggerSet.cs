@@ -21,6 +21,9 @@ internal sealed class TriggerSet
 
     readonly List<Collider2D> m_items = new(256);
     Box[] m_boxes = new Box[256];
+    // Triggers on bodies (their boxes move every step), and whether a static one was moved.
+    int m_onBodies;
+    bool m_anyStale;
 
     public int count => m_items.Count;
 
@@ -28,7 +31,9 @@ internal sealed class TriggerSet
     {
         if (c.triggerSlot >= 0) return;
         c.triggerSlot = m_items.Count;
-        c.triggerBoxStale = true;
+        c.triggerOnBody = c.body is not null;
+        if (c.triggerOnBody) m_onBodies++;
+        MarkStale(c);
         m_items.Add(c);
         if (m_boxes.Length < m_items.Count) Array.Resize(ref m_boxes, m_boxes.Length * 2);
     }
@@ -44,16 +49,31 @@ internal sealed class TriggerSet
         moved.triggerSlot = slot;
         m_items.RemoveAt(last);
         c.triggerSlot = -1;
+        if (c.triggerOnBody) m_onBodies--;
+        c.triggerOnBody = false;
+    }
+
+    /// <summary>The collider moved or changed shape: a trigger's box is made again before the next pass.</summary>
+    public void MarkStale(Collider2D c)
+    {
+        c.triggerBoxStale = true;
+        m_anyStale = true;
     }
 
     /// <summary>Brings the boxes up to date with the bodies' poses after a step.</summary>
     public void Refresh()
     {
+        if (m_onBodies == 0 && !m_anyStale) return;
+        m_anyStale = false;
         for (int i = 0; i < m_items.Count; i++)
         {
             var t = m_items[i];
             if (t.body is null && !t.triggerBoxStale) continue;
-            if (t.fixtureHost is not { } host) continue;
+            if (t.fixtureHost is not { } host)
+            {
+                m_anyStale = true; // looked at again next step
+                continue;
+            }
             host.GetTransform(out var xf);
             BoxOf(t, ref xf, out m_boxes[i]);
             t.triggerBoxStale = false;

@@ -26,8 +26,10 @@ public sealed class GroundScorer : Behaviour
     {
         m_deleter = entity.Attach(new PlatformDistanceDeleter { scorer = this });
         m_deleter.enabled = false;
-        // The shared list is made here, with the first kit, not at the first platform laid in play.
+        // The shared list is made here, with the first kit, not at the first platform laid in play;
+        // so is the landing tally's reset hook (made on its first use, a character's first landing).
         s_colliders.Clear();
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(PlatformTally).TypeHandle);
     }
 
     public override void Start()

@@ -5,8 +5,8 @@ namespace Trellix.Platform.Services;
 
 /// <summary>
 /// The desktop analytics service: every event becomes a line of analytics.jsonl in the data folder
-/// (bounded and rotated) and, when an endpoint is given, goes to it in batches. Files are written
-/// on a background task so a frame never waits for the disk.
+/// (bounded and rotated) and, when an endpoint is given, goes to it in batches. Events are turned
+/// into JSON and written on a background task, so a frame neither waits for the disk nor makes the text.
 /// </summary>
 public sealed class FileAnalyticsService : IAnalyticsService
 {
@@ -14,8 +14,7 @@ public sealed class FileAnalyticsService : IAnalyticsService
     public const string OutboxName = "analytics-outbox.jsonl";
 
     readonly JsonLinesFile m_file;
-    readonly ConcurrentQueue<string> m_queue = new();
-    readonly SemaphoreSlim m_wake = new(0);
+    readonly ConcurrentQueue<(AnalyticsEvent e, string session)> m_queue = new();
     readonly CancellationTokenSource m_stop = new();
     readonly Task m_writer;
     readonly AnalyticsBatchSender? m_sender;
@@ -35,17 +34,20 @@ public sealed class FileAnalyticsService : IAnalyticsService
     public void Record(AnalyticsEvent e)
     {
         if (m_disposed) return;
-        m_queue.Enqueue(e.ToJsonLine(Analytics.Session));
-        m_wake.Release();
+        // No wake-up: releasing a waiting task would schedule its continuation from this thread.
+        m_queue.Enqueue((e, Analytics.Session));
     }
+
+    /// <summary>How often the background task writes what was recorded.</summary>
+    public static readonly TimeSpan WriteInterval = TimeSpan.FromMilliseconds(250);
 
     async Task WriteLoop()
     {
         while (true)
         {
-            try { await m_wake.WaitAsync(m_stop.Token).ConfigureAwait(false); }
+            try { await Task.Delay(WriteInterval, m_stop.Token).ConfigureAwait(false); }
             catch (OperationCanceledException) { Drain(); return; }
-            Drain();
+            if (!m_queue.IsEmpty) Drain();
         }
     }
 
@@ -54,7 +56,7 @@ public sealed class FileAnalyticsService : IAnalyticsService
         lock (m_file)
         {
             var lines = new List<string>();
-            while (m_queue.TryDequeue(out var line)) lines.Add(line);
+            while (m_queue.TryDequeue(out var queued)) lines.Add(queued.e.ToJsonLine(queued.session));
             if (lines.Count == 0) return;
             try
             {

@@ -47,8 +47,8 @@ public class CourseRunTests : IDisposable
 
     // The narrowest case is the one a short smoke run uses: the start plank ends at spawn level 60,
     // so gentle (with its sure meadow) and middling both start at the round's first check and hard
-    // at the next; any band narrower than what one lay covers (the meadow's entry and first kit,
-    // 145) is otherwise skipped.
+    // at the next; otherwise a band narrower than one lay (the meadow's entry and first kit: 205)
+    // may be skipped.
     [Theory]
     [InlineData("0,60,120,100000", 2)]
     [InlineData("0,300,900,100000", 1)]

@@ -29,6 +29,39 @@ public sealed class FileLogSinkTests : IDisposable
     static int LineNumber(string line) =>
         int.Parse(System.Text.RegularExpressions.Regex.Match(line, @"line (\d+) ").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
 
+    [Theory]
+    [InlineData(LogLevel.Info, "Info   ", "[CameraScript] Round started")]
+    [InlineData(LogLevel.Warning, "Warning", "a warning")]
+    [InlineData(LogLevel.Error, "Error  ", "")]
+    public void A_line_is_the_time_the_padded_level_and_the_message(LogLevel level, string shown, string message)
+    {
+        using (var sink = new FileLogSink(LogPath))
+        {
+            sink.Write(level, message, null);
+            sink.Write(level, new string('z', 1000), null); // longer than any line before it
+        }
+        var lines = File.ReadAllLines(LogPath);
+        Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d.\d\d.\d\d\.\d{3} $", lines[0][..24]);
+        Assert.Equal(shown + " " + message, lines[0][24..]);
+        Assert.Equal(shown + " " + new string('z', 1000), lines[1][24..]);
+    }
+
+    [Fact]
+    public void Writing_a_line_allocates_nothing_once_the_sink_has_written_one_as_long()
+    {
+        using var sink = new FileLogSink(LogPath);
+        sink.Write(LogLevel.Info, "[PlayerObject] Player1 jumped", null);
+        // The least of a few: a fault allocates every time, the runtime at most once.
+        long least = long.MaxValue;
+        for (int i = 0; i < 3 && least > 0; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            sink.Write(LogLevel.Info, "[PlayerObject] Player2 jumped", null);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
+    }
+
     [Fact]
     public void A_run_that_finds_a_full_log_starts_a_new_file()
     {
