@@ -14,6 +14,9 @@ public static class Input
     internal static readonly bool[] s_down = new bool[(int)KeyCode.Count];
     internal static readonly bool[] s_up = new bool[(int)KeyCode.Count];
 
+    // True while every key reads up with no edge: a frame that holds no key then need not write them.
+    internal static bool s_keysAllUp = true;
+
     public static int touchCount => s_touchCount;
 
     public static Touch GetTouch(int index)
@@ -59,6 +62,7 @@ public static class Input
         Array.Clear(s_held);
         Array.Clear(s_down);
         Array.Clear(s_up);
+        s_keysAllUp = true;
         s_mouseHeld = s_mouseDown = s_mouseUp = false;
         mousePosition = Vector2.Zero;
         mouseScrollDelta = 0f;

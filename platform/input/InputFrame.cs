@@ -70,6 +70,9 @@ public sealed class InputFrame
         m_pointerWasDown = pointerDown;
         m_lastPointer = pointerPosition;
 
+        // Most frames hold no key, and neither did the last: every key already reads up.
+        bool anyNow = Array.IndexOf(m_heldNow, true) >= 0, anyBefore = Array.IndexOf(m_prevHeld, true) >= 0;
+        if (!anyNow && !anyBefore && Input.s_keysAllUp) return;
         for (int i = 0; i < m_heldNow.Length; i++)
         {
             bool now = m_heldNow[i];
@@ -78,6 +81,7 @@ public sealed class InputFrame
             Input.s_held[i] = now;
             m_prevHeld[i] = now;
         }
+        Input.s_keysAllUp = !anyNow && !anyBefore;
     }
 
     /// <summary>Extra fingers beyond the pointer (real touch screens), appended after touch 0.</summary>
