@@ -37,6 +37,9 @@ public sealed class PlayerContacts
     /// <summary>True while the collider rests against a deadly surface.</summary>
     public bool TouchingDeath() => p.Collider.enabled && p.Collider.IsTouchingLayers(m_deathMask);
 
+    /// <summary>What the deadly surface touched now is, as a death reason.</summary>
+    public string DeathReason() => DeadlySurface.ReasonFor(p.Collider.FirstTouchingLayers(m_deathMask));
+
     /// <summary>
     /// What a held jump runs into on its next move: solid ground, a deadly surface, or a ledge met
     /// from above (ledges are jumped up through); null when the way is clear.

@@ -152,7 +152,7 @@ public sealed partial class PlayerObject : Behaviour
         if (GameController.PAUSE) return;
         ReadInput();
         if (Life.OfferEndOfRound()) return;
-        if (Contacts.TouchingDeath()) KillBothPlayers("Touched a deadly surface");
+        if (Contacts.TouchingDeath()) KillBothPlayers(Contacts.DeathReason());
 
         switch (currentState)
         {

@@ -71,6 +71,20 @@ internal sealed partial class ContactBook
         return false;
     }
 
+    /// <summary>The first collider on one of the mask's layers that c touches now; null when none.</summary>
+    public Collider2D? FirstTouchingLayers(Collider2D c, int mask)
+    {
+        if (!c.inWorld) return null;
+        for (int i = 0; i < m_liveList.Count; i++)
+        {
+            var p = m_liveList[i];
+            if (p.ended || !p.Involves(c)) continue;
+            var other = p.Other(c);
+            if ((mask & (1 << other.entity.layer)) != 0) return other;
+        }
+        return null;
+    }
+
     /// <summary>Ends every pair of c now (it left the world); Exit goes out at the next dispatch.</summary>
     public void EndAll(Collider2D c)
     {

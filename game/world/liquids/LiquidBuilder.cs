@@ -6,6 +6,9 @@ public static class LiquidBuilder
     /// <summary>How far under the top of lava the deadly part starts: a foot dipped in the crust is enough.</summary>
     public const float LavaGrace = 0.15f;
 
+    public const string BurntReason = "Burnt in lava";
+    public const string AcidReason = "Melted in acid";
+
     public static EnvironmentWaveSurface Build(Entity kitRoot, KitZone z, int index)
     {
         var kind = Enum.Parse<EnvironmentWaveSurface.Layers>(z.kind);
@@ -22,7 +25,9 @@ public static class LiquidBuilder
             col.isTrigger = true;
             col.size = new Vector2(z.width, z.height - LavaGrace);
             col.offset = new Vector2(z.width * 0.5f, -LavaGrace - (z.height - LavaGrace) * 0.5f);
+            core.AddBehaviour<DeadlySurface>().reason = BurntReason;
         }
+        if (kind == EnvironmentWaveSurface.Layers.Acid) e.AddBehaviour<DeadlySurface>().reason = AcidReason;
         return surface;
     }
 }

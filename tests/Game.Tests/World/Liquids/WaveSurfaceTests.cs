@@ -165,10 +165,10 @@ public class WaveSurfaceTests
     }
 
     [Theory]
-    [InlineData("Lava", true)]
-    [InlineData("Acid", true)]
-    [InlineData("Sand", false)] // quicksand takes its time: entering it is not the end
-    public void A_character_in_a_kit_liquid_dies_at_once_only_in_lava_and_acid(string kind, bool dies)
+    [InlineData("Lava", "Burnt in lava")]
+    [InlineData("Acid", "Melted in acid")]
+    [InlineData("Sand", null)] // quicksand takes its time: entering it is not the end
+    public void A_character_in_a_kit_liquid_dies_at_once_only_in_lava_and_acid_and_says_which(string kind, string? reason)
     {
         using var f = new RoundFixture();
         var at = f.first.transform.position;
@@ -176,6 +176,8 @@ public class WaveSurfaceTests
         // A pool whose top is just above the character's middle: it stands in it.
         LiquidBuilder.Build(holder, new KitZone { kind = kind, x = at.X - 1f, top = at.Y + 0.8f, width = 2f, height = 3f }, 0);
         f.Step(5);
-        Assert.Equal(dies, RoundStats.reasons.Contains("Touched a deadly surface"));
+        if (reason is null) Assert.Empty(RoundStats.reasons);
+        else Assert.Contains(reason, RoundStats.reasons);
+        Assert.DoesNotContain("Touched a deadly surface", RoundStats.reasons);
     }
 }
