@@ -23,8 +23,6 @@ return parsed.Invoke();
 static int Run(ParseResult r)
 {
     var options = LaunchOptions.ToGameOptions(r);
-    // A window's fonts start loading here, beside everything below and the window's opening.
-    var fontStart = options.Headless ? null : WindowRun.StartFonts();
     Application.version = AppVersion.Text;
     var dataDir = r.GetValue(LaunchOptions.DataDir);
     DataFolder.Override(dataDir);
@@ -54,7 +52,7 @@ static int Run(ParseResult r)
     try
     {
         if (options.Headless) return HeadlessRun.Run(options);
-        return WindowRun.Run(options, r, fontStart);
+        return WindowRun.Run(options, r);
     }
     finally
     {

@@ -8,10 +8,7 @@ namespace Trellix.App;
 /// <summary>A run in a native window.</summary>
 public static class WindowRun
 {
-    /// <summary>Starts loading the fonts for every string the game ships (call at launch).</summary>
-    public static Trellix.Desktop.Text.FontStart StartFonts() => Trellix.Desktop.Text.FontStart.Begin(StartupStrings.Collect);
-
-    public static int Run(GameOptions options, ParseResult r, Trellix.Desktop.Text.FontStart? fontStart = null)
+    public static int Run(GameOptions options, ParseResult r)
     {
         var desktop = new DesktopOptions
         {
@@ -25,7 +22,6 @@ public static class WindowRun
             // Glyphs for the shipped strings are shaped while the window opens and drawn into
             // atlases while the scene is built; the first frame waits for them.
             startTexts = StartupStrings.Collect,
-            fontStart = fontStart,
         };
         if (desktop.screenshotPath is { } shot && Path.GetDirectoryName(Path.GetFullPath(shot)) is { } dir && !Directory.Exists(dir))
         {

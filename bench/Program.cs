@@ -8,6 +8,12 @@ if (filter == "soak" && args.Length > 1)
     SoakBench.Run(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), [.. args.Skip(2).Select(a => int.Parse(a, System.Globalization.CultureInfo.InvariantCulture))]);
     return;
 }
+// "pilot [TRANSITIONS]" counts the pilot's deaths by reason and kit, with the game's or given band limits.
+if (filter == "pilot")
+{
+    PilotBench.Run(args.Length > 1 ? args[1] : null);
+    return;
+}
 // "feel rounds" adds a line per round: how far it got and what ended it.
 if (filter == "feel" && args.Length > 1 && args[1] == "rounds")
 {

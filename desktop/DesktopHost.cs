@@ -62,7 +62,7 @@ public sealed class DesktopHost : IDisposable
         // The runtime is composed before the window opens (nothing in it talks to the GPU), so
         // the fonts can be found, read and shaped on a worker meanwhile, with the process state
         // already reset under them.
-        var fontStart = options.fontStart ?? FontStart.Begin(options.startTexts);
+        var fontStart = FontStart.Begin(options.startTexts);
         var fonts = fontStart.fonts;
         var text = new TextRenderer(fonts);
         var backend = new RaylibRenderBackend(text) { cacheStatic = Environment.GetEnvironmentVariable("TRELLIX_CACHE") != "0" };

@@ -35,9 +35,6 @@ public sealed record DesktopOptions
     /// </summary>
     public Action<Text.FontSet>? startTexts { get; init; }
 
-    /// <summary>Fonts already loading since launch (startTexts is then not used); null: the window starts them.</summary>
-    public Text.FontStart? fontStart { get; init; }
-
     /// <summary>Where raylib's own F12 screenshot lands (the data folder); null: nowhere.</summary>
     public string? screenCaptureFolder { get; init; }
 

@@ -10,13 +10,14 @@ namespace Trellix.Game;
 /// </summary>
 public static class StartupWarmup
 {
-    static Task? s_running, s_assets;
+    static Task? s_running, s_assets, s_scene;
 
     /// <summary>Starts the warm-up once; it never fails the launch.</summary>
     public static void Begin()
     {
         s_running ??= Task.Run(static () => Quietly(Run, "kit reading warmed"));
         s_assets ??= Task.Run(static () => Quietly(RunAssets, "asset reading warmed"));
+        s_scene ??= Task.Run(static () => Quietly(RunScene, "scene files warmed"));
     }
 
     static void Quietly(Action warm, string done)
@@ -30,6 +31,18 @@ public static class StartupWarmup
         {
             // Only a head start: the scene reads the same types again and reports what is wrong.
         }
+    }
+
+    /// <summary>
+    /// The scene's other first reads, beside the kits: the characters' and the backdrop's files and
+    /// the languages' font groups (their tables are made by generic code compiled at first use).
+    /// Read again by the scene; reading them is free of side effects.
+    /// </summary>
+    public static void RunScene()
+    {
+        _ = SkinCatalogue.Parse("[]");
+        _ = BackdropBuilder.Load();
+        _ = LocalisationFonts.Default();
     }
 
     /// <summary>
@@ -57,9 +70,6 @@ public static class StartupWarmup
             "{\"name\": \"warm-up\", \"endPoint\": [1, 0], \"respawnPoint\": [0, 1], \"backdropStart\": 0, \"platforms\": [{}], \"vines\": [{}], \"zones\": [{}],"
             + " \"obstacles\": [{}], \"triggers\": [{}], \"coinCurves\": [{}], \"decorations\": [{}], \"finishLine\": {}}", KitJson.Options);
         _ = JsonSerializer.Deserialize<SpawnerConfig>("{\"kits\": [{}]}", KitJson.Options);
-        // Read again by the scene; reading them is free of side effects.
-        _ = SkinCatalogue.Parse("[]");
-        _ = BackdropBuilder.Load();
         // The hazard kinds, found by a scan of the game's types, and their anchors' settings records.
         foreach (var kind in HazardRegistry.Kinds)
             if (kind is not null) _ = KitJson.Options.GetTypeInfo(kind.SettingsType);

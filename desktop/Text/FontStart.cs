@@ -3,9 +3,9 @@ using Trellix.Platform.Core;
 namespace Trellix.Desktop.Text;
 
 /// <summary>
-/// The font set's loading begun at launch, before the command line's work, the data folder and
-/// the services, so the faces are found, read and shaped beside all of that and the window's
-/// opening. Its log lines wait until the window takes the set (the log is not open yet).
+/// The font set's loading on a worker while the window opens, with the worker's log lines kept
+/// back and written, in order, on the thread that takes the set. (Begun at launch instead, before
+/// the command line's work, it slowed a loaded machine's main thread more than it saved.)
 /// </summary>
 public sealed class FontStart
 {

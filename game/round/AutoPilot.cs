@@ -67,9 +67,12 @@ public sealed class AutoPilot : Behaviour
                 if (m_wait > 0f) return;
                 var jumper = pc.Players[0].myTurn ? pc.Players[0] : pc.Players[1];
                 var partner = jumper.otherPlayerObject;
-                if (!jumper.isGrounded || jumper.hasJumped || !Settled(jumper)) { m_partnerWait = 0f; m_reaction = 0f; return; }
-                // A partner left hanging on the rope never settles: a person would jump anyway.
-                if (!(Settled(partner) || InLiquid(partner)) && (m_partnerWait += dt) < PartnerPatience) return;
+                // A character on a vine jumps from it as from the ground, and soon: it is sliding down.
+                bool onVine = jumper.currentState == PlayerObject.PlayerStates.OnVine;
+                if (!(onVine || (jumper.isGrounded && Settled(jumper))) || jumper.hasJumped) { m_partnerWait = 0f; m_reaction = 0f; return; }
+                // A partner left hanging on the rope never settles: a person would jump anyway. One on
+                // a vine slides down it: waiting lets it slide into whatever is below.
+                if (!(onVine || Settled(partner) || InLiquid(partner) || partner.currentState == PlayerObject.PlayerStates.OnVine) && (m_partnerWait += dt) < PartnerPatience) return;
                 if (humanModel && (m_reaction += dt) < ReactionSeconds) return;
                 m_reaction = 0f;
                 m_releaseShift = humanModel ? Gaussian() * ReleaseSigmaSeconds : 0f;
@@ -113,13 +116,20 @@ public sealed class AutoPilot : Behaviour
     }
 
     /// <summary>What the pilot is doing, for soak reports.</summary>
-    public string Describe() => $"{m_phase} pressed={pressed} wait={m_wait:0.00} releaseX={m_releaseX:0.00}";
+    public string Describe() => $"{m_phase} pressed={pressed} wait={m_wait:0.00} releaseX={m_releaseX:0.00} hazardWait={m_hazardWait:0.00}{(m_planner.fleeing ? " fleeing" : "")}{(m_planner.hazardInPath ? " inPath" : "")}";
 
     float m_hazardWait;
 
     // Holds the jump while a hazard in view is striking across its path, as a player would; not for ever.
     bool HazardWait(PlayerObject jumper, float dt)
     {
+        // Standing where a hazard is about to strike (a rearing snake's reach, a leaper's column),
+        // waiting is the worse choice: a player gets out.
+        if (m_planner.fleeing)
+        {
+            m_hazardWait = 0f;
+            return false;
+        }
         var p = jumper.transform.position;
         float limit = MathF.Max(HazardSight.WaitLimit(p.X, MathF.Max(m_planner.lastLandingX, p.X + 1f), p.Y), m_planner.hazardInPath ? HazardSight.PassingWait : 0f);
         if (m_hazardWait < limit)

@@ -17,8 +17,14 @@ public sealed class JumpPlanner
     /// <summary>Where the character should be let go (world x).</summary>
     public float lastLandingX { get; private set; }
 
-    /// <summary>True when every good landing passes a hanging creature seen in view: better to wait.</summary>
+    /// <summary>True when every good landing passes a hazard seen in view: better to wait.</summary>
     public bool hazardInPath { get; private set; }
+
+    /// <summary>True when the jumper or its partner stands where a hazard in view is about to reach: go now.</summary>
+    public bool fleeing { get; private set; }
+
+    /// <summary>How far ahead a standing character's danger is judged, and how long a landing is stood on.</summary>
+    public const float FleeSeconds = 0.9f, StaySeconds = 1.8f;
 
     public float Plan(PlayerObject jumper, PlayerObject partner, float ropeLen, int groundMask)
     {
@@ -63,11 +69,19 @@ public sealed class JumpPlanner
         float ahead = MathF.Max(start.X, partnerX);
         float bestScore = float.MinValue, bestBlockedScore = float.MinValue;
         float bestX = float.MaxValue, bestBlockedX = float.MaxValue, blockedLandingX = 0f;
+        float bestSpareScore = float.MinValue, bestSpareX = float.MaxValue, spareLandingX = 0f;
+        bool handBack = partner.currentState == PlayerObject.PlayerStates.OnVine && jumper.currentState != PlayerObject.PlayerStates.OnVine;
+        float bestHopX = float.MaxValue, hopLandingX = 0f;
+        float bestAnyX = float.MaxValue, anyLandingX = 0f;
         float half = size.X * 0.5f, tall = jumper.Collider.size.Y;
-        // A character standing under a creature about to drop gets out whatever the path.
-        bool fleeing = HazardSight.PathDanger(start, 0f, half, tall);
+        // A character standing where a hazard is about to strike gets out whatever the path.
+        bool fleeing = HazardSight.StandDanger(start, 0f, FleeSeconds, half, tall);
+        // A partner in water or on a vine is pulled out by this jump's rope: it hurries for it too.
+        if (partner.currentState is PlayerObject.PlayerStates.InWater or PlayerObject.PlayerStates.InQuickSand or PlayerObject.PlayerStates.OnVine)
+            fleeing |= HazardSight.StandDanger(FrithUtils.xy(partner.transform.position), 0f, FleeSeconds, half, tall);
+        this.fleeing = fleeing;
         int clearUntil = n;
-        for (int j = 1; j <= n && !fleeing; j++)
+        for (int j = 1; j <= n; j++)
             if (HazardSight.PathDanger(m_path[j], j * StepTime, half, tall))
             {
                 clearUntil = j - 1;
@@ -106,11 +120,48 @@ public sealed class JumpPlanner
             }
             if (!lands) continue;
             bool endangered = Endangered(f, stop, size, i * StepTime);
+            // About when it lands: the step of its fall that met the ground.
+            float landT = i * StepTime + (stop + 1) * FallDt;
             float progress = landX - ahead;
-            if (progress < 0.8f || landX - partnerX > ropeLen * 0.9f) continue;
+            // Short of a good landing, any footing within the rope beats none: a short hop, a landing
+            // behind the partner or near an edge, rather than a full jump into whatever is beyond.
+            // A partner on a vine slides off its end within a second: the quickest hop with footing
+            // hands the turn back to it, for its own jump on.
+            if (handBack && margin >= 0.3f && landX - partnerX <= ropeLen * 0.97f && i <= clearUntil && !endangered && bestHopX == float.MaxValue)
+            {
+                bestHopX = p.X;
+                hopLandingX = landX;
+            }
+            if (margin >= 0.25f && bestAnyX == float.MaxValue && i <= clearUntil && !endangered)
+            {
+                bestAnyX = p.X;
+                anyLandingX = landX;
+            }
+            if (margin >= 0.25f && landX > start.X + 0.3f && landX - partnerX <= ropeLen * 0.97f)
+            {
+                float spare = MathF.Min(margin, 1f) * 10f + MathF.Min(progress, 2f) - 40f * HazardSight.LandingDanger(landX, landY)
+                    - (i > clearUntil || endangered ? 30f : 0f);
+                if (spare > bestSpareScore)
+                {
+                    bestSpareScore = spare;
+                    bestSpareX = p.X;
+                    spareLandingX = landX;
+                }
+            }
+            if (margin < 0.5f || progress < 0.8f || landX - partnerX > ropeLen * 0.9f) continue;
             // Hazards in view make a landing worse: a player keeps clear of a coiled snake or a roof rock.
             float score = MathF.Min(margin, 1.2f) * 10f + progress - 40f * HazardSight.LandingDanger(landX, landY);
-            if (i > clearUntil || (endangered && !fleeing))
+            // Where it lands it stands a while (the partner's jump, then its own): nothing may reach it there.
+            var land = new Vector2(landX, landY);
+            if (HazardSight.StandDanger(land, landT, landT + StaySeconds, half, tall, hanging: false))
+            {
+                // Of landings that all pass a hazard, one that is not also stood in its reach is better.
+                endangered = true;
+                score -= 30f;
+            }
+            // Under a hanging creature's drop it is worse too, but not worth a wait: it is left soon.
+            else if (HazardSight.StandDanger(land, landT, landT + StaySeconds, half, tall)) score -= 25f;
+            if (i > clearUntil || endangered)
             {
                 if (score > bestBlockedScore)
                 {
@@ -127,12 +178,31 @@ public sealed class JumpPlanner
                 lastLandingX = landX;
             }
         }
-        // A path through a hanging creature is taken only when it is the one way on (after a wait).
-        hazardInPath = bestX == float.MaxValue && bestBlockedX != float.MaxValue;
-        if (hazardInPath)
+        if (bestHopX != float.MaxValue)
+        {
+            hazardInPath = false;
+            lastLandingX = hopLandingX;
+            return bestHopX;
+        }
+        // A path through a hazard is taken only when it is the one way on (after a wait), or at once
+        // when staying put is worse.
+        hazardInPath = bestX == float.MaxValue && bestBlockedX != float.MaxValue && !fleeing;
+        if (bestX == float.MaxValue && bestBlockedX != float.MaxValue)
         {
             lastLandingX = blockedLandingX;
             return bestBlockedX;
+        }
+        if (bestX == float.MaxValue && bestSpareX != float.MaxValue)
+        {
+            lastLandingX = spareLandingX;
+            return bestSpareX;
+        }
+        // Nothing within the rope: the first release that lands at all, a hop that hands the turn on,
+        // rather than a full jump that drags the partner off by the rope.
+        if (bestX == float.MaxValue && bestAnyX != float.MaxValue)
+        {
+            lastLandingX = anyLandingX;
+            return bestAnyX;
         }
         return bestX;
     }
@@ -183,7 +253,7 @@ public sealed class JumpPlanner
     static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
     /// <summary>
-    /// Where the fall meets solid ground, by casts along its arc: whether it lands well, where and
+    /// Where the fall meets solid ground, by casts along its arc: whether it lands on a top, where and
     /// with what footing; stop is the step it stopped at (the arc's end when it met nothing).
     /// </summary>
     static bool Fall(int fall, Vector2 size, int mask, int nearAll, out float landX, out float margin, out float landY, out int stop)
@@ -210,7 +280,7 @@ public sealed class JumpPlanner
                     landX = arc[i].X + dir.X * hit.distance;
                     landY = hit.point.Y;
                     margin = MathF.Min(landX - b.min.X, b.max.X - landX);
-                    return margin >= 0.5f;
+                    return margin > 0f;
                 }
             }
         }
@@ -218,7 +288,7 @@ public sealed class JumpPlanner
         return false;
     }
 
-    /// <summary>Whether the fall passes a hanging creature seen in view before the step it stopped at.</summary>
+    /// <summary>Whether the fall passes a hazard seen in view on its way (a hanging creature, a leaper, a walker) before the step it stopped at.</summary>
     static bool Endangered(int fall, int stop, Vector2 size, float t0)
     {
         var arc = ArcOf(fall);

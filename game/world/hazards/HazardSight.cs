@@ -8,9 +8,10 @@ namespace Trellix.Game.World.Hazards;
 public sealed class HazardSight : Behaviour
 {
     static readonly SceneStatic<List<HazardSight>> s_live = new(static () => new List<HazardSight>(32));
-    // The live hanging creatures alone, in the same order: the pilot asks about them at every
-    // step of every fall it weighs, and most hazards are not one.
-    static readonly SceneStatic<List<HazardSight>> s_liveDangles = new(static () => new List<HazardSight>(8));
+    // The live hazards a path is judged against step by step (hanging creatures, leapers, walkers),
+    // in the same order: the pilot asks about them at every step of every fall it weighs, and most
+    // hazards are not one.
+    static readonly SceneStatic<List<HazardSight>> s_livePath = new(static () => new List<HazardSight>(8));
 
     JungleSnake? m_snake;
     JungleCrocSnapping? m_croc;
@@ -29,6 +30,9 @@ public sealed class HazardSight : Behaviour
     float m_upFor = -1f, m_lastRest = -1f;
     bool m_wasActive;
     Vector2 m_reach;
+
+    // A leaper's beat as watched (fish, fireballs, leaping crocodiles).
+    readonly LeapRhythm m_beat = new();
 
     public override void Awake()
     {
@@ -51,13 +55,19 @@ public sealed class HazardSight : Behaviour
     public override void OnEnable()
     {
         s_live.Value.Add(this);
-        if (m_dangle is not null) s_liveDangles.Value.Add(this);
+        if (OnPath) s_livePath.Value.Add(this);
         m_upFor = m_lastRest = -1f;
         m_wasActive = false;
+        m_beat.Forget();
     }
 
     public override void Update()
     {
+        if (m_jumper is { } j)
+        {
+            if (InView) m_beat.Watch(j.leaping, j.transform.position.Y - j.yStart, Time.deltaTime);
+            else m_beat.Forget();
+        }
         if (m_dangle is not { } d) return;
         if (!InView)
         {
@@ -74,17 +84,112 @@ public sealed class HazardSight : Behaviour
     }
 
     /// <summary>
-    /// Whether a character standing at feet (its box halfWidth either side, height tall) t seconds
-    /// from now could meet a hanging creature seen in view: its body where it hangs now, or the
-    /// column it drops down unless it was seen climb back lately enough to stay up past t.
+    /// Whether a character passing feet (its box halfWidth either side, height tall) t seconds from
+    /// now could meet a hazard seen in view: a hanging creature's body where it hangs now, or the
+    /// column it drops down unless it was seen climb back lately enough to stay up past t; a
+    /// leaper's column when its watched beat may have it out; a walker's reach where it will be.
     /// </summary>
     public static bool PathDanger(Vector2 feet, float t, float halfWidth, float height)
     {
-        var live = s_liveDangles.Value;
-        // The reach test first: it is a few compares, and the view test a camera transform.
+        var live = s_livePath.Value;
         for (int i = 0; i < live.Count; i++)
-            if (live[i].Endangers(feet, t, halfWidth, height) && live[i].InView) return true;
+        {
+            // The reach test first: it is a few compares, and the view test a camera transform.
+            var h = live[i];
+            if (h.m_dangle is not null ? h.Endangers(feet, t, halfWidth, height)
+                : h.m_jumper is not null ? h.LeapMeets(feet, t, t, halfWidth, height)
+                : h.PatrolMeets(feet, t, halfWidth, height))
+                if (h.InView) return true;
+        }
         return false;
+    }
+
+    /// <summary>
+    /// Whether a character standing at feet from t0 to t1 seconds from now could be caught by a
+    /// hazard in view: a coiled snake within its strike, a patrol coming its way, a leaper's column
+    /// at a time it comes out, a hanging creature's drop.
+    /// </summary>
+    public static bool StandDanger(Vector2 feet, float t0, float t1, float halfWidth, float height) => StandDanger(feet, t0, t1, halfWidth, height, hanging: true);
+
+    /// <summary>The same, leaving out hanging creatures when not hanging (a landing is judged against them by its fall).</summary>
+    public static bool StandDanger(Vector2 feet, float t0, float t1, float halfWidth, float height, bool hanging)
+    {
+        var live = s_live.Value;
+        for (int i = 0; i < live.Count; i++)
+        {
+            var h = live[i];
+            if (!h.InView) continue;
+            if (h.m_snake is not null && h.InStrike(feet, halfWidth, height)) return true;
+            if (h.m_jumper is not null && h.LeapMeets(feet, t0, t1, halfWidth, height)) return true;
+            bool dangle = hanging && h.m_dangle is not null;
+            for (float t = t0; h.m_walker is not null || dangle; t += StandStep)
+            {
+                if (h.m_walker is not null && h.PatrolMeets(feet, t, halfWidth, height)) return true;
+                if (dangle && h.Endangers(feet, t, halfWidth, height)) return true;
+                if (t >= t1) break;
+            }
+        }
+        return false;
+    }
+
+    const float StandStep = 0.2f;
+
+    // Within a coiled snake's strike, either side: standing there long, it rears and strikes.
+    bool InStrike(Vector2 feet, float halfWidth, float height)
+    {
+        var p = at;
+        var reach = m_snake!.strikeReach;
+        return MathF.Abs(feet.X - p.X) < reach.X + halfWidth + 0.2f && feet.Y < p.Y + reach.Y + 0.1f && feet.Y + height > p.Y - 0.3f;
+    }
+
+    // In a leaper's column, at a time its watched beat may have it out.
+    bool LeapMeets(Vector2 feet, float t0, float t1, float halfWidth, float height)
+    {
+        var j = m_jumper!;
+        const float Radius = 0.45f, Spare = 0.2f;
+        if (MathF.Abs(feet.X - j.transform.position.X) > halfWidth + Radius + Spare) return false;
+        // Never seen out: as high as any leaper goes.
+        float apex = m_beat.apex > 0f ? m_beat.apex : 5f;
+        if (feet.Y > j.yStart + apex + Radius + Spare || feet.Y + height < j.yStart - Radius) return false;
+        return m_beat.MayBeOut(t0, t1);
+    }
+
+    // Near where a patrolling walker will be at t (it is seen walking to and fro between its ends),
+    // or near it at all while it is already chasing someone.
+    bool PatrolMeets(Vector2 feet, float t, float halfWidth, float height)
+    {
+        var w = m_walker!;
+        var p = at;
+        float x = p.X;
+        float reach = w.playerRadius + 0.35f;
+        if (w.frenzy) reach += w.moveSpeed * w.frenzyMoveSpeedBoost * t;
+        else if (w.targetPositions.Length > 0)
+        {
+            float a = float.MaxValue, b = float.MinValue;
+            for (int i = 0; i < w.targetPositions.Length; i++)
+            {
+                float e = w.startPos.X + w.targetPositions[i].X;
+                a = MathF.Min(a, e);
+                b = MathF.Max(b, e);
+            }
+            x = PatrolX(p.X, w.facing, w.moveSpeed, a, b, t);
+        }
+        // The nearest point of the character's box to the walker.
+        float dx = MathF.Max(0f, MathF.Abs(feet.X - x) - halfWidth);
+        float dy = feet.Y > p.Y ? feet.Y - p.Y : MathF.Max(0f, p.Y - (feet.Y + height));
+        return dx * dx + dy * dy < reach * reach;
+    }
+
+    /// <summary>Where a walker at x heading facing (+1 right) at speed, turning at a and b, is t seconds on.</summary>
+    public static float PatrolX(float x, float facing, float speed, float a, float b, float t)
+    {
+        float span = b - a;
+        if (span <= 1e-3f) return x;
+        // Unfolded onto a line of period 2 span: out along it and back again.
+        float u = Math.Clamp(x, a, b) - a;
+        if (facing < 0f) u = 2f * span - u;
+        u = (u + speed * t) % (2f * span);
+        return a + (u <= span ? u : 2f * span - u);
     }
 
     bool Endangers(Vector2 feet, float t, float halfWidth, float height)
@@ -105,10 +210,12 @@ public sealed class HazardSight : Behaviour
     public override void OnDisable()
     {
         s_live.Value.Remove(this);
-        if (m_dangle is not null) s_liveDangles.Value.Remove(this);
+        if (OnPath) s_livePath.Value.Remove(this);
     }
 
     Vector2 at => FrithUtils.xy(transform.position);
+
+    bool OnPath => m_dangle is not null || m_jumper is not null || m_walker is not null;
 
     // A dragon is in view while any of its body is: its head may have left the screen long before its tail.
     bool InView => CameraScript.instance is not { } c || (m_dragon is { } d
@@ -188,9 +295,9 @@ public sealed class HazardSight : Behaviour
             float mx = p.X + SnappingCrocKind.MouthMin.X;
             return mx + SnappingCrocKind.MouthSize.X > left && mx < right && m_croc.jaw > 0f;
         }
-        if (m_jumper is not null) return over && (m_jumper.leaping || m_jumper.tell > 0f);
-        // A hanging creature is judged along the jump's own path (PathDanger), not by the span.
-        if (m_dangle is not null) return false;
+        // Leapers and hanging creatures are judged along the jump's own path by their watched beat
+        // (PathDanger), not by the span.
+        if (m_jumper is not null || m_dangle is not null) return false;
         if (m_rock is not null) return MathF.Abs(p.X - (left + right) * 0.5f) < (right - left) * 0.5f + 1f && m_rock.state == FallingRock.State.Falling;
         if (m_crystal is not null) return over && m_crystal.enabled && !m_crystal.shattered;
         if (m_glider is not null || m_roller is not null) return p.X > left - 1.5f && p.X < right + 16f && p.Y < y + 5f && p.Y > y - 3f;

@@ -9,8 +9,16 @@ public class AutoPilotTests
         f.Step(3600);
         int best = Math.Max(RoundStats.bestScore, f.pc.score);
         Assert.True(best >= 250, $"best score {best}");
-        // A death late in the minute (its continue taken, then a second death) ends its round a little later.
-        if (RoundStats.deaths > 0) Assert.True(f.Until(() => RoundStats.rounds >= 1, 2400), "a finished round was not gone on from");
+        // However long it lasts, a round ended (a continue taken, then a second death) is gone on from.
+        int rounds = RoundStats.rounds;
+        for (int death = 0; death < 3 && RoundStats.rounds == rounds; death++)
+        {
+            Assert.True(f.Until(() => GameController.currentState == GameStates.PLAYING && f.first.currentState != PlayerObject.PlayerStates.Dead, 1200), "the pilot did not play on after a death");
+            f.first.KillBothPlayers("Test death");
+            f.Until(() => RoundStats.rounds > rounds, 600);
+        }
+        Assert.True(RoundStats.rounds > rounds, "the round never ended");
+        Assert.True(f.Until(() => GameController.currentState == GameStates.PLAYING, 1800), "a finished round was not gone on from");
     }
 
     [Fact]

@@ -109,4 +109,7 @@ public class KitLoadingTests : IDisposable
     // Its other half reads the shipped ads settings as the ads set-up does.
     [Fact]
     public void The_launch_warm_up_still_reads_the_ads_settings() => StartupWarmup.RunAssets();
+
+    [Fact]
+    public void The_launch_warm_up_still_reads_the_scene_files() => StartupWarmup.RunScene();
 }

@@ -5,7 +5,10 @@ namespace Trellix.Game.Tests.World.Hazards;
 /// <summary>The real round with a hazard put out at an anchor of our own, next to or away from the characters.</summary>
 public sealed class HazardFixture : IDisposable
 {
-    public readonly RoundFixture round = new();
+    public readonly RoundFixture round;
+
+    /// <summary>With autoplay the pilot plays the round (it taps through the menu itself).</summary>
+    public HazardFixture(bool autoplay = false) => round = new RoundFixture(autoplay: autoplay);
 
     public PlayerObject first => round.first;
     public PlayerObject second => round.second;
