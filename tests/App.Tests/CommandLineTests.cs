@@ -60,8 +60,9 @@ public sealed class CommandLineTests : IDisposable
     public void Headless_runs_without_a_data_folder_replay_the_same_seed_and_leave_the_save_alone()
     {
         var home = new Dictionary<string, string> { ["XDG_DATA_HOME"] = dataDir };
-        var first = AppProcess.Run(home, "--headless", "--autoplay", "--frames", "6000", "--seed", "3");
-        var second = AppProcess.Run(home, "--headless", "--autoplay", "--frames", "6000", "--seed", "3");
+        // Long enough for the pilot to finish a round or two (its first round on seed 3 lasts over 100 s).
+        var first = AppProcess.Run(home, "--headless", "--autoplay", "--frames", "12000", "--seed", "3");
+        var second = AppProcess.Run(home, "--headless", "--autoplay", "--frames", "12000", "--seed", "3");
         Assert.True(first.ExitCode == 0, first.Stderr);
         var a = Summary(first.Stdout);
         a.Remove("elapsedSeconds");

@@ -27,6 +27,25 @@ public sealed class MovingPlatformTracker : Behaviour
 
     Vector2 Position2D => new(transform.position.X, transform.position.Y);
 
+    // By reference, as the lists' own Contains and Remove would: those make the element type's
+    // comparer on their first use, which was a character's first landing on a moving platform.
+    static bool Has(List<PlayerObject> list, PlayerObject p)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i], p)) return true;
+        return false;
+    }
+
+    static void Drop(List<PlayerObject> list, PlayerObject p)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (!ReferenceEquals(list[i], p)) continue;
+            list.RemoveAt(i);
+            return;
+        }
+    }
+
     public override void Awake()
     {
         startPos = lastPos = Position2D;
@@ -65,8 +84,8 @@ public sealed class MovingPlatformTracker : Behaviour
         }
         var player = CharacterLookup.Of(collision.entity);
         if (player is null) return;
-        if (Vector2.Dot(collision.GetContact(0).normal, up) > 0.5f && !players.Contains(player)) players.Add(player);
-        clearList.Remove(player);
+        if (Vector2.Dot(collision.GetContact(0).normal, up) > 0.5f && !Has(players, player)) players.Add(player);
+        Drop(clearList, player);
     }
 
     public override void OnCollisionStay2D(Collision2D collision)
@@ -74,8 +93,8 @@ public sealed class MovingPlatformTracker : Behaviour
         if (collision.contactCount == 0 || Vector2.Dot(collision.GetContact(0).normal, up) <= 0.5f) return;
         var player = CharacterLookup.Of(collision.entity);
         if (player is null) return;
-        if (!players.Contains(player)) players.Add(player);
-        if (clearList.Contains(player)) players.Remove(player);
+        if (!Has(players, player)) players.Add(player);
+        if (Has(clearList, player)) Drop(players, player);
     }
 
     public override void OnCollisionExit2D(Collision2D collision)
@@ -84,12 +103,12 @@ public sealed class MovingPlatformTracker : Behaviour
         if (player is null) return;
         posDiff.X = 0f;
         player.MoveTransformWithLastPos(new Vector3(0f, posDiff.Y, 0f));
-        players.Remove(player);
+        Drop(players, player);
     }
 
     public override void FixedUpdate()
     {
-        for (int i = 0; i < clearList.Count; i++) players.Remove(clearList[i]);
+        for (int i = 0; i < clearList.Count; i++) Drop(players, clearList[i]);
         clearList.Clear();
 
         switch (charsNeededForMovement)

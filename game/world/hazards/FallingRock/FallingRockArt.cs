@@ -1,13 +1,14 @@
 namespace Trellix.Game.World.Hazards;
 
 /// <summary>
-/// A jagged rock in the cave roof with a red-brown underside. It trembles and sheds grit before it
-/// falls (the tell); its shadow darkens on the ground below.
+/// A jagged rock in the cave roof with spikes underneath and ember-red cracks, so it reads as a
+/// danger rather than as more roof. It trembles, its cracks flare and it sheds grit before it
+/// falls (the tell).
 /// </summary>
 public sealed class FallingRockArt : Renderer
 {
     public Color stone = new(0.48f, 0.42f, 0.5f);
-    public Color under = new(0.55f, 0.25f, 0.18f);
+    public Color under = new(0.7f, 0.22f, 0.12f);
 
     FallingRock? m_rock;
     float m_time;
@@ -29,10 +30,24 @@ public sealed class FallingRockArt : Renderer
             float r = 0.7f + 0.16f * MathF.Sin(i * 2.7f);
             m_shape[i] = shake + new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r * 0.85f);
         }
+        // Spikes under it, pointing at whoever walks below.
+        for (int i = 0; i < 3; i++)
+        {
+            float x = -0.35f + i * 0.35f;
+            float len = i == 1 ? 0.5f : 0.32f;
+            CharacterParts.Triangle(list, shake + new Vector2(x - 0.16f, -0.42f), shake + new Vector2(x + 0.16f, -0.42f), shake + new Vector2(x, -0.42f - len - 0.06f), HazardInk.Outline);
+            CharacterParts.Triangle(list, shake + new Vector2(x - 0.11f, -0.42f), shake + new Vector2(x + 0.11f, -0.42f), shake + new Vector2(x, -0.42f - len), Color.Lerp(stone, Color.black, 0.2f));
+        }
         list.PolygonOutline(m_shape, 0.1f, HazardInk.Outline);
         list.Polygon(m_shape, stone);
-        list.Ellipse(shake + new Vector2(0f, -0.3f), new Vector2(0.5f, 0.22f), under, 10);
+        list.Ellipse(shake + new Vector2(0f, -0.32f), new Vector2(0.52f, 0.2f), Color.Lerp(stone, Color.black, 0.3f), 10);
         list.Circle(shake + new Vector2(-0.25f, 0.25f), 0.15f, Color.Lerp(stone, Color.white, 0.35f), 8);
+        // Cracks that glow like embers, flaring while it shakes loose.
+        var crack = Color.Lerp(under, HazardInk.Ember, 0.5f + 0.5f * tell).WithAlpha(0.85f + 0.15f * tell);
+        float w = 0.06f + 0.04f * tell;
+        list.Line(shake + new Vector2(0.05f, 0.45f), shake + new Vector2(0.15f, 0.1f), w, crack);
+        list.Line(shake + new Vector2(0.15f, 0.1f), shake + new Vector2(-0.05f, -0.15f), w, crack);
+        list.Line(shake + new Vector2(0.15f, 0.1f), shake + new Vector2(0.42f, -0.05f), w * 0.8f, crack);
         if (tell > 0f)
             for (int i = 0; i < 4; i++)
             {

@@ -1,6 +1,9 @@
 namespace Trellix.Game.World.Hazards;
 
-/// <summary>A big grey boulder with cracks and moss, turning as it rolls; dust puffs behind it.</summary>
+/// <summary>
+/// A big grey boulder with moss and ember-red cracks (the mark of the rocks that hurt), turning as
+/// it rolls; while it rocks loose its cracks flare and grit trickles off it.
+/// </summary>
 public sealed class RollingRockArt : Renderer
 {
     public Color stone = new(0.55f, 0.52f, 0.5f);
@@ -24,9 +27,12 @@ public sealed class RollingRockArt : Renderer
         list.Circle(Vector2.Zero, r, dark, 16);
         list.Circle(new Vector2(-0.05f, 0.06f), r * 0.9f, stone, 16);
         list.Circle(new Vector2(-r * 0.35f, r * 0.35f), r * 0.25f, Color.Lerp(stone, Color.white, 0.3f), 10);
-        list.Line(new Vector2(-0.1f, -0.5f), new Vector2(0.15f, -0.1f), 0.06f, dark);
-        list.Line(new Vector2(0.15f, -0.1f), new Vector2(0.45f, 0.05f), 0.06f, dark);
-        list.Line(new Vector2(-0.4f, 0.1f), new Vector2(-0.15f, 0.3f), 0.05f, dark);
+        float flare = m_rock is { delayLeft: > 0f } ? 0.5f + 0.5f * MathF.Sin(m_time * 18f) : 0f;
+        var crack = Color.Lerp(new Color(0.7f, 0.22f, 0.12f), HazardInk.Ember, 0.4f + 0.6f * flare);
+        float w = 0.07f + 0.04f * flare;
+        list.Line(new Vector2(-0.1f, -0.5f), new Vector2(0.15f, -0.1f), w, crack);
+        list.Line(new Vector2(0.15f, -0.1f), new Vector2(0.45f, 0.05f), w, crack);
+        list.Line(new Vector2(-0.4f, 0.1f), new Vector2(-0.15f, 0.3f), w * 0.8f, crack);
         list.Ellipse(new Vector2(0.25f, r * 0.75f), new Vector2(0.3f, 0.12f), moss, 10);
         if (m_rock is { delayLeft: > 0f })
         {

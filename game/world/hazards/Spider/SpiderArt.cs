@@ -1,14 +1,14 @@
 namespace Trellix.Game.World.Hazards;
 
 /// <summary>
-/// A round cave spider on a silk thread with eight jointed legs. Before it drops its legs
-/// twitch and its eyes glow (the tell); at the bottom it opens its fangs. The acid kind is green
-/// and drips.
+/// A round crimson cave spider with an amber hourglass on a silk thread, eight outlined jointed
+/// legs and a pale rim so it stands out of the dark cave. Before it drops its legs twitch and its
+/// eyes glow (the tell); at the bottom it opens its fangs. The acid kind is green and drips.
 /// </summary>
 public sealed class SpiderArt : Renderer
 {
-    public Color body = new(0.55f, 0.32f, 0.5f);
-    public Color mark = new(0.9f, 0.15f, 0.1f);
+    public Color body = new(0.78f, 0.2f, 0.28f);
+    public Color mark = new(1f, 0.78f, 0.2f);
     public Color eye = HazardInk.Danger;
     public bool drips;
 
@@ -42,9 +42,13 @@ public sealed class SpiderArt : Renderer
                 float lift = (holding ? 0.25f : 0f) + (i % 2 == 0 ? twitch : -twitch);
                 var knee = at + new Vector2(side * MathF.Cos(a) * 0.55f, 0.25f - i * 0.14f + lift);
                 var foot = knee + new Vector2(side * 0.3f, -0.35f - (i == 0 ? 0f : 0.05f * i));
-                list.Line(at, knee, 0.075f, body);
-                list.Line(knee, foot, 0.06f, body);
+                list.Line(at, knee, 0.12f, HazardInk.Outline);
+                list.Line(knee, foot, 0.1f, HazardInk.Outline);
+                list.Line(at, knee, 0.07f, body);
+                list.Line(knee, foot, 0.055f, body);
             }
+        // A pale rim: a dark body on the cave's dark stone would vanish.
+        list.Circle(at + new Vector2(0f, 0.12f), 0.48f, new Color(0.92f, 0.86f, 0.98f, 0.55f), 14);
         list.Circle(at + new Vector2(0f, 0.12f), 0.42f, HazardInk.Outline, 14);
         list.Circle(at + new Vector2(0f, 0.12f), 0.37f, body, 14);
         list.Circle(at + new Vector2(-0.12f, 0.25f), 0.1f, Color.Lerp(body, Color.white, 0.35f), 8);
@@ -54,7 +58,8 @@ public sealed class SpiderArt : Renderer
         for (int i = 0; i < 4; i++)
         {
             var e = at + new Vector2(-0.16f + i * 0.107f, -0.12f + (i is 1 or 2 ? -0.04f : 0f));
-            list.Circle(e, 0.055f + 0.02f * glow, Color.Lerp(new Color(0.5f, 0.1f, 0.1f), eye, 0.3f + 0.7f * glow), 6);
+            list.Circle(e, 0.055f + 0.02f * glow, Color.Lerp(new Color(0.25f, 0.05f, 0.05f), eye, 0.3f + 0.7f * glow), 6);
+            list.Circle(e + new Vector2(-0.015f, 0.02f), 0.02f, Color.white, 4);
         }
         if (drop > 0.5f)
         {
