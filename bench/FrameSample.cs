@@ -3,17 +3,21 @@ using Trellix.Platform.Headless;
 
 namespace Trellix.Bench;
 
-/// <summary>Frames stepped one at a time: each frame's time and the bytes the thread allocated in all.</summary>
+/// <summary>
+/// Frames stepped one at a time: each frame's time, and the bytes the thread allocated over the
+/// frames that count (all of them, or only those a caller's test says were in play).
+/// </summary>
 public sealed class FrameSample
 {
-    FrameSample(double[] times, long allocated)
+    FrameSample(double[] times, long allocated, int counted)
     {
         double sum = 0;
         for (int i = 0; i < times.Length; i++) sum += times[i];
         mean = sum / times.Length;
         Array.Sort(times);
         sortedMicroseconds = times;
-        bytesPerFrame = (double)allocated / times.Length;
+        countedFrames = counted;
+        bytesPerFrame = counted > 0 ? (double)allocated / counted : 0;
     }
 
     /// <summary>Frame times in microseconds, shortest first.</summary>
@@ -23,18 +27,30 @@ public sealed class FrameSample
     public double p99 => sortedMicroseconds[sortedMicroseconds.Length * 99 / 100];
     public double bytesPerFrame { get; }
 
-    public static FrameSample Take(HeadlessHost host, int frames)
+    static readonly bool s_traceAllocations = Environment.GetEnvironmentVariable("TRELLIX_ALLOC_FRAMES") == "1";
+
+    /// <summary>How many frames the allocation figure is taken over.</summary>
+    public int countedFrames { get; }
+
+    /// <param name="counts">When given, a frame's bytes count only if it holds before and after the frame.</param>
+    public static FrameSample Take(HeadlessHost host, int frames, Func<bool>? counts = null)
     {
         var times = new double[frames];
         long allocated = 0;
+        int counted = 0;
         for (int i = 0; i < frames; i++)
         {
+            bool countsBefore = counts?.Invoke() ?? true;
             long before = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             host.Step();
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (!countsBefore || !(counts?.Invoke() ?? true)) continue;
+            if (bytes > 0 && s_traceAllocations) Console.WriteLine($"# frame {i} allocated {bytes} B");
+            allocated += bytes;
+            counted++;
         }
-        return new FrameSample(times, allocated);
+        return new FrameSample(times, allocated, counted);
     }
 }

@@ -95,13 +95,24 @@ public static class RoundFrameBench
         if (liquidsInView) AddLiquidsAndCoins(host.Scene);
         if (hazardsInView) AddHazards();
         host.Run(600); // warm up: pools, caches, first jumps
-        var sample = FrameSample.Take(host, 3000);
+        // Bytes are counted in steady play only: the pilot may die in these frames, and a death (its
+        // caption, the trophies it earns), the continue card and the end-of-round screen are not.
+        var sample = FrameSample.Take(host, 3000, InSteadyPlay);
         Benchmarks.Report(name + "_median", sample.median, "us");
         Benchmarks.Report(name + "_mean", sample.mean, "us");
         Benchmarks.Report(name + "_p99", sample.p99, "us");
-        Benchmarks.Report(name + "_allocated", sample.bytesPerFrame, "bytes/frame (goal 0)");
+        Benchmarks.Report(name + "_allocated", sample.bytesPerFrame, "bytes/frame in steady play (goal 0)");
+        Benchmarks.Report(name + "_frames_in_play", sample.countedFrames, "of 3000 frames");
         if (headless) Benchmarks.Report("round.headless_realtime_multiple", 1e6 / 60.0 / sample.mean, "x real time (goal >= 500)");
         if (FrameProfiler.requested) Profile(host, name);
+    }
+
+    static bool InSteadyPlay()
+    {
+        if (GameController.currentState != GameStates.PLAYING) return false;
+        foreach (var p in PlayerObject.players)
+            if (p is null || p.currentState is PlayerObject.PlayerStates.Dead or PlayerObject.PlayerStates.Dying) return false;
+        return true;
     }
 
     // After the timed frames, so the sections' own cost stays out of the figures above.

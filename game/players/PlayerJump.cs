@@ -69,6 +69,9 @@ public sealed class PlayerJump
         if (p.currentJumpTimer < PlayerObject.JumpTime) MoveAlong();
     }
 
+    /// <summary>Makes the first jump's log line ahead, with the scene, so that jump allocates nothing.</summary>
+    public void Prepare() => m_jumpLog = "[PlayerObject] " + p.name + " jumped";
+
     void BuildCurve()
     {
         p.m_rigidBody.isKinematic = true;

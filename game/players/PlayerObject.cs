@@ -105,6 +105,7 @@ public sealed partial class PlayerObject : Behaviour
         startPos = transform.position;
         Look.Awake();
         Contacts.CacheLayers();
+        Jump.Prepare();
     }
 
     public override void Start()

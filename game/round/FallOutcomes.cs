@@ -6,7 +6,7 @@ namespace Trellix.Game.Round;
 /// falls at its pose and shape. A fall meets only those colliders, so while all of that is the
 /// same the casts would find the same landings.
 /// </summary>
-internal sealed class FallOutcomes(int capacity)
+internal sealed class FallOutcomes(int capacity, int nearCapacity)
 {
     readonly bool[] m_lands = new bool[capacity];
     readonly float[] m_landX = new float[capacity], m_margin = new float[capacity], m_landY = new float[capacity];
@@ -18,9 +18,11 @@ internal sealed class FallOutcomes(int capacity)
     Vector2 m_size;
     int m_mask;
     bool m_hitTriggers, m_startInColliders;
-    Collider2D[] m_near = [];
-    int[] m_pose = [], m_shape = [], m_layer = [];
-    bool[] m_trigger = [];
+    // Sized for the most colliders a plan can find near it, so a crowded stretch of course met
+    // for the first time in play does not grow them.
+    Collider2D[] m_near = new Collider2D[nearCapacity];
+    int[] m_pose = new int[nearCapacity], m_shape = new int[nearCapacity], m_layer = new int[nearCapacity];
+    bool[] m_trigger = new bool[nearCapacity];
     int m_nearCount;
 
     /// <summary>True when the falls, box, mask and near colliders are what the kept outcomes were found with.</summary>

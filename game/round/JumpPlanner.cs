@@ -234,7 +234,7 @@ public sealed class JumpPlanner
 
     const float FallDt = 0.04f;
 
-    readonly FallOutcomes m_falls = new(MaxSteps / 2 + 1);
+    readonly FallOutcomes m_falls = new(MaxSteps / 2 + 1, MaxNear);
 
     /// <summary>For tests: every kept landing is cast again, and one that differs is counted.</summary>
     public static bool checkKeptFalls { get; set; }
@@ -300,7 +300,8 @@ public sealed class JumpPlanner
     // What of mask lies near a path or a fall, by their boxes: a step whose swept box comes near
     // none of them cannot hit anything (a cast also counts a graze, hence the margin), so it is
     // not cast. One query for the jump's path, one for all the falls, instead of a cast a step.
-    static readonly Collider2D[] s_found = new Collider2D[64];
+    const int MaxNear = 64;
+    static readonly Collider2D[] s_found = new Collider2D[MaxNear];
     static readonly Vector2[] s_allMin = new Vector2[64], s_allMax = new Vector2[64];
     static readonly Vector2[] s_nearMin = new Vector2[64], s_nearMax = new Vector2[64];
     const float NearMargin = 0.05f;

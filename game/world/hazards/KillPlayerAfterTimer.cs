@@ -19,10 +19,23 @@ public sealed class KillPlayerAfterTimer : OnEvent
         onceOff = true;
     }
 
+    // Made when the fuse is built, so the death itself allocates nothing; made again only if the entity is renamed.
+    string m_reasonOf = "", m_reason = "";
+
     public override void Awake()
     {
         timer.SetCallback(Kill);
+        _ = Reason;
         base.Awake();
+    }
+
+    string Reason
+    {
+        get
+        {
+            if (!ReferenceEquals(m_reasonOf, entity.name)) (m_reasonOf, m_reason) = (entity.name, "Time death from " + entity.name);
+            return m_reason;
+        }
     }
 
     public override void OnTriggerEnter2D(Collider2D other)
@@ -47,7 +60,7 @@ public sealed class KillPlayerAfterTimer : OnEvent
     void Kill()
     {
         var players = PlayerObject.players;
-        if (players.Length > 0 && players[0] is { } first) first.KillBothPlayers("Time death from " + entity.name);
+        if (players.Length > 0 && players[0] is { } first) first.KillBothPlayers(Reason);
         // Burnt out: its event may light it again (after a continue the same fall ends the same way).
         hasplayed = false;
         timer.Reset();
