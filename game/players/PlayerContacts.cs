@@ -34,11 +34,31 @@ public sealed class PlayerContacts
         m_deathMask = LayerMask.GetMask(PlayerObject.DeathLayer);
     }
 
-    /// <summary>True while the collider rests against a deadly surface.</summary>
-    public bool TouchingDeath() => p.Collider.enabled && p.Collider.IsTouchingLayers(m_deathMask);
+    readonly Collider2D[] m_deadly = new Collider2D[8];
 
-    /// <summary>What the deadly surface touched now is, as a death reason.</summary>
-    public string DeathReason() => DeadlySurface.ReasonFor(p.Collider.FirstTouchingLayers(m_deathMask));
+    /// <summary>
+    /// Why what the collider touches now on the deadly layer kills, or null when nothing there can:
+    /// an armed hazard gives its own reason, a hazard held harmless (resting out of play) does not
+    /// kill, and a surface gives its own reason or the plain one.
+    /// </summary>
+    public string? TouchedDeath()
+    {
+        if (!p.Collider.enabled) return null;
+        int n = p.Collider.GetTouchingLayers(m_deathMask, m_deadly);
+        string? reason = null;
+        for (int i = 0; i < n && reason is null; i++)
+        {
+            var touched = m_deadly[i];
+            if (touched.entity.GetBehaviourInParent<HazardContact>() is { } hazard)
+            {
+                if (hazard.armed && hazard.isActiveAndEnabled) reason = hazard.reason;
+                continue;
+            }
+            reason = DeadlySurface.ReasonFor(touched);
+        }
+        Array.Clear(m_deadly, 0, n);
+        return reason;
+    }
 
     /// <summary>
     /// What a held jump runs into on its next move: solid ground, a deadly surface, or a ledge met

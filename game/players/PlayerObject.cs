@@ -153,7 +153,7 @@ public sealed partial class PlayerObject : Behaviour
         if (GameController.PAUSE) return;
         ReadInput();
         if (Life.OfferEndOfRound()) return;
-        if (Contacts.TouchingDeath()) KillBothPlayers(Contacts.DeathReason());
+        if (Contacts.TouchedDeath() is { } deathReason) KillBothPlayers(deathReason);
 
         switch (currentState)
         {

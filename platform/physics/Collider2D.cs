@@ -104,8 +104,8 @@ public abstract partial class Collider2D : Behaviour
     /// <summary>True when this collider touched any collider on the layers of layerMask at the last step.</summary>
     public bool IsTouchingLayers(int layerMask = Physics2D.AllLayers) => world is not null && world.contacts.IsTouchingLayers(this, layerMask);
 
-    /// <summary>The first collider on one of the mask's layers this one touches; null when none.</summary>
-    public Collider2D? FirstTouchingLayers(int layerMask) => world?.contacts.FirstTouchingLayers(this, layerMask);
+    /// <summary>Fills found with the colliders on the mask's layers this one touches (as many as fit); returns how many.</summary>
+    public int GetTouchingLayers(int layerMask, Span<Collider2D> found) => world?.contacts.TouchingLayers(this, layerMask, found) ?? 0;
 
     /// <summary>True when the world point lies inside the shape (never for an edge).</summary>
     public bool OverlapPoint(Vector2 point)

@@ -71,18 +71,19 @@ internal sealed partial class ContactBook
         return false;
     }
 
-    /// <summary>The first collider on one of the mask's layers that c touches now; null when none.</summary>
-    public Collider2D? FirstTouchingLayers(Collider2D c, int mask)
+    /// <summary>Fills found with the colliders on the mask's layers that c touches now (as many as fit); returns how many.</summary>
+    public int TouchingLayers(Collider2D c, int mask, Span<Collider2D> found)
     {
-        if (!c.inWorld) return null;
-        for (int i = 0; i < m_liveList.Count; i++)
+        if (!c.inWorld) return 0;
+        int n = 0;
+        for (int i = 0; i < m_liveList.Count && n < found.Length; i++)
         {
             var p = m_liveList[i];
             if (p.ended || !p.Involves(c)) continue;
             var other = p.Other(c);
-            if ((mask & (1 << other.entity.layer)) != 0) return other;
+            if ((mask & (1 << other.entity.layer)) != 0) found[n++] = other;
         }
-        return null;
+        return n;
     }
 
     /// <summary>Ends every pair of c now (it left the world); Exit goes out at the next dispatch.</summary>

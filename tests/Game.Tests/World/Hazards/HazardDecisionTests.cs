@@ -108,4 +108,23 @@ public class HazardDecisionTests
         f.round.Seconds(0.5f);
         Assert.Equal(rest, rock.transform.localPosition);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // a creature resting out of play (a fish under the surface) touches but does not kill
+    public void A_deadly_part_kills_by_contact_with_its_own_reason_only_while_armed(bool armed)
+    {
+        using var f = new HazardFixture();
+        f.Playing();
+        var e = f.round.host.Scene.CreateEntity("Resting hazard");
+        e.transform.position = new Vector3(f.Feet(f.first) + new Vector2(0f, 0.4f), 0f);
+        e.AddBehaviour<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
+        HazardContact.Box(e, new Vector2(1.2f, 1.2f));
+        var contact = e.AddBehaviour<HazardContact>();
+        contact.reason = "Eaten by jumping fish";
+        contact.armed = armed;
+        f.round.Step(10);
+        Assert.Equal(armed, f.Dead);
+        Assert.Equal(armed ? ["Eaten by jumping fish"] : [], RoundStats.reasons);
+    }
 }
