@@ -13,8 +13,6 @@ public static class PilotBench
 {
     const int Frames = 20_000, Seeds = 8;
 
-    public static void Run() => Run(null);
-
     /// <summary>transitions: a TransitionValues string ("0,60,120,100000") or null for the game's own.</summary>
     public static void Run(string? transitions)
     {

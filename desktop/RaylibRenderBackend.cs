@@ -100,7 +100,6 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
         m_frameStart = m_clock.ElapsedTicks;
         frame++;
-        m_sink.triangles = 0;
         m_sink.fill.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.BeginDrawing();
         Rlgl.DisableBackfaceCulling();

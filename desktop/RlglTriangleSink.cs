@@ -14,8 +14,6 @@ internal sealed class RlglTriangleSink : ITriangleSink
 
     public RlglTriangleSink(RaylibRenderBackend backend) => m_backend = backend;
 
-    public int triangles { get; set; }
-
     /// <summary>Triangles and covered pixels of the frame so far.</summary>
     public readonly FillCounter fill = new();
 
@@ -50,7 +48,6 @@ internal sealed class RlglTriangleSink : ITriangleSink
         Rlgl.Color4ub(Byte(color.r), Byte(color.g), Byte(color.b), Byte(color.a));
         if (m_textured) Rlgl.TexCoord2f(uv.X, uv.Y);
         Rlgl.Vertex2f(position.X, position.Y);
-        triangles++;
         fill.Vertex(position);
         if (coverage is not null)
         {

@@ -15,9 +15,6 @@ internal sealed class HookList(Hooks hook)
 
     public Behaviour this[int index] => m_items[index];
 
-    /// <summary>Whether the behaviour at index had OnEnable called (and no OnDisable since).</summary>
-    public bool IsOn(int index) => m_on[index];
-
     /// <summary>
     /// The first index from from (up to end) whose behaviour is on, else end. The flags are read
     /// as they are now, so a hook that turns a later behaviour on or off is seen; the search runs
