@@ -59,16 +59,14 @@ internal sealed partial class ContactBook
 
     public bool IsTouching(Collider2D x, Collider2D y) => x != y && m_live.ContainsKey(ContactPair.KeyOf(x, y));
 
+    // Room for one: whether anything is touched stops at the first match.
+    readonly Collider2D[] m_anyTouched = new Collider2D[1];
+
     public bool IsTouchingLayers(Collider2D c, int mask)
     {
-        if (!c.inWorld) return false;
-        for (int i = 0; i < m_liveList.Count; i++)
-        {
-            var p = m_liveList[i];
-            if (p.ended || !p.Involves(c)) continue;
-            if ((mask & (1 << p.Other(c).entity.layer)) != 0) return true;
-        }
-        return false;
+        bool any = TouchingLayers(c, mask, m_anyTouched) > 0;
+        m_anyTouched[0] = null!;
+        return any;
     }
 
     /// <summary>Fills found with the colliders on the mask's layers that c touches now (as many as fit); returns how many.</summary>
