@@ -51,7 +51,7 @@ public sealed class PlayerContacts
             var touched = m_deadly[i];
             if (touched.entity.GetBehaviourInParent<HazardContact>() is { } hazard)
             {
-                if (hazard.armed && hazard.isActiveAndEnabled) reason = hazard.reason;
+                reason = hazard.KillReason;
                 continue;
             }
             reason = DeadlySurface.ReasonFor(touched);

@@ -18,7 +18,7 @@ public static class DeathReasonText
     /// <summary>Every fixed reason the round can end with, outside the hazard kinds (each has a row in the table).</summary>
     public static readonly string[] Others =
     [
-        "Touched a deadly surface", "Burnt in lava", "Melted in acid", "Drowned", "Sank in quicksand", "Stuck on the rope", "Squashed by Platform",
+        DeadlySurface.TouchedReason, LiquidBuilder.BurntReason, LiquidBuilder.AcidReason, "Drowned", "Sank in quicksand", "Stuck on the rope", "Squashed by Platform",
         "Eaten by swimming fish", "Killed By Croc", "Killed By Snake", "Grabbed by spider",
         "Jumped into {0}", "Time death from {0}",
     ];

@@ -302,8 +302,8 @@ public sealed class JumpPlanner
     // not cast. One query for the jump's path, one for all the falls, instead of a cast a step.
     const int MaxNear = 64;
     static readonly Collider2D[] s_found = new Collider2D[MaxNear];
-    static readonly Vector2[] s_allMin = new Vector2[64], s_allMax = new Vector2[64];
-    static readonly Vector2[] s_nearMin = new Vector2[64], s_nearMax = new Vector2[64];
+    static readonly Vector2[] s_allMin = new Vector2[MaxNear], s_allMax = new Vector2[MaxNear];
+    static readonly Vector2[] s_nearMin = new Vector2[MaxNear], s_nearMax = new Vector2[MaxNear];
     const float NearMargin = 0.05f;
 
     /// <summary>The box swept by size along points[0..to]: every step's swept box lies inside it.</summary>

@@ -20,9 +20,12 @@ public sealed class HazardContact : Behaviour
 
     public override void OnTriggerStay2D(Collider2D other) => Touch(other);
 
+    /// <summary>Its reason while it can kill; null while held harmless or switched off.</summary>
+    public string? KillReason => armed && isActiveAndEnabled ? reason : null;
+
     void Touch(Collider2D other)
     {
-        if (!armed || !isActiveAndEnabled) return;
+        if (KillReason is null) return;
         var player = FrithUtils.GetPlayerScript(other.entity);
         if (player is null || player.currentState is PlayerObject.PlayerStates.Dead or PlayerObject.PlayerStates.Dying) return;
         lastVictim = player;
