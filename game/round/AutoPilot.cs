@@ -116,7 +116,7 @@ public sealed class AutoPilot : Behaviour
     }
 
     /// <summary>What the pilot is doing, for soak reports.</summary>
-    public string Describe() => $"{m_phase} pressed={pressed} wait={m_wait:0.00} releaseX={m_releaseX:0.00} hazardWait={m_hazardWait:0.00}{(m_planner.fleeing ? " fleeing" : "")}{(m_planner.hazardInPath ? " inPath" : "")}";
+    public string Describe() => $"{m_phase} pressed={pressed} wait={m_wait:0.00} releaseX={m_releaseX:0.00} landX={m_planner.lastLandingX:0.00} hazardWait={m_hazardWait:0.00}{(m_planner.fleeing ? " fleeing" : "")}{(m_planner.hazardInPath ? " inPath" : "")}";
 
     float m_hazardWait;
 

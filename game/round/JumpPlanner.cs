@@ -96,11 +96,15 @@ public sealed class JumpPlanner
             s_arcEnd[falls] = Arc(m_path[i] + lift, release, gravity, ArcOf(falls));
         }
         int nearAll = NearAll(falls, size, groundMask);
+        // Platforms seen moving are met where they will be, not where they are now; the kept
+        // landings are for ground that stands still.
+        int moving = MovingLandings.Look(FallDt, falls + FallSteps + 1);
+        bool keep = nearAll >= 0 && moving == 0;
         // Where each fall meets the ground is kept from the last plan while nothing it depends on
         // changed (a pilot waiting for a hazard plans every frame from the same spot); the hazards'
         // part of the weighing is worked out afresh each time.
-        bool known = nearAll >= 0 && m_falls.Matches(s_arcs, s_arcEnd, falls, FallSteps + 1, size, groundMask, s_found.AsSpan(0, nearAll));
-        if (!known && nearAll >= 0) m_falls.Remember(s_arcs, s_arcEnd, falls, FallSteps + 1, size, groundMask, s_found.AsSpan(0, nearAll));
+        bool known = keep && m_falls.Matches(s_arcs, s_arcEnd, falls, FallSteps + 1, size, groundMask, s_found.AsSpan(0, nearAll));
+        if (!known && keep) m_falls.Remember(s_arcs, s_arcEnd, falls, FallSteps + 1, size, groundMask, s_found.AsSpan(0, nearAll));
         Array.Clear(s_found);
         for (int i = 2, f = 0; i <= n; i += 2, f++)
         {
@@ -116,7 +120,7 @@ public sealed class JumpPlanner
             else
             {
                 lands = Fall(f, size, groundMask, nearAll, out landX, out margin, out landY, out stop);
-                if (nearAll >= 0) m_falls.Keep(f, lands, landX, margin, landY, stop);
+                if (keep) m_falls.Keep(f, lands, landX, margin, landY, stop);
             }
             if (!lands) continue;
             bool endangered = Endangered(f, stop, size, i * StepTime);
@@ -258,6 +262,26 @@ public sealed class JumpPlanner
     /// </summary>
     static bool Fall(int fall, Vector2 size, int mask, int nearAll, out float landX, out float margin, out float landY, out int stop)
     {
+        bool lands = StillFall(fall, size, mask, nearAll, out landX, out margin, out landY, out stop, out float hitAt);
+        // A platform seen moving is met where it will be at each step: the release is step
+        // fall + 1 of the plan's clock (a release every two path steps, one fall step apart).
+        if (MovingLandings.Meet(ArcOf(fall), stop, fall + 1, size, out int at, out bool onTop, out float x, out float m, out float y)
+            && (at < stop || hitAt < 0f))
+        {
+            stop = at;
+            landX = x;
+            margin = m;
+            landY = y;
+            return onTop;
+        }
+        return lands;
+    }
+
+    // The same against the ground that stands still (the casts pass through platforms seen moving);
+    // hitAt is how far along its step the cast met something (-1: nothing).
+    static bool StillFall(int fall, Vector2 size, int mask, int nearAll, out float landX, out float margin, out float landY, out int stop, out float hitAt)
+    {
+        hitAt = -1f;
         var arc = ArcOf(fall);
         int segments = s_arcEnd[fall];
         landX = 0f;
@@ -272,9 +296,11 @@ public sealed class JumpPlanner
             {
                 var dir = seg / len;
                 var hit = Physics2D.BoxCast(arc[i], size, 0f, dir, len, mask);
+                if (hit && hit.collider is { } moved && MovingLandings.IsMoving(moved)) hit = StillHit(arc[i], size, dir, len, mask);
                 if (hit && hit.collider is { isTrigger: false } c)
                 {
                     stop = i;
+                    hitAt = hit.distance;
                     if (hit.normal.Y < 0.5f) return false;
                     var b = c.bounds;
                     landX = arc[i].X + dir.X * hit.distance;
@@ -286,6 +312,19 @@ public sealed class JumpPlanner
         }
         stop = segments;
         return false;
+    }
+
+    static readonly RaycastHit2D[] s_hits = new RaycastHit2D[8];
+
+    // The nearest hit of a cast that is not a platform seen moving.
+    static RaycastHit2D StillHit(Vector2 from, Vector2 size, Vector2 dir, float len, int mask)
+    {
+        int n = Physics2D.BoxCastNonAlloc(from, size, 0f, dir, s_hits, len, mask);
+        var found = default(RaycastHit2D);
+        for (int k = 0; k < n; k++)
+            if (!found && s_hits[k].collider is { } c && !MovingLandings.IsMoving(c)) found = s_hits[k];
+        Array.Clear(s_hits, 0, n);
+        return found;
     }
 
     /// <summary>Whether the fall passes a hazard seen in view on its way (a hanging creature, a leaper, a walker) before the step it stopped at.</summary>
