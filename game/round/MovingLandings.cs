@@ -10,9 +10,11 @@ internal static class MovingLandings
     const int MaxMoving = 4;
     static readonly PlatformSight[] s_sights = new PlatformSight[MaxMoving];
     static readonly Vector2[] s_min = new Vector2[MaxMoving], s_max = new Vector2[MaxMoving];
+    static readonly bool[] s_sure = new bool[MaxMoving];
     // The shift of each platform at every step of the plan's clock (a step is one fall step).
-    static Vector2[] s_shift = new Vector2[MaxMoving * 128];
+    static Vector2[] s_shift = new Vector2[MaxMoving * 160];
     static int s_steps, s_count;
+    static float s_stepTime = 0.04f;
 
     /// <summary>How many platforms in view are seen moving (kept for <see cref="Meet"/>); their shifts worked out for steps 0..steps.</summary>
     public static int Look(float stepTime, int steps)
@@ -20,15 +22,24 @@ internal static class MovingLandings
         Array.Clear(s_sights);
         s_count = PlatformSight.SeenMoving(s_sights);
         s_steps = steps;
+        s_stepTime = stepTime;
         if (s_shift.Length < MaxMoving * (steps + 1)) s_shift = new Vector2[MaxMoving * (steps + 1)];
         for (int m = 0; m < s_count; m++)
         {
             var b = s_sights[m].platform!.bounds;
             s_min[m] = new Vector2(b.min.X, b.min.Y);
             s_max[m] = new Vector2(b.max.X, b.max.Y);
+            s_sure[m] = s_sights[m].period > 0f;
             for (int k = 0; k <= steps; k++) s_shift[m * (steps + 1) + k] = s_sights[m].Shift(k * stepTime);
         }
         return s_count;
+    }
+
+    /// <summary>How far platform m (as <see cref="Meet"/> names it) will have moved t seconds from now (as far ahead as the plan's clock goes).</summary>
+    public static Vector2 Shift(int m, float t)
+    {
+        int k = Math.Clamp((int)MathF.Round(t / s_stepTime), 0, s_steps);
+        return s_shift[m * (s_steps + 1) + k];
     }
 
     /// <summary>Whether c is one of the platforms seen moving (the casts pass through it).</summary>
@@ -45,9 +56,10 @@ internal static class MovingLandings
     /// will be then: stop is that step, and lands says whether it came down on its top, where
     /// (landX the box's middle, landY the top) and with what footing either side.
     /// </summary>
-    public static bool Meet(ReadOnlySpan<Vector2> arc, int upTo, int k0, Vector2 size, out int stop, out bool lands, out float landX, out float margin, out float landY)
+    public static bool Meet(ReadOnlySpan<Vector2> arc, int upTo, int k0, Vector2 size, out int stop, out bool lands, out float landX, out float margin, out float landY, out int which)
     {
         stop = upTo;
+        which = -1;
         lands = false;
         landX = margin = landY = 0f;
         if (s_count == 0) return false;
@@ -72,9 +84,13 @@ internal static class MovingLandings
                     float left = s_min[m].X + sa.X + (sb.X - sa.X) * u, right = s_max[m].X + sa.X + (sb.X - sa.X) * u;
                     if (x + half.X <= left || x - half.X >= right) continue;
                     stop = i;
+                    which = m;
                     landX = x;
                     landY = s_max[m].Y + sa.Y + (sb.Y - sa.Y) * u;
                     margin = MathF.Min(x - left, right - x);
+                    // Before its beat is known, where it will be is a guess that grows with the way
+                    // it goes: the footing counted is less by that much.
+                    if (!s_sure[m]) margin -= MathF.Min(0.5f, 0.15f + 0.2f * sa.Length());
                     lands = margin > 0f;
                     return true;
                 }
@@ -83,6 +99,7 @@ internal static class MovingLandings
                     && MathF.Abs(b.Y - (s_min[m].Y + s_max[m].Y) * 0.5f - sb.Y) < half.Y + (s_max[m].Y - s_min[m].Y) * 0.5f)
                 {
                     stop = i;
+                    which = m;
                     return true;
                 }
             }

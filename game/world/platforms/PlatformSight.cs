@@ -13,7 +13,7 @@ public sealed class PlatformSight : Behaviour
     // Samples at most one a frame and no closer than this, so a fast frame rate does not shorten
     // the stretch of motion the ring holds.
     const int Capacity = 512;
-    const float SampleEvery = 1f / 60f;
+    const float SampleEvery = 1f / 60f, PaceOver = 0.2f;
     readonly Vector2[] m_at = new Vector2[Capacity];
     readonly float[] m_time = new float[Capacity];
     int m_head = -1, m_count;
@@ -79,7 +79,7 @@ public sealed class PlatformSight : Behaviour
         m_frame = Time.frameCount;
         m_clock += dt;
         var p = FrithUtils.xy(transform.position);
-        if (m_count > 0 && m_clock - m_time[m_head] < SampleEvery) return;
+        if (m_count > 0 && m_clock - m_time[m_head] < SampleEvery - 1e-4f) return;
         if (m_count > 0) Learn(p);
         m_head = (m_head + 1) % Capacity;
         m_at[m_head] = p;
@@ -130,10 +130,11 @@ public sealed class PlatformSight : Behaviour
             if (then >= m_time[Oldest]) return At(then) - now;
         }
         if (!moving) return Vector2.Zero;
-        int prev = (m_head - 1 + Capacity) % Capacity;
-        float dt = m_time[m_head] - m_time[prev];
+        // Its pace over the last moment seen: the physics steps that move it do not fall evenly
+        // into frames, so one frame's move says little.
+        float dt = MathF.Min(PaceOver, m_time[m_head] - m_time[Oldest]);
         if (dt <= 0f) return Vector2.Zero;
-        var v = (m_at[m_head] - m_at[prev]) / dt;
+        var v = (m_at[m_head] - At(m_time[m_head] - dt)) / dt;
         // Along its axis it is taken to keep its pace and to turn back at an end where it was seen
         // turn; off the axis (a path that is not a line) it just keeps going.
         float speed = Vector2.Dot(v, m_axis);
