@@ -111,7 +111,7 @@ public static class RoundFrameBench
     }
 
     // Layout passes of every live canvas so far (a canvas destroyed meanwhile would undercount; none is).
-    static long CanvasLayoutPasses()
+    internal static long CanvasLayoutPasses()
     {
         long n = 0;
         foreach (var c in Trellix.Platform.UI.Canvas.all)

@@ -62,8 +62,8 @@ public sealed class LayoutDirtyTests
         "row child destroyed", "row child moved to the front", "row child moved to another parent",
         "widget moved by hand", "row spacing", "row padding replaced", "row padding edited",
         "row alignment", "row controls widths", "row expands children", "element preferred width",
-        "element ignores layout", "element switched off", "element added", "row's own widget destroyed",
-        "reference resolution",
+        "element ignores layout", "element switched off", "element switched off and on again", "element added",
+        "row's own widget destroyed", "row child built hidden, then shown", "reference resolution",
     ];
 
     static void Apply(Scene s, string change)
@@ -88,6 +88,20 @@ public sealed class LayoutDirtyTests
             case "element preferred width": s.pElement.preferredWidth = 300f; break;
             case "element ignores layout": s.pElement.ignoreLayout = true; break;
             case "element switched off": s.pElement.enabled = false; break;
+            case "element switched off and on again":
+                s.pElement.enabled = false;
+                s.f.Host.Run(2);
+                s.pElement.preferredWidth = 40f;
+                s.f.Host.Run(2);
+                s.pElement.enabled = true;
+                break;
+            case "row child built hidden, then shown":
+                var late = s.f.Host.Scene.CreateEntity("Late", s.row.entity);
+                late.SetActive(false);
+                late.AddBehaviour<RectTransform>().sizeDelta = new Vector2(70f, 50f);
+                s.f.Host.Run(2);
+                late.SetActive(true);
+                break;
             case "element added": s.b.entity.AddBehaviour<LayoutElement>().ignoreLayout = true; break;
             case "row's own widget destroyed": s.f.Host.Scene.DestroyBehaviour(s.b); break;
             case "reference resolution": s.f.Canvas.entity.GetBehaviour<CanvasScaler>()!.referenceResolution = new Vector2(1000f, 600f); break;
