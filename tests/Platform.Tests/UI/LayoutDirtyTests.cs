@@ -169,6 +169,22 @@ public sealed class LayoutDirtyTests
     }
 
     [Fact]
+    public void A_camera_canvas_follows_its_camera_in_frames_that_lay_nothing_out()
+    {
+        var s = new Scene();
+        var cam = new Entity("Cam").AddBehaviour<Trellix.Platform.Render.Camera>();
+        s.f.Canvas.renderMode = RenderMode.ScreenSpaceCamera;
+        s.f.Canvas.worldCamera = cam;
+        s.f.Host.Run(2);
+        int before = s.passes;
+        cam.transform.position = new Vector3(12f, -3f, 0f);
+        s.f.Host.Step();
+        Assert.Equal(before, s.passes);
+        Assert.Equal(12f, s.f.Canvas.transform.position.X, 3);
+        Assert.Equal(-3f, s.f.Canvas.transform.position.Y, 3);
+    }
+
+    [Fact]
     public void A_change_lays_out_once_for_the_pointer_and_not_again_in_the_same_frame()
     {
         var s = new Scene();
