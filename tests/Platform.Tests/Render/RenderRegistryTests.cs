@@ -26,6 +26,7 @@ public class RenderRegistryTests
     [InlineData("+c", "a b c d e")]
     [InlineData("!b -d", "a c e")]
     [InlineData("-c read +d -a +c", "b d e c")]
+    [InlineData("-a read -e", "b c d")]
     public void Enabled_renderers_stay_in_the_order_they_were_enabled(string steps, string expected)
     {
         var all = new Dictionary<string, ShapeRenderer>();
