@@ -35,6 +35,8 @@ public sealed class RenderRegistry
     {
         int slot = r.registrySlot;
         if (slot >= 0 && slot < m_renderers.Count && ReferenceEquals(m_renderers[slot], r)) return;
+        // A run that draws nothing never reads the list: holes are closed before they would grow it.
+        if (m_holes > 0 && m_renderers.Count == m_renderers.Capacity) CloseHoles();
         r.registrySlot = m_renderers.Count;
         m_renderers.Add(r);
     }

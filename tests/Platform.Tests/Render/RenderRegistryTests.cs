@@ -50,6 +50,21 @@ public class RenderRegistryTests
     }
 
     [Fact]
+    public void Switching_renderers_on_and_off_in_a_run_that_never_draws_does_not_grow_the_registry()
+    {
+        var r = Make("a");
+        var list = (List<Renderer>)RenderRegistry.For(m_host.Scene).Renderers;
+        int capacity = list.Capacity;
+        for (int i = 0; i < capacity * 3; i++)
+        {
+            r.enabled = false;
+            r.enabled = true;
+        }
+        Assert.Equal(capacity, list.Capacity);
+        Assert.Equal(["a"], Names());
+    }
+
+    [Fact]
     public void A_renderer_switched_off_is_not_drawn_and_one_switched_back_on_is_drawn_once()
     {
         var host = new HeadlessHost(recordDraws: true);
