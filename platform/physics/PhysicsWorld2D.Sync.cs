@@ -89,8 +89,10 @@ public sealed partial class PhysicsWorld2D
         if (!changed) return;
         m_triggers.MarkStale(c);
         c.FillProxies(toBody);
-        // Same pose: Aether recomputes the broad-phase boxes from the refitted shape.
-        host.SetTransform(host.Position, host.Rotation);
+        // Same pose: Aether recomputes the broad-phase boxes from the refitted shape (only this
+        // fixture's changed, so only its boxes are looked at).
+        if (plainSync) host.SetTransform(host.Position, host.Rotation);
+        else Aether.RefreshFixture(host, c.fixture);
         host.Awake = true;
         WakeTouching(host);
         c.body?.RefreshMass();
@@ -118,7 +120,9 @@ public sealed partial class PhysicsWorld2D
             Unregister(c);
             return;
         }
+        long t = FrameProfiler.Begin();
         Refit(c);
+        FrameProfiler.End("physics.shape_refit", t);
     }
 
     internal void OnTriggerFlagChanged(Collider2D c)
