@@ -4,7 +4,9 @@ namespace Trellix.Game.World.Hazards;
 /// A spider's grab: a character that touches it is caught (it freezes, dying) and carried with
 /// the spider until <see cref="deathTime"/> has run, then dies "Grabbed by spider". The grab zone
 /// follows the spider's moving body (<see cref="trackedObject"/>). The one timer runs once per
-/// caught character each step, so two caught characters go twice as fast.
+/// caught character each step, so two caught characters go twice as fast. A caught character
+/// that is no longer dying (it died, or was revived by a continue) is let go: the timer must not
+/// run on into the revived pair and kill it a second time.
 /// </summary>
 public sealed class SpiderDeath : Behaviour
 {
@@ -59,16 +61,20 @@ public sealed class SpiderDeath : Behaviour
             var s = transform.lossyScale;
             m_col.offset += new Vector2(posDiff.X / (s.X == 0f ? 1f : s.X), posDiff.Y / (s.Y == 0f ? 1f : s.Y));
         }
+        for (int i = deadPlayers.Count - 1; i >= 0; i--)
+            if (deadPlayers[i].currentState != PlayerObject.PlayerStates.Dying) deadPlayers.RemoveAt(i);
+        if (deadPlayers.Count == 0) deathTimer = 0f;
         for (int i = 0; i < deadPlayers.Count; i++)
         {
             var p = deadPlayers[i];
             p.transform.position += new Vector3(posDiff, 0f);
             if (p.m_rigidBody is { } rb) rb.position = FrithUtils.xy(p.transform.position);
             deathTimer += Time.fixedDeltaTime;
-            if (deathTimer >= deathTime && p.currentState != PlayerObject.PlayerStates.Dead)
+            if (deathTimer >= deathTime)
             {
                 p.KillBothPlayers(deathReason);
                 deathTimer = 0f;
+                break;
             }
         }
         lastPos = now;

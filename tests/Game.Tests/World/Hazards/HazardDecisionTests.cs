@@ -76,6 +76,32 @@ public class HazardDecisionTests
         Assert.Equal(["Grabbed by spider"], RoundStats.reasons);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_pair_revived_after_a_spider_grab_is_not_grabbed_again_by_the_old_catch(int caught)
+    {
+        using var f = new HazardFixture();
+        var feet = f.Feet(f.first);
+        if (caught == 2) f.Put(f.second, feet + new Vector2(0.1f, 0f));
+        var e = f.Spawn(Obstacles.Spider, feet + new Vector2(0f, 1.3f), new SpiderSettings { hang = 1f, restTime = 8f });
+        var grab = e.GetBehaviour<SpiderDeath>()!;
+        Assert.True(f.round.Until(() => f.Dead, 120));
+        // Dead a while (the timer used to run on), then a continue revives them away from the spider.
+        f.round.Seconds(1.5f);
+        var away = feet + new Vector2(-6f, 0f);
+        f.first.respawnPoint = f.second.respawnPoint = new Vector3(away, 0f);
+        f.Playing();
+        f.first.Respawn();
+        f.second.Respawn();
+        f.round.Seconds(1.5f);
+        Assert.Equal(["Grabbed by spider"], RoundStats.reasons);
+        Assert.Equal(1, RoundStats.deaths);
+        Assert.Empty(grab.deadPlayers);
+        Assert.NotEqual(PlayerObject.PlayerStates.Dead, f.first.currentState);
+        Assert.True(MathF.Abs(f.first.transform.position.X - away.X) < 1f, "a revived character is not carried by the spider");
+    }
+
     [Fact]
     public void A_hanging_creature_tells_before_each_drop()
     {
