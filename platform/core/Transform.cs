@@ -42,6 +42,9 @@ public sealed class Transform
     /// <summary>Already on its watcher's list of moved transforms.</summary>
     internal bool physicsMoved;
 
+    /// <summary>Set on a widget's transform: moving it, reparenting or reordering it is a layout change.</summary>
+    internal bool carriesLayout;
+
     public Transform root
     {
         get
@@ -55,7 +58,19 @@ public sealed class Transform
     public Vector3 localPosition
     {
         get => m_localPosition;
-        set { m_localPosition = value; MarkDirty(); }
+        set
+        {
+            m_localPosition = value;
+            if (carriesLayout) LayoutClock.Changed();
+            MarkDirty();
+        }
+    }
+
+    /// <summary>The layout's own placing of a widget: not a change the layout has to answer.</summary>
+    internal void SetLocalPositionFromLayout(Vector3 value)
+    {
+        m_localPosition = value;
+        MarkDirty();
     }
 
     public Quaternion localRotation
@@ -169,6 +184,7 @@ public sealed class Transform
         Quaternion worldRot = default;
         if (worldPositionStays) { worldPos = position; worldRot = rotation; worldScale = lossyScale; }
 
+        if (carriesLayout) LayoutClock.Changed();
         var oldParent = parent;
         oldParent?.m_children.Remove(this);
         parent = newParent;
@@ -198,6 +214,7 @@ public sealed class Transform
     {
         var list = parent?.m_children ?? entity.scene?.RootList;
         if (list is null) return;
+        if (carriesLayout) LayoutClock.Changed();
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }
