@@ -97,5 +97,17 @@ internal static class Aether
         FindNewContacts(world.ContactManager);
     }
 
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_list")]
+    static extern ref List<Body> BodyCollectionItems(BodyCollection bodies);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_generationStamp")]
+    static extern ref int BodyCollectionStamp(BodyCollection bodies);
+
+    /// <summary>The world's body list itself, in the order its step walks it.</summary>
+    public static List<Body> BodyItems(World world) => BodyCollectionItems(world.BodyList);
+
+    /// <summary>Marks the body list changed, as Aether does when it adds or removes one.</summary>
+    public static void BodiesChanged(World world) => BodyCollectionStamp(world.BodyList)++;
+
     public static Transform MakeTransform(NVector2 position, float radians) => new(position.ToAether(), radians);
 }

@@ -31,6 +31,8 @@ public abstract partial class Collider2D : Behaviour, IJoinOrder
     internal DistanceProxy[] proxies = [];
     internal bool inWorld;
     internal int syncedVersion;
+    // The place of its own body (a static collider's) in the world's body list.
+    internal readonly BodySlot bodySlot = new();
     // Where it joined its world's list of colliders (that list's order).
     internal int worldSeq;
     int IJoinOrder.joinOrder => worldSeq;

@@ -21,8 +21,9 @@ public sealed partial class PhysicsWorld2D : ITransformWatcher
     bool m_scanAll;
 
     /// <summary>
-    /// Do it the plain way: each sync walks every body and collider, and a refitted shape re-poses
-    /// its whole body. Slower, and the same world; there to check that it is the same.
+    /// Do it the plain way: each sync walks every body and collider, a refitted shape re-poses its
+    /// whole body, and a disabled body stays in Aether's body list. Slower, and the same world;
+    /// there to check that it is the same.
     /// </summary>
     public bool plainSync { get; set; }
 

@@ -182,5 +182,14 @@ public sealed partial class PhysicsWorld2D
     }
 
     /// <summary>A static body at the origin that joints without a connected body hang from.</summary>
-    internal Body anchorBody => m_anchorBody ??= m_world.CreateBody(default, 0f, BodyType.Static);
+    internal Body anchorBody => m_anchorBody ??= MakeAnchor();
+
+    Body MakeAnchor()
+    {
+        var b = m_world.CreateBody(default, 0f, BodyType.Static);
+        var slot = new BodySlot();
+        Stamp(slot);
+        b.Tag = slot;
+        return b;
+    }
 }

@@ -164,6 +164,7 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
         t = Lap("physics.sync_prestep", t);
         m_world.Step(deltaTime);
         t = Lap("physics.aether_step", t);
+        LeaveAfterStep();
         int beforePost = Core.Transform.changeCount;
         for (int i = 0; i < live.Count; i++)
         {
@@ -265,10 +266,12 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
             rb.StoreVelocity();
             b.Enabled = false;
             RemoveEnabled(rb);
+            Park(b);
         }
         else
         {
             TeleportToTransform(rb);
+            Unpark(b);
             b.Enabled = true;
             AddEnabled(rb);
             rb.PushStoredVelocity();
@@ -288,8 +291,10 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
             angle = 0f;
         }
         var b = m_world.CreateBody(pos.ToAether(), angle, Rigidbody2D.ToAether(rb.bodyType));
+        Stamp(rb.bodySlot);
         b.Tag = rb;
         b.Enabled = false;
+        Park(b);
         rb.body = b;
         rb.ApplyBodySettings();
         rb.PushStoredVelocity();
@@ -326,6 +331,7 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
             if (c.ownBody is null)
             {
                 c.ownBody = m_world.CreateBody(pos.ToAether(), angle, BodyType.Static);
+                Stamp(c.bodySlot);
                 c.ownBody.Tag = c;
             }
             else c.ownBody.SetTransform(pos.ToAether(), angle);
@@ -357,7 +363,11 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
             rb.RefreshMass();
             host.Awake = true;
         }
-        else host.Enabled = true;
+        else
+        {
+            Unpark(host);
+            host.Enabled = true;
+        }
         c.worldSeq = ++m_lastSeq;
         m_colliders.Add(c);
         // Subscribed once for the collider's life: adding and removing it on every enable would
@@ -388,7 +398,11 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
             c.body.colliders.Remove(c);
             c.body.RefreshMass();
         }
-        else if (c.ownBody is not null) c.ownBody.Enabled = false;
+        else if (c.ownBody is not null)
+        {
+            c.ownBody.Enabled = false;
+            Park(c.ownBody);
+        }
         c.inWorld = false;
         c.body = null;
         m_colliders.Remove(c);

@@ -25,6 +25,7 @@ public sealed partial class Rigidbody2D : Behaviour, IJoinOrder
     internal bool inWorld;
     internal bool forgotten;
     internal int syncedVersion;
+    internal readonly BodySlot bodySlot = new();
     // Where it joined its world's list of bodies (that list's order), for keeping subsets in that order.
     internal int worldSeq;
     int IJoinOrder.joinOrder => worldSeq;

@@ -6,10 +6,11 @@ using Trellix.Platform.Physics;
 namespace Trellix.Platform.Tests.Physics;
 
 /// <summary>
-/// The pose sync looks only at transforms that moved since the last one. Each case moves things by
-/// code in a way the game does (a kit taken from its pool, a platform slid, a body teleported) and
-/// plays the same frames the plain way, which walks every body and collider: both must leave the
-/// world exactly alike, and every collider must be found where its transform says it is.
+/// The pose sync looks only at transforms that moved since the last one, and disabled bodies leave
+/// Aether's body list. Each case moves things by code in a way the game does (a kit taken from its
+/// pool, a platform slid, a body teleported) and plays the same frames the plain way, which walks
+/// every body and collider and keeps every body in the list: both must leave the world exactly
+/// alike, and every collider must be found where its transform says it is.
 /// </summary>
 public class PoseSyncTests
 {
@@ -75,6 +76,7 @@ public class PoseSyncTests
         "queries between moves",
         "tumbling body's off-centre collider resized",
         "a long row moved at once, its pieces rejoined in reverse order",
+        "body parked, taken back onto a body made after it",
     };
 
     static void Act(Rig r, string name, int frame)
@@ -128,6 +130,12 @@ public class PoseSyncTests
                     }
                 if (frame >= 8) r.row.transform.position = new Vector3(-5f + frame * 0.03f, -2f + (frame % 4) * 0.05f, 0f);
                 break;
+            case "body parked, taken back onto a body made after it":
+                // The two then touch: the order Aether keeps its bodies in decides how it solves them.
+                if (frame == 6) r.faller.entity.SetActive(false);
+                if (frame == 9) r.faller.transform.position = new Vector3(8f, 1.2f, 0f);
+                if (frame == 12) r.faller.entity.SetActive(true);
+                break;
             case "queries between moves":
                 r.kit.transform.position = new Vector3(MathF.Sin(frame * 0.2f) * 0.5f, 0f, 0f);
                 _ = Physics2D.Raycast(new Vector2(2.5f, 3f), -Vector2.UnitY, 10f);
@@ -176,7 +184,7 @@ public class PoseSyncTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Syncing_only_what_moved_leaves_the_world_as_walking_everything_does(string name)
+    public void Quick_sync_and_parked_bodies_leave_the_world_as_the_plain_way_does(string name)
     {
         var misplaced = new List<string>();
         string plain = Play(name, plain: true, misplaced);
