@@ -9,8 +9,9 @@ namespace Trellix.Bench;
 /// </summary>
 public sealed class FrameSample
 {
-    FrameSample(double[] times, long allocated, int counted, long cpuNanoseconds)
+    FrameSample(double[] times, long allocated, int counted, int collections, long cpuNanoseconds)
     {
+        this.collections = collections;
         cpuMean = cpuNanoseconds >= 0 ? cpuNanoseconds / 1000.0 / times.Length : double.NaN;
         double sum = 0;
         for (int i = 0; i < times.Length; i++) sum += times[i];
@@ -51,6 +52,9 @@ public sealed class FrameSample
 
     static readonly bool s_traceAllocations = Environment.GetEnvironmentVariable("TRELLIX_ALLOC_FRAMES") == "1";
 
+    /// <summary>Garbage collections (any generation) that ran during the sampled frames.</summary>
+    public int collections { get; }
+
     /// <summary>How many frames the allocation figure is taken over.</summary>
     public int countedFrames { get; }
 
@@ -60,6 +64,7 @@ public sealed class FrameSample
         var times = new double[frames];
         long allocated = 0;
         int counted = 0;
+        int gcBefore = GC.CollectionCount(0);
         long cpu0 = ThreadCpuTime.Nanoseconds();
         for (int i = 0; i < frames; i++)
         {
@@ -75,6 +80,6 @@ public sealed class FrameSample
             counted++;
         }
         long cpu1 = ThreadCpuTime.Nanoseconds();
-        return new FrameSample(times, allocated, counted, cpu0 >= 0 && cpu1 >= 0 ? cpu1 - cpu0 : -1);
+        return new FrameSample(times, allocated, counted, GC.CollectionCount(0) - gcBefore, cpu0 >= 0 && cpu1 >= 0 ? cpu1 - cpu0 : -1);
     }
 }

@@ -239,7 +239,7 @@ public sealed class JumpPlanner
 
     const float FallDt = 0.04f;
 
-    readonly FallOutcomes m_falls = new(MaxSteps / 2 + 1, MaxNear);
+    readonly FallOutcomes m_falls = new(MaxSteps / 2 + 1, MaxNear, s_arcs.Length);
 
     /// <summary>For tests: every kept landing is cast again, and one that differs is counted.</summary>
     public static bool checkKeptFalls { get; set; }
