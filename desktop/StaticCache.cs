@@ -66,15 +66,19 @@ internal sealed class StaticCache
     public int renders { get; private set; }
 
     // Entries made up front, with room for a canopy tile's rectangles, so the groups the course
-    // brings into view take them instead of allocating mid-round; one grid, sized for a 1024 x 1024
-    // texture, finds every group's rectangles as it is drawn.
-    const int SpareEntries = 64, BlitsAhead = 192, SpareCells = 1024 / CoverageGrid.CellSize * (1024 / CoverageGrid.CellSize);
+    // brings into view take them instead of allocating mid-round; one grid, sized for the largest
+    // texture a group can have (64 K cells, a few seconds into a round a tall group needed more
+    // than a 1024 x 1024 one's), finds every group's rectangles as it is drawn.
+    const int SpareEntries = 64, BlitsAhead = 192, SpareCells = MaxSide / CoverageGrid.CellSize * (MaxSide / CoverageGrid.CellSize);
     readonly CoverageGrid m_coverage = new();
 
     public StaticCache(RaylibRenderBackend backend)
     {
         m_backend = backend;
         m_coverage.Reserve(SpareCells);
+        // Binds the unload call now (raylib skips a texture of id 0): the first eviction, in
+        // play, made the call's first binding allocate.
+        Raylib.UnloadRenderTexture(default);
         for (int i = 0; i < SpareEntries; i++)
         {
             m_spare.Push(new Entry());
