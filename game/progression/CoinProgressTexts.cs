@@ -16,6 +16,8 @@ public static class CoinProgressTexts
     static string? s_format;
     static Language s_language;
 
+    static CoinProgressTexts() => SceneState.OnReset(static () => (s_texts, s_cost, s_format) = ([], -1, null));
+
     /// <summary>Makes the lines now, with the scene, and again whenever the language changes (in the settings, not in play).</summary>
     public static void Install(int cost)
     {
