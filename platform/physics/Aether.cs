@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using NVector2 = System.Numerics.Vector2;
 
@@ -55,6 +56,58 @@ internal static class Aether
         }
         ComputeProperties(shape);
     }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_xf")]
+    static extern ref Transform BodyTransform(Body body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_sweep")]
+    static extern ref Sweep BodySweep(Body body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "Synchronize")]
+    static extern void Synchronize(Fixture fixture, IBroadPhase broadPhase, ref Transform xf1, ref Transform xf2);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "FindNewContacts")]
+    static extern void FindNewContacts(ContactManager contacts);
+
+    /// <summary>
+    /// What <c>body.SetTransform(body.Position, body.Rotation)</c> does after one fixture's shape
+    /// changed, with the broad-phase boxes of that fixture alone brought up to date: the body's
+    /// other fixtures are unchanged and already inside their boxes, where Aether's own call would
+    /// find each of them and do nothing.
+    /// </summary>
+    public static void RefreshFixture(Body body, Fixture fixture)
+    {
+        var world = body.World;
+        if (world.IsLocked)
+        {
+            body.SetTransform(body.Position, body.Rotation); // throws, as Aether does
+            return;
+        }
+        var position = body.Position;
+        float angle = body.Rotation;
+        ref var xf = ref BodyTransform(body);
+        ref var sweep = ref BodySweep(body);
+        xf.q.Phase = angle;
+        xf.p = position;
+        sweep.C = Transform.Multiply(ref sweep.LocalCenter, ref xf);
+        sweep.A = angle;
+        sweep.C0 = sweep.C;
+        sweep.A0 = angle;
+        Synchronize(fixture, world.ContactManager.BroadPhase, ref xf, ref xf);
+        FindNewContacts(world.ContactManager);
+    }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_list")]
+    static extern ref List<Body> BodyCollectionItems(BodyCollection bodies);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_generationStamp")]
+    static extern ref int BodyCollectionStamp(BodyCollection bodies);
+
+    /// <summary>The world's body list itself, in the order its step walks it.</summary>
+    public static List<Body> BodyItems(World world) => BodyCollectionItems(world.BodyList);
+
+    /// <summary>Marks the body list changed, as Aether does when it adds or removes one.</summary>
+    public static void BodiesChanged(World world) => BodyCollectionStamp(world.BodyList)++;
 
     public static Transform MakeTransform(NVector2 position, float radians) => new(position.ToAether(), radians);
 }

@@ -89,8 +89,10 @@ public sealed partial class PhysicsWorld2D
         if (!changed) return;
         m_triggers.MarkStale(c);
         c.FillProxies(toBody);
-        // Same pose: Aether recomputes the broad-phase boxes from the refitted shape.
-        host.SetTransform(host.Position, host.Rotation);
+        // Same pose: Aether recomputes the broad-phase boxes from the refitted shape (only this
+        // fixture's changed, so only its boxes are looked at).
+        if (plainSync) host.SetTransform(host.Position, host.Rotation);
+        else Aether.RefreshFixture(host, c.fixture);
         host.Awake = true;
         WakeTouching(host);
         c.body?.RefreshMass();
@@ -118,7 +120,9 @@ public sealed partial class PhysicsWorld2D
             Unregister(c);
             return;
         }
+        long t = FrameProfiler.Begin();
         Refit(c);
+        FrameProfiler.End("physics.shape_refit", t);
     }
 
     internal void OnTriggerFlagChanged(Collider2D c)
@@ -178,5 +182,14 @@ public sealed partial class PhysicsWorld2D
     }
 
     /// <summary>A static body at the origin that joints without a connected body hang from.</summary>
-    internal Body anchorBody => m_anchorBody ??= m_world.CreateBody(default, 0f, BodyType.Static);
+    internal Body anchorBody => m_anchorBody ??= MakeAnchor();
+
+    Body MakeAnchor()
+    {
+        var b = m_world.CreateBody(default, 0f, BodyType.Static);
+        var slot = new BodySlot();
+        Stamp(slot);
+        b.Tag = slot;
+        return b;
+    }
 }
