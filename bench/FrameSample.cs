@@ -9,8 +9,10 @@ namespace Trellix.Bench;
 /// </summary>
 public sealed class FrameSample
 {
-    FrameSample(double[] times, long allocated, int counted)
+    FrameSample(double[] times, long allocated, int counted, int collections, long outside)
     {
+        this.collections = collections;
+        bytesOutside = outside;
         double sum = 0;
         for (int i = 0; i < times.Length; i++) sum += times[i];
         mean = sum / times.Length;
@@ -29,15 +31,22 @@ public sealed class FrameSample
 
     static readonly bool s_traceAllocations = Environment.GetEnvironmentVariable("TRELLIX_ALLOC_FRAMES") == "1";
 
+    /// <summary>Garbage collections (any generation) that ran during the sampled frames.</summary>
+    public int collections { get; }
+
     /// <summary>How many frames the allocation figure is taken over.</summary>
     public int countedFrames { get; }
+
+    /// <summary>Bytes allocated in the frames that did not count (in the round: a death, the continue card, the end-of-round screen).</summary>
+    public long bytesOutside { get; }
 
     /// <param name="counts">When given, a frame's bytes count only if it holds before and after the frame.</param>
     public static FrameSample Take(HeadlessHost host, int frames, Func<bool>? counts = null)
     {
         var times = new double[frames];
-        long allocated = 0;
+        long allocated = 0, outside = 0;
         int counted = 0;
+        int gcBefore = GC.CollectionCount(0);
         for (int i = 0; i < frames; i++)
         {
             bool countsBefore = counts?.Invoke() ?? true;
@@ -46,11 +55,15 @@ public sealed class FrameSample
             host.Step();
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (!countsBefore || !(counts?.Invoke() ?? true)) continue;
+            if (!countsBefore || !(counts?.Invoke() ?? true))
+            {
+                outside += bytes;
+                continue;
+            }
             if (bytes > 0 && s_traceAllocations) Console.WriteLine($"# frame {i} allocated {bytes} B");
             allocated += bytes;
             counted++;
         }
-        return new FrameSample(times, allocated, counted);
+        return new FrameSample(times, allocated, counted, GC.CollectionCount(0) - gcBefore, outside);
     }
 }
