@@ -26,9 +26,14 @@ public static class HeadlessRun
         StartupClock.Mark("remote values");
         // TRELLIX_PROFILE=1: where the run's frames spent their time, on the error stream.
         FrameProfiler.enabled = FrameProfiler.requested;
+        // The first frame's phases, one start-up mark each: where its time goes.
+        Action<string>? firstFrame = StartupClock.profiling ? phase => { if (Time.frameCount <= 1) StartupClock.Mark($"frame {Time.frameCount} {phase}"); } : null;
+        if (firstFrame is not null) host.Loop.PhaseEntered += firstFrame;
         for (int i = 0; i < frames; i++)
         {
             host.Step();
+            if (i == 0 && firstFrame is not null) host.Loop.PhaseEntered -= firstFrame;
+            if (i == 0) StartupHeap.Release();
             if (i == 0) Log.Info(FormattableString.Invariant($"[Headless] first frame {StartupClock.SinceLaunchMs():0} ms after launch"));
         }
         clock.Stop();

@@ -97,14 +97,26 @@ public static class RoundFrameBench
         host.Run(600); // warm up: pools, caches, first jumps
         // Bytes are counted in steady play only: the pilot may die in these frames, and a death (its
         // caption, the trophies it earns), the continue card and the end-of-round screen are not.
+        long passes = CanvasLayoutPasses();
         var sample = FrameSample.Take(host, 3000, InSteadyPlay);
+        passes = CanvasLayoutPasses() - passes;
         Benchmarks.Report(name + "_median", sample.median, "us");
         Benchmarks.Report(name + "_mean", sample.mean, "us");
         Benchmarks.Report(name + "_p99", sample.p99, "us");
         Benchmarks.Report(name + "_allocated", sample.bytesPerFrame, "bytes/frame in steady play (goal 0)");
         Benchmarks.Report(name + "_frames_in_play", sample.countedFrames, "of 3000 frames");
+        Benchmarks.Report(name + "_canvas_layouts", passes / 3000.0, "canvas layout passes a frame");
         if (headless) Benchmarks.Report("round.headless_realtime_multiple", 1e6 / 60.0 / sample.mean, "x real time (goal >= 500)");
         if (FrameProfiler.requested) Profile(host, name);
+    }
+
+    // Layout passes of every live canvas so far (a canvas destroyed meanwhile would undercount; none is).
+    internal static long CanvasLayoutPasses()
+    {
+        long n = 0;
+        foreach (var c in Trellix.Platform.UI.Canvas.all)
+            if (c.isLive) n += c.layoutPasses;
+        return n;
     }
 
     static bool InSteadyPlay()
@@ -127,5 +139,6 @@ public static class RoundFrameBench
         Console.WriteLine($"# {name}: where a frame's time goes (inclusive, a frame)");
         Console.Write(FrameProfiler.Report(Environment.GetEnvironmentVariable("TRELLIX_PROFILE_ALL") == "1" ? 0.01 : 0.5));
         Console.Write(FrameProfiler.SlowFramesReport());
+        Console.Write(FrameProfiler.SlowestFramesDetail(12, 14));
     }
 }

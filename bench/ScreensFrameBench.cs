@@ -5,7 +5,8 @@ namespace Trellix.Bench;
 
 /// <summary>
 /// Bytes allocated per frame while each screen is up, reached as a player reaches it (the menu at
-/// launch, Play, a round that ends, character select). A screen that sits open must allocate nothing.
+/// launch, Play, a round that ends, character select), with the frame's time and how often the
+/// canvases laid out. A screen that sits open must allocate nothing.
 /// </summary>
 public static class ScreensFrameBench
 {
@@ -35,7 +36,11 @@ public static class ScreensFrameBench
 
     static void Sample(HeadlessHost host, string name)
     {
+        long passes = RoundFrameBench.CanvasLayoutPasses();
         var sample = FrameSample.Take(host, 600);
+        passes = RoundFrameBench.CanvasLayoutPasses() - passes;
         Benchmarks.Report(name + "_allocated", sample.bytesPerFrame, "bytes/frame (goal 0) in " + GameController.currentState);
+        Benchmarks.Report(name + "_median", sample.median, "us (with draw recording)");
+        Benchmarks.Report(name + "_canvas_layouts", passes / 600.0, "canvas layout passes a frame");
     }
 }

@@ -5,8 +5,11 @@ namespace Trellix.Game.Languages;
 /// <summary>The language picker's entries in rows of a few columns, filling its rectangle.</summary>
 public sealed class LanguageGrid : LayoutGroup
 {
-    public int columns = 3;
-    public float spacing = 10f;
+    int m_columns = 3;
+    float m_spacing = 10f;
+
+    public int columns { get => m_columns; set { m_columns = value; LayoutChanged(); } }
+    public float spacing { get => m_spacing; set { m_spacing = value; LayoutChanged(); } }
 
     public override void SetLayout()
     {

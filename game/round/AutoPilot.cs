@@ -79,7 +79,7 @@ public sealed class AutoPilot : Behaviour
                 m_partnerWait = 0f;
                 m_held = 0f;
                 m_releaseX = m_planner.Plan(jumper, partner, pc.ropeLen, m_groundMask);
-                if (HazardWait(jumper, dt)) return;
+                if (HazardWait(jumper, Taut(jumper, partner, pc.ropeLen), dt)) return;
                 m_jumper = jumper;
                 pressed = true;
                 m_phase = Phase.Holding;
@@ -116,16 +116,17 @@ public sealed class AutoPilot : Behaviour
     }
 
     /// <summary>What the pilot is doing, for soak reports.</summary>
-    public string Describe() => $"{m_phase} pressed={pressed} wait={m_wait:0.00} releaseX={m_releaseX:0.00} hazardWait={m_hazardWait:0.00}{(m_planner.fleeing ? " fleeing" : "")}{(m_planner.hazardInPath ? " inPath" : "")}";
+    public string Describe() => $"{m_phase} pressed={pressed} wait={m_wait:0.00} releaseX={m_releaseX:0.00} landX={m_planner.lastLandingX:0.00} hazardWait={m_hazardWait:0.00}{(m_planner.fleeing ? " fleeing" : "")}{(m_planner.hazardInPath ? " inPath" : "")}";
 
     float m_hazardWait;
 
     // Holds the jump while a hazard in view is striking across its path, as a player would; not for ever.
-    bool HazardWait(PlayerObject jumper, float dt)
+    bool HazardWait(PlayerObject jumper, bool taut, float dt)
     {
         // Standing where a hazard is about to strike (a rearing snake's reach, a leaper's column),
-        // waiting is the worse choice: a player gets out.
-        if (m_planner.fleeing)
+        // waiting is the worse choice: a player gets out. So it is with the rope stretched taut
+        // and the pair at a standstill, which it does not survive for long.
+        if (m_planner.fleeing || (taut && m_hazardWait >= TautPatience))
         {
             m_hazardWait = 0f;
             return false;
@@ -140,6 +141,13 @@ public sealed class AutoPilot : Behaviour
         m_hazardWait = 0f;
         return false;
     }
+
+    /// <summary>How long the pilot holds a jump for a hazard while the rope is stretched taut.</summary>
+    public const float TautPatience = 1f;
+
+    // Past the rope's length (a player sees it drawn straight): the pair is being pulled, or stuck.
+    static bool Taut(PlayerObject a, PlayerObject b, float ropeLen) =>
+        Vector3.Distance(a.transform.position, b.transform.position) > ropeLen * 1.05f;
 
     void Release()
     {

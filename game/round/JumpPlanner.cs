@@ -96,18 +96,22 @@ public sealed class JumpPlanner
             s_arcEnd[falls] = Arc(m_path[i] + lift, release, gravity, ArcOf(falls));
         }
         int nearAll = NearAll(falls, size, groundMask);
+        // Platforms seen moving are met where they will be, not where they are now; the kept
+        // landings are for ground that stands still.
+        int moving = MovingLandings.Look(FallDt, falls + FallSteps + 1 + (int)(StaySeconds / FallDt) + 1);
+        bool keep = nearAll >= 0 && moving == 0;
         // Where each fall meets the ground is kept from the last plan while nothing it depends on
         // changed (a pilot waiting for a hazard plans every frame from the same spot); the hazards'
         // part of the weighing is worked out afresh each time.
-        bool known = nearAll >= 0 && m_falls.Matches(s_arcs, s_arcEnd, falls, FallSteps + 1, size, groundMask, s_found.AsSpan(0, nearAll));
-        if (!known && nearAll >= 0) m_falls.Remember(s_arcs, s_arcEnd, falls, FallSteps + 1, size, groundMask, s_found.AsSpan(0, nearAll));
+        bool known = keep && m_falls.Matches(s_arcs, s_arcEnd, falls, FallSteps + 1, size, groundMask, s_found.AsSpan(0, nearAll));
+        if (!known && keep) m_falls.Remember(s_arcs, s_arcEnd, falls, FallSteps + 1, size, groundMask, s_found.AsSpan(0, nearAll));
         Array.Clear(s_found);
         for (int i = 2, f = 0; i <= n; i += 2, f++)
         {
             var p = m_path[i];
             bool lands;
             float landX, margin, landY;
-            int stop;
+            int stop, on = -1;
             if (known)
             {
                 lands = m_falls.Outcome(f, out landX, out margin, out landY, out stop);
@@ -115,8 +119,8 @@ public sealed class JumpPlanner
             }
             else
             {
-                lands = Fall(f, size, groundMask, nearAll, out landX, out margin, out landY, out stop);
-                if (nearAll >= 0) m_falls.Keep(f, lands, landX, margin, landY, stop);
+                lands = Fall(f, size, groundMask, nearAll, out landX, out margin, out landY, out stop, out on);
+                if (keep) m_falls.Keep(f, lands, landX, margin, landY, stop);
             }
             if (!lands) continue;
             bool endangered = Endangered(f, stop, size, i * StepTime);
@@ -153,14 +157,15 @@ public sealed class JumpPlanner
             float score = MathF.Min(margin, 1.2f) * 10f + progress - 40f * HazardSight.LandingDanger(landX, landY);
             // Where it lands it stands a while (the partner's jump, then its own): nothing may reach it there.
             var land = new Vector2(landX, landY);
-            if (HazardSight.StandDanger(land, landT, landT + StaySeconds, half, tall, hanging: false))
+            var threat = StandThreat(land, landT, on, half, tall);
+            if (threat == HazardSight.Threat.Strike)
             {
                 // Of landings that all pass a hazard, one that is not also stood in its reach is better.
                 endangered = true;
                 score -= 30f;
             }
             // Under a hanging creature's drop it is worse too, but not worth a wait: it is left soon.
-            else if (HazardSight.StandDanger(land, landT, landT + StaySeconds, half, tall)) score -= 25f;
+            else if (threat == HazardSight.Threat.Hanging) score -= 25f;
             if (i > clearUntil || endangered)
             {
                 if (score > bestBlockedScore)
@@ -245,7 +250,7 @@ public sealed class JumpPlanner
 
     static void Check(int f, Vector2 size, int mask, int nearAll, bool lands, float landX, float margin, float landY, int stop)
     {
-        bool fresh = Fall(f, size, mask, nearAll, out float x, out float m, out float y, out int s);
+        bool fresh = Fall(f, size, mask, nearAll, out float x, out float m, out float y, out int s, out _);
         keptFallsChecked++;
         if (fresh != lands || s != stop || !Same(x, landX) || !Same(m, margin) || !Same(y, landY)) keptFallsWrong++;
     }
@@ -256,8 +261,30 @@ public sealed class JumpPlanner
     /// Where the fall meets solid ground, by casts along its arc: whether it lands on a top, where and
     /// with what footing; stop is the step it stopped at (the arc's end when it met nothing).
     /// </summary>
-    static bool Fall(int fall, Vector2 size, int mask, int nearAll, out float landX, out float margin, out float landY, out int stop)
+    static bool Fall(int fall, Vector2 size, int mask, int nearAll, out float landX, out float margin, out float landY, out int stop, out int on)
     {
+        bool lands = StillFall(fall, size, mask, nearAll, out landX, out margin, out landY, out stop, out float hitAt);
+        on = -1;
+        // A platform seen moving is met where it will be at each step: the release is step
+        // fall + 1 of the plan's clock (a release every two path steps, one fall step apart).
+        if (MovingLandings.Meet(ArcOf(fall), stop, fall + 1, size, out int at, out bool onTop, out float x, out float m, out float y, out int which)
+            && (at < stop || hitAt < 0f))
+        {
+            stop = at;
+            on = onTop ? which : -1;
+            landX = x;
+            margin = m;
+            landY = y;
+            return onTop;
+        }
+        return lands;
+    }
+
+    // The same against the ground that stands still (the casts pass through platforms seen moving);
+    // hitAt is how far along its step the cast met something (-1: nothing).
+    static bool StillFall(int fall, Vector2 size, int mask, int nearAll, out float landX, out float margin, out float landY, out int stop, out float hitAt)
+    {
+        hitAt = -1f;
         var arc = ArcOf(fall);
         int segments = s_arcEnd[fall];
         landX = 0f;
@@ -272,9 +299,11 @@ public sealed class JumpPlanner
             {
                 var dir = seg / len;
                 var hit = Physics2D.BoxCast(arc[i], size, 0f, dir, len, mask);
+                if (hit && hit.collider is { } moved && MovingLandings.IsMoving(moved)) hit = StillHit(arc[i], size, dir, len, mask);
                 if (hit && hit.collider is { isTrigger: false } c)
                 {
                     stop = i;
+                    hitAt = hit.distance;
                     if (hit.normal.Y < 0.5f) return false;
                     var b = c.bounds;
                     landX = arc[i].X + dir.X * hit.distance;
@@ -286,6 +315,37 @@ public sealed class JumpPlanner
         }
         stop = segments;
         return false;
+    }
+
+    // What reaches a character standing where it lands, for as long as it stays: on a platform
+    // seen moving it is carried along, so the spot is where the platform takes it at each moment.
+    static HazardSight.Threat StandThreat(Vector2 land, float landT, int on, float half, float tall)
+    {
+        if (on < 0) return HazardSight.StandThreat(land, landT, landT + StaySeconds, half, tall);
+        const float Step = 0.3f;
+        var found = HazardSight.Threat.None;
+        var from = MovingLandings.Shift(on, landT);
+        for (float t = landT; t < landT + StaySeconds; t += Step)
+        {
+            var threat = HazardSight.StandThreat(land + MovingLandings.Shift(on, t) - from, t, MathF.Min(t + Step, landT + StaySeconds), half, tall);
+            if (threat == HazardSight.Threat.Strike) return threat;
+            // Carried under a drop it cannot step away from: as bad as a strike.
+            if (threat == HazardSight.Threat.Hanging) return HazardSight.Threat.Strike;
+        }
+        return found;
+    }
+
+    static readonly RaycastHit2D[] s_hits = new RaycastHit2D[8];
+
+    // The nearest hit of a cast that is not a platform seen moving.
+    static RaycastHit2D StillHit(Vector2 from, Vector2 size, Vector2 dir, float len, int mask)
+    {
+        int n = Physics2D.BoxCastNonAlloc(from, size, 0f, dir, s_hits, len, mask);
+        var found = default(RaycastHit2D);
+        for (int k = 0; k < n; k++)
+            if (!found && s_hits[k].collider is { } c && !MovingLandings.IsMoving(c)) found = s_hits[k];
+        Array.Clear(s_hits, 0, n);
+        return found;
     }
 
     /// <summary>Whether the fall passes a hazard seen in view on its way (a hanging creature, a leaper, a walker) before the step it stopped at.</summary>

@@ -260,6 +260,7 @@ public sealed class GroundSpawner : Behaviour, ICourse
             Log.Error("[GroundSpawner] No kit to lay: the band has no templates", this);
             return;
         }
+        long t0 = FrameProfiler.Begin();
         var kit = pool.RetrieveOrCreateRandom(template, new Vector3(end.X, end.Y, 0f), out bool created);
         if (created) register.AddUniqueObjectToPool(kit);
         // Kits climb and drop: one that would take the course out of the camera's comfort band
@@ -270,6 +271,7 @@ public sealed class GroundSpawner : Behaviour, ICourse
             kit = pool.RetrieveOrCreateRandom(template, new Vector3(end.X, end.Y, 0f), out created);
             if (created) register.AddUniqueObjectToPool(kit);
         }
+        FrameProfiler.End("spawner.lay", t0);
         lastSpawned = kit;
         CountLaid(kit);
         m_lays.Watch(kit, getTopRightPos().X, pool);

@@ -55,8 +55,10 @@ public sealed class LayWatcher
         }
         if (lay.stage != PendingLay.Laid || !Passed(lay.right, s.platformLingeringDistance, s.Score)) return;
         lay.stage = PendingLay.Done;
+        long t = FrameProfiler.Begin();
         if (lay.pool is not null) lay.pool.Recycle(lay.piece);
         else lay.piece.SetActive(false);
+        FrameProfiler.End("spawner.put_away", t);
     }
 
     IEnumerator Walk()

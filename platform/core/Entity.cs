@@ -79,6 +79,7 @@ public sealed class Entity
     {
         if (m_activeSelf == value || IsDestroyed) return;
         m_activeSelf = value;
+        if (transform.carriesLayout) LayoutClock.Changed();
         scene.RefreshActivation(this);
     }
 

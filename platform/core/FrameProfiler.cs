@@ -29,6 +29,7 @@ public static class FrameProfiler
     static long s_phaseStart;
     static readonly List<Slot> s_slots = [];
     static readonly List<long[]> s_frameTicks = [];
+    static readonly List<int> s_frameNumbers = [];
     static long[] s_lastTicks = [];
 
     /// <summary>Whether sections are timed.</summary>
@@ -117,6 +118,7 @@ public static class FrameProfiler
         for (int i = 0; i < now.Length; i++) delta[i] = now[i] - (i < s_lastTicks.Length ? s_lastTicks[i] : 0);
         s_lastTicks = now;
         s_frameTicks.Add(delta);
+        s_frameNumbers.Add(Time.frameCount);
     }
 
     /// <summary>
@@ -161,6 +163,42 @@ public static class FrameProfiler
         return text.ToString();
     }
 
+    /// <summary>
+    /// The slowest tracked frames one by one (game frame number, total), each with its costliest
+    /// sections (phases, hooks, named parts): what a single slow frame spent.
+    /// </summary>
+    public static string SlowestFramesDetail(int count = 8, int sections = 6)
+    {
+        int n = s_frameTicks.Count;
+        if (n == 0) return "";
+        double toUs = 1e6 / Stopwatch.Frequency;
+        var totals = new (long ticks, int index)[n];
+        for (int f = 0; f < n; f++)
+        {
+            long sum = 0;
+            var d = s_frameTicks[f];
+            for (int i = 0; i < d.Length; i++)
+                if (s_slots[i].name.StartsWith("phase ", StringComparison.Ordinal)) sum += d[i];
+            totals[f] = (sum, f);
+        }
+        Array.Sort(totals, (x, y) => y.ticks.CompareTo(x.ticks));
+        var text = new StringBuilder();
+        text.Append(CultureInfo.InvariantCulture, $"# the slowest {Math.Min(count, n)} frames one by one\n");
+        var order = new List<int>();
+        for (int k = 0; k < Math.Min(count, n); k++)
+        {
+            var d = s_frameTicks[totals[k].index];
+            text.Append(CultureInfo.InvariantCulture, $"  frame {s_frameNumbers[totals[k].index]}: {totals[k].ticks * toUs:0} us;");
+            order.Clear();
+            for (int i = 0; i < d.Length; i++) order.Add(i);
+            order.Sort((a, b) => d[b].CompareTo(d[a]));
+            for (int j = 0; j < Math.Min(sections, order.Count); j++)
+                text.Append(CultureInfo.InvariantCulture, $" {s_slots[order[j]].name} {d[order[j]] * toUs:0}");
+            text.Append('\n');
+        }
+        return text.ToString();
+    }
+
     /// <summary>Forgets every section (after a warm-up).</summary>
     public static void Reset()
     {
@@ -168,6 +206,7 @@ public static class FrameProfiler
         s_hooks.Clear();
         s_slots.Clear();
         s_frameTicks.Clear();
+        s_frameNumbers.Clear();
         s_lastTicks = [];
         s_phase = null;
         (s_lastPhase, s_lastType, s_lastSlot) = (null, null, null);

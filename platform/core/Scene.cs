@@ -87,7 +87,9 @@ public sealed partial class Scene
         b.enableCalled = true;
         MirrorEnabled(b);
         if (!b.started) m_startQueue.Add(b);
+        long t = FrameProfiler.Begin();
         try { b.OnEnable(); } catch (Exception ex) { Log.Exception(ex, b); }
+        if (t != 0) FrameProfiler.EndHook("OnEnable", b.GetType(), t);
     }
 
     internal void CallDisable(Behaviour b)
@@ -95,7 +97,9 @@ public sealed partial class Scene
         if (!b.enableCalled) return;
         b.enableCalled = false;
         MirrorEnabled(b);
+        long t = FrameProfiler.Begin();
         try { b.OnDisable(); } catch (Exception ex) { Log.Exception(ex, b); }
+        if (t != 0) FrameProfiler.EndHook("OnDisable", b.GetType(), t);
     }
 
     void MirrorEnabled(Behaviour b)
@@ -355,7 +359,9 @@ public sealed partial class Scene
                 var b = m_startRunning[i];
                 if (b.started || !b.enableCalled || b.destroyed) continue;
                 b.started = true;
+                long t = FrameProfiler.Begin();
                 try { b.Start(); } catch (Exception ex) { Log.Exception(ex, b); }
+                if (t != 0) FrameProfiler.EndHook("Start", b.GetType(), t);
             }
             m_startRunning.Clear();
         }

@@ -36,6 +36,9 @@ public sealed class Transform
     /// <summary>Set once a body or collider joins a world from this transform's entity.</summary>
     internal bool carriesPhysics;
 
+    /// <summary>Set on a widget's transform: moving it, reparenting or reordering it is a layout change.</summary>
+    internal bool carriesLayout;
+
     public Transform root
     {
         get
@@ -49,7 +52,19 @@ public sealed class Transform
     public Vector3 localPosition
     {
         get => m_localPosition;
-        set { m_localPosition = value; MarkDirty(); }
+        set
+        {
+            m_localPosition = value;
+            if (carriesLayout) LayoutClock.Changed();
+            MarkDirty();
+        }
+    }
+
+    /// <summary>The layout's own placing of a widget: not a change the layout has to answer.</summary>
+    internal void SetLocalPositionFromLayout(Vector3 value)
+    {
+        m_localPosition = value;
+        MarkDirty();
     }
 
     public Quaternion localRotation
@@ -163,6 +178,7 @@ public sealed class Transform
         Quaternion worldRot = default;
         if (worldPositionStays) { worldPos = position; worldRot = rotation; worldScale = lossyScale; }
 
+        if (carriesLayout) LayoutClock.Changed();
         var oldParent = parent;
         oldParent?.m_children.Remove(this);
         parent = newParent;
@@ -192,6 +208,7 @@ public sealed class Transform
     {
         var list = parent?.m_children ?? entity.scene?.RootList;
         if (list is null) return;
+        if (carriesLayout) LayoutClock.Changed();
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }

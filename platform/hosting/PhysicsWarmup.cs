@@ -2,6 +2,7 @@ using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
+using Trellix.Platform.Physics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Trellix.Platform.Hosting;
@@ -9,15 +10,17 @@ namespace Trellix.Platform.Hosting;
 /// <summary>
 /// Runs the physics engine's code once on a worker at launch, in a small world of its own
 /// (shapes of each kind the colliders make, touching and stepped, a ray and a box query, then
-/// removed), so the runtime's world, made next on the main thread, finds that code compiled and
-/// its types loaded. No world but its own is touched.
+/// removed), so the runtime's world finds that code compiled and its types loaded. No world but
+/// its own is touched.
 /// </summary>
 public static class PhysicsWarmup
 {
-    static Task? s_running;
-
-    /// <summary>Starts the warm-up once; it never fails the launch.</summary>
-    public static void Begin() => s_running ??= Task.Run(static () =>
+    /// <summary>
+    /// Starts the warm-up once, then, on the same worker, the runtime's Aether world with its pools
+    /// sized (<see cref="PhysicsWorld2D.MakeAhead"/>), which the world made next takes; it never
+    /// fails the launch.
+    /// </summary>
+    public static void Begin() => PhysicsWorld2D.MakeAhead(static () =>
     {
         try
         {

@@ -39,35 +39,64 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
     public PhysicsWorld2D(Scene? scene = null)
     {
         if (scene is not null) s_byScene.AddOrUpdate(scene, this);
-        m_world = new World(AVector2.Zero);
+        m_world = TakeMadeAhead() ?? MakeAetherWorld();
         contacts = new ContactBook(this);
         m_collect = OnCandidate;
         m_rayClosest = OnRayClosest;
         m_rayAll = OnRayAll;
         m_layersVersion = Layers.version;
-        PrewarmContacts(64);
         Current = this;
     }
 
+    static Task<World>? s_madeAhead;
+
     /// <summary>
-    /// Aether makes a new contact object each time more bodies touch than ever before; touch a
-    /// crowd once at start so its pool holds enough and play never allocates for them.
+    /// Has the next world's Aether world, pools sized, made on a worker (after prepare, which may
+    /// run Aether code of its own first: Aether keeps scratch shapes in statics, so nothing else
+    /// steps a world on another thread meanwhile). The world made next takes it, waiting for it if
+    /// it is not ready; the same pre-sizing on any thread leaves the same world.
     /// </summary>
+    public static void MakeAhead(Action? prepare = null)
+    {
+        if (s_madeAhead is not null) return;
+        s_madeAhead = Task.Run(() =>
+        {
+            prepare?.Invoke();
+            return MakeAetherWorld();
+        });
+    }
+
+    /// <summary>True while a world made ahead waits for the next world to take it.</summary>
+    public static bool hasWorldMadeAhead => Volatile.Read(ref s_madeAhead) is not null;
+
+    static World? TakeMadeAhead() => Interlocked.Exchange(ref s_madeAhead, null)?.GetAwaiter().GetResult();
+
+    static World MakeAetherWorld()
+    {
+        var world = new World(AVector2.Zero);
+        PrewarmContacts(world, 64);
+        return world;
+    }
+
     /// <summary>Bodies the solver is sized for from the start (a long course holds about 1,300).</summary>
     const int PrewarmedBodies = 2048;
 
     /// <summary>Broadphase proxies the tree is sized for from the start.</summary>
     const int PrewarmedProxies = 1024;
 
-    void PrewarmContacts(int count)
+    /// <summary>
+    /// Aether makes a new contact object each time more bodies touch than ever before; touch a
+    /// crowd once at start so its pool holds enough and play never allocates for them.
+    /// </summary>
+    static void PrewarmContacts(World world, int count)
     {
         var far = new AVector2(-1e5f, -1e5f);
-        var floor = m_world.CreateBody(far, 0f, BodyType.Static);
+        var floor = world.CreateBody(far, 0f, BodyType.Static);
         floor.CreateRectangle(count, 1f, 1f, AVector2.Zero);
         var crowd = new Body[count];
         for (int i = 0; i < count; i++)
         {
-            crowd[i] = m_world.CreateBody(far + new AVector2(i - count * 0.5f + 0.5f, 0.5f), 0f, BodyType.Dynamic);
+            crowd[i] = world.CreateBody(far + new AVector2(i - count * 0.5f + 0.5f, 0.5f), 0f, BodyType.Dynamic);
             crowd[i].CreateCircle(0.4f, 1f);
         }
         // Aether sizes its solver's per-body arrays to the world's body count and grows them as
@@ -78,14 +107,14 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
         var idle = new Body[PrewarmedBodies];
         for (int i = 0; i < idle.Length; i++)
         {
-            idle[i] = m_world.CreateBody(far + new AVector2(0f, 10f + i * 4f), 0f, BodyType.Static);
+            idle[i] = world.CreateBody(far + new AVector2(0f, 10f + i * 4f), 0f, BodyType.Static);
             if (i < PrewarmedProxies) idle[i].CreateCircle(0.4f, 1f);
         }
-        m_world.Step(0.001f);
-        for (int i = 0; i < idle.Length; i++) m_world.Remove(idle[i]);
-        for (int i = 0; i < count; i++) m_world.Remove(crowd[i]);
-        m_world.Remove(floor);
-        m_world.Step(0.001f);
+        world.Step(0.001f);
+        for (int i = 0; i < idle.Length; i++) world.Remove(idle[i]);
+        for (int i = 0; i < count; i++) world.Remove(crowd[i]);
+        world.Remove(floor);
+        world.Step(0.001f);
     }
 
     /// <summary>The world colliders join when enabled, and the one <see cref="Physics2D"/> queries.</summary>

@@ -15,6 +15,9 @@ public sealed class Canvas : Behaviour
     int m_sortingOrder;
     Vector2 m_lastScreen;
     float m_lastScale;
+    // The layout clock at this canvas's last pass; a pass with the clock unmoved changes nothing.
+    int m_laidOutAt;
+    bool m_laidOut;
 
     public RenderMode renderMode = RenderMode.ScreenSpaceOverlay;
 
@@ -93,7 +96,14 @@ public sealed class Canvas : Behaviour
         if (isRootCanvas) Refresh(force: false);
     }
 
-    /// <summary>Follows the screen size and scaler, then lays out the whole tree.</summary>
+    /// <summary>Passes that laid this canvas's tree out (forced or after a change); tests and the bench read it.</summary>
+    public int layoutPasses { get; private set; }
+
+    /// <summary>
+    /// Follows the screen size and scaler, then lays out the whole tree: always when forced,
+    /// otherwise only when the screen, the scale or something widgets are laid out by changed
+    /// since this canvas's last pass.
+    /// </summary>
     public void Refresh(bool force)
     {
         float sw = Input.Screen.width, sh = Input.Screen.height;
@@ -102,15 +112,22 @@ public sealed class Canvas : Behaviour
         if (scale <= 0f || float.IsNaN(scale)) scale = 1f;
         scaleFactor = scale;
         bool followsCamera = renderMode == RenderMode.ScreenSpaceCamera && worldCamera is not null;
-        if (force || followsCamera || m_lastScreen.X != sw || m_lastScreen.Y != sh || m_lastScale != scale)
+        bool resized = m_lastScreen.X != sw || m_lastScreen.Y != sh || m_lastScale != scale;
+        if (force || followsCamera || resized)
         {
             m_lastScreen = new Vector2(sw, sh);
             m_lastScale = scale;
             rectTransform.rootSize = new Vector2(sw / scale, sh / scale);
             PlaceRoot(sw, sh, scale);
         }
+        if (!force && !resized && m_laidOut && m_laidOutAt == LayoutClock.version) return;
+        // Read before the pass: a change made while laying out (a hook it calls) is not lost.
+        int clock = LayoutClock.version;
         if (force) rectTransform.Apply();
         else rectTransform.Relayout();
+        m_laidOutAt = clock;
+        m_laidOut = true;
+        layoutPasses++;
     }
 
     void PlaceRoot(float sw, float sh, float scale)
@@ -121,12 +138,12 @@ public sealed class Canvas : Behaviour
             float unit = scale / MathF.Max(1e-6f, cam.pixelsPerUnit);
             Vector3 at = cam.transform.position;
             transform.localRotation = cam.transform.rotation;
-            transform.localPosition = new Vector3(at.X, at.Y, at.Z + planeDistance);
+            transform.SetLocalPositionFromLayout(new Vector3(at.X, at.Y, at.Z + planeDistance));
             transform.localScale = new Vector3(unit, unit, 1f);
             return;
         }
         transform.localRotation = Quaternion.Identity;
-        transform.localPosition = new Vector3(sw * 0.5f, sh * 0.5f, 0f);
+        transform.SetLocalPositionFromLayout(new Vector3(sw * 0.5f, sh * 0.5f, 0f));
         transform.localScale = new Vector3(scale, scale, 1f);
     }
 

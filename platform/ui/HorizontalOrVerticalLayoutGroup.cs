@@ -5,11 +5,17 @@ namespace Trellix.Platform.UI;
 /// <summary>Lays children in a row or a column with spacing, padding and optional size control.</summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
-    public float spacing;
-    public bool childControlWidth;
-    public bool childControlHeight;
-    public bool childForceExpandWidth = true;
-    public bool childForceExpandHeight = true;
+    float m_spacing;
+    bool m_childControlWidth;
+    bool m_childControlHeight;
+    bool m_childForceExpandWidth = true;
+    bool m_childForceExpandHeight = true;
+
+    public float spacing { get => m_spacing; set { m_spacing = value; LayoutChanged(); } }
+    public bool childControlWidth { get => m_childControlWidth; set { m_childControlWidth = value; LayoutChanged(); } }
+    public bool childControlHeight { get => m_childControlHeight; set { m_childControlHeight = value; LayoutChanged(); } }
+    public bool childForceExpandWidth { get => m_childForceExpandWidth; set { m_childForceExpandWidth = value; LayoutChanged(); } }
+    public bool childForceExpandHeight { get => m_childForceExpandHeight; set { m_childForceExpandHeight = value; LayoutChanged(); } }
 
     protected abstract bool isVertical { get; }
 

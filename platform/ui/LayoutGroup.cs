@@ -5,14 +5,19 @@ namespace Trellix.Platform.UI;
 
 /// <summary>
 /// Places the widget children of its rectangle. Runs whenever its rectangle is laid out
-/// (property changes, canvas resizes, the canvas's pass every frame).
+/// (property changes, canvas resizes, the canvas's pass after a layout change).
 /// </summary>
 public abstract class LayoutGroup : Behaviour
 {
     protected readonly List<RectTransform> m_children = [];
+    RectOffset m_padding = new();
+    TextAnchor m_childAlignment = TextAnchor.UpperLeft;
 
-    public RectOffset padding = new();
-    public TextAnchor childAlignment = TextAnchor.UpperLeft;
+    public RectOffset padding { get => m_padding; set { m_padding = value; LayoutClock.Changed(); } }
+    public TextAnchor childAlignment { get => m_childAlignment; set { m_childAlignment = value; LayoutClock.Changed(); } }
+
+    /// <summary>A setting of this group changed: the canvas lays out again at its next pass.</summary>
+    protected static void LayoutChanged() => LayoutClock.Changed();
 
     public RectTransform rectTransform => entity.GetBehaviour<RectTransform>()
         ?? throw new InvalidOperationException($"layout group on '{name}' needs a RectTransform");
@@ -98,6 +103,9 @@ public abstract class LayoutGroup : Behaviour
 
     public override void OnEnable()
     {
+        LayoutClock.Changed();
         if (entity.GetBehaviour<RectTransform>() is { } rt) rt.Apply();
     }
+
+    public override void OnDisable() => LayoutClock.Changed();
 }

@@ -23,11 +23,19 @@ public sealed class RectTransform : Behaviour
     // Left out of a frame's layout pass while hidden: laid out again when shown.
     bool m_skippedWhileHidden;
 
-    public Vector2 anchorMin { get => m_anchorMin; set { m_anchorMin = value; Apply(); } }
-    public Vector2 anchorMax { get => m_anchorMax; set { m_anchorMax = value; Apply(); } }
-    public Vector2 pivot { get => m_pivot; set { m_pivot = value; Apply(); } }
-    public Vector2 anchoredPosition { get => m_anchoredPosition; set { m_anchoredPosition = value; Apply(); } }
-    public Vector2 sizeDelta { get => m_sizeDelta; set { m_sizeDelta = value; Apply(); } }
+    public Vector2 anchorMin { get => m_anchorMin; set { m_anchorMin = value; Changed(); } }
+    public Vector2 anchorMax { get => m_anchorMax; set { m_anchorMax = value; Changed(); } }
+    public Vector2 pivot { get => m_pivot; set { m_pivot = value; Changed(); } }
+    public Vector2 anchoredPosition { get => m_anchoredPosition; set { m_anchoredPosition = value; Changed(); } }
+    public Vector2 sizeDelta { get => m_sizeDelta; set { m_sizeDelta = value; Changed(); } }
+
+    // Lays the subtree out at once; the canvas's next pass places the rest (a layout group above
+    // may size its children by this one).
+    void Changed()
+    {
+        LayoutClock.Changed();
+        Apply();
+    }
 
     /// <summary>Lower-left corner relative to the lower-left anchor.</summary>
     public Vector2 offsetMin
@@ -38,7 +46,7 @@ public sealed class RectTransform : Behaviour
             Vector2 d = value - offsetMin;
             m_sizeDelta -= d;
             m_anchoredPosition += d * (Vector2.One - m_pivot);
-            Apply();
+            Changed();
         }
     }
 
@@ -51,7 +59,7 @@ public sealed class RectTransform : Behaviour
             Vector2 d = value - offsetMax;
             m_sizeDelta += d;
             m_anchoredPosition += d * m_pivot;
-            Apply();
+            Changed();
         }
     }
 
@@ -63,7 +71,7 @@ public sealed class RectTransform : Behaviour
         m_pivot = pivot;
         m_anchoredPosition = anchoredPosition;
         m_sizeDelta = sizeDelta;
-        Apply();
+        Changed();
     }
 
     /// <summary>Stretches over the whole parent with the given insets (left, bottom, right, top).</summary>
@@ -74,7 +82,7 @@ public sealed class RectTransform : Behaviour
         m_pivot = new Vector2(0.5f, 0.5f);
         m_sizeDelta = new Vector2(-(left + right), -(bottom + top));
         m_anchoredPosition = new Vector2((left - right) * 0.5f, (bottom - top) * 0.5f);
-        Apply();
+        Changed();
     }
 
     /// <summary>The parent widget, if any.</summary>
@@ -104,7 +112,7 @@ public sealed class RectTransform : Behaviour
         Vector2 parent = ParentSize();
         if (axis == 0) m_sizeDelta.X = size - parent.X * (m_anchorMax.X - m_anchorMin.X);
         else m_sizeDelta.Y = size - parent.Y * (m_anchorMax.Y - m_anchorMin.Y);
-        Apply();
+        Changed();
     }
 
     /// <summary>
@@ -142,7 +150,12 @@ public sealed class RectTransform : Behaviour
         return new Vector2(local.X, local.Y);
     }
 
-    public override void Awake() => Apply();
+    public override void Awake()
+    {
+        transform.carriesLayout = true;
+        LayoutClock.Changed();
+        Apply();
+    }
 
     public override void OnEnable()
     {
@@ -150,6 +163,9 @@ public sealed class RectTransform : Behaviour
         m_skippedWhileHidden = false;
         Apply();
     }
+
+    // Shown and hidden widgets are a layout change through their entity's active flag.
+    public override void OnDestroy() => LayoutClock.Changed();
 
     /// <summary>Places this rectangle in its parent, runs its layout group, then does the same for its children.</summary>
     public void Apply()
@@ -173,12 +189,12 @@ public sealed class RectTransform : Behaviour
         Vector2 anchorRef = parentMin + parentSize * Vector2.Lerp(m_anchorMin, m_anchorMax, m_pivot);
         Vector2 local = anchorRef + m_anchoredPosition;
         Vector3 lp = transform.localPosition;
-        if (lp.X != local.X || lp.Y != local.Y) transform.localPosition = new Vector3(local.X, local.Y, lp.Z);
+        if (lp.X != local.X || lp.Y != local.Y) transform.SetLocalPositionFromLayout(new Vector3(local.X, local.Y, lp.Z));
     }
 
     /// <summary>
-    /// The canvas's pass of every frame: like <see cref="Apply"/>, but a hidden subtree is left as it
-    /// is until it is shown again (most of a game's widgets sit on screens that are closed).
+    /// The canvas's pass (after a layout change): like <see cref="Apply"/>, but a hidden subtree is
+    /// left as it is until it is shown again (most of a game's widgets sit on screens that are closed).
     /// </summary>
     internal void Relayout()
     {
@@ -198,7 +214,7 @@ public sealed class RectTransform : Behaviour
     }
 
     // What GetBehaviour finds (the first of the type not destroyed), with the type known here:
-    // the canvas pass asks this of every open widget twice a frame.
+    // the canvas pass asks this of every open widget.
     static LayoutGroup? GroupOf(Entity e)
     {
         var list = e.behaviourList;

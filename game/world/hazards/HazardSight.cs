@@ -109,27 +109,42 @@ public sealed class HazardSight : Behaviour
     /// hazard in view: a coiled snake within its strike, a patrol coming its way, a leaper's column
     /// at a time it comes out, a hanging creature's drop.
     /// </summary>
-    public static bool StandDanger(Vector2 feet, float t0, float t1, float halfWidth, float height) => StandDanger(feet, t0, t1, halfWidth, height, hanging: true);
+    public static bool StandDanger(Vector2 feet, float t0, float t1, float halfWidth, float height) => StandThreat(feet, t0, t1, halfWidth, height) != Threat.None;
 
-    /// <summary>The same, leaving out hanging creatures when not hanging (a landing is judged against them by its fall).</summary>
-    public static bool StandDanger(Vector2 feet, float t0, float t1, float halfWidth, float height, bool hanging)
+    /// <summary>What could catch a character standing at feet from t0 to t1 seconds from now, in one look.</summary>
+    public enum Threat
+    {
+        None,
+        /// <summary>Only a hanging creature's drop: a spot that is left soon may still do.</summary>
+        Hanging,
+        /// <summary>A strike, a leap or a patrol.</summary>
+        Strike,
+    }
+
+    /// <summary>The same as <see cref="StandDanger(Vector2, float, float, float, float)"/>, telling a hanging creature's drop apart from the rest.</summary>
+    public static Threat StandThreat(Vector2 feet, float t0, float t1, float halfWidth, float height)
     {
         var live = s_live.Value;
+        var found = Threat.None;
         for (int i = 0; i < live.Count; i++)
         {
             var h = live[i];
             if (!h.InView) continue;
-            if (h.m_snake is not null && h.InStrike(feet, halfWidth, height)) return true;
-            if (h.m_jumper is not null && h.LeapMeets(feet, t0, t1, halfWidth, height)) return true;
-            bool dangle = hanging && h.m_dangle is not null;
+            if (h.m_snake is not null && h.InStrike(feet, halfWidth, height)) return Threat.Strike;
+            if (h.m_jumper is not null && h.LeapMeets(feet, t0, t1, halfWidth, height)) return Threat.Strike;
+            bool dangle = found == Threat.None && h.m_dangle is not null;
             for (float t = t0; h.m_walker is not null || dangle; t += StandStep)
             {
-                if (h.m_walker is not null && h.PatrolMeets(feet, t, halfWidth, height)) return true;
-                if (dangle && h.Endangers(feet, t, halfWidth, height)) return true;
+                if (h.m_walker is not null && h.PatrolMeets(feet, t, halfWidth, height)) return Threat.Strike;
+                if (dangle && h.Endangers(feet, t, halfWidth, height))
+                {
+                    found = Threat.Hanging;
+                    dangle = false;
+                }
                 if (t >= t1) break;
             }
         }
-        return false;
+        return found;
     }
 
     const float StandStep = 0.2f;

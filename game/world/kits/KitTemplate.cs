@@ -107,6 +107,8 @@ public sealed class KitTemplate : Template
             tracker.charsNeededForMovement = Enum.Parse<CharsNeededForMovement>(a.mode);
             tracker.m_anim = anim;
         }
+        // What the pilot sees of its motion.
+        if (moves) e.AddBehaviour<PlatformSight>();
         if (scored)
         {
             var scorer = e.AddBehaviour<GroundScorer>();
