@@ -5,10 +5,6 @@ using Trellix.Platform.Core;
 using Trellix.Platform.Services;
 using Trellix.Platform.Storage;
 
-// No collection until the first frame is out (released there): nearly all a launch makes is kept.
-// By then a headless launch has allocated about 25 MB, a window's about 270 MB, most of it large
-// arrays (font files, glyph atlases); past the hold, collections come as usual.
-StartupHeap.Hold(smallObjects: 64L << 20, largeObjects: 320L << 20);
 // The JSON reader's first use is slow: it gets ready on a worker while the launch goes on.
 Trellix.Game.StartupWarmup.Begin();
 // So are the course's kits and the challenge levels: the scene takes them when it is built.
@@ -27,6 +23,11 @@ return parsed.Invoke();
 static int Run(ParseResult r)
 {
     var options = LaunchOptions.ToGameOptions(r);
+    // A headless run holds collections off until its first frame is out (released there): nearly all
+    // a launch makes is kept, about 25 MB by then; past the hold, collections come as usual. A window
+    // does not: the collection would come in its second frame, and a key pressed during a frame that
+    // long is not seen (raylib reads the keys once a frame).
+    if (options.Headless) StartupHeap.Hold(smallObjects: 64L << 20, largeObjects: 64L << 20);
     Application.version = AppVersion.Text;
     var dataDir = r.GetValue(LaunchOptions.DataDir);
     DataFolder.Override(dataDir);

@@ -11,6 +11,7 @@ public static class Benchmarks
         new("core", CoreFrameBench.Run),
         new("render", RenderRecordBench.Run),
         new("round", RoundFrameBench.Run),
+        new("kitlay", KitLayBench.Run),
         new("screens", ScreensFrameBench.Run),
         new("physics", PhysicsStepBench.Run),
         new("tessellate", TessellateBench.Run),

@@ -59,13 +59,13 @@ public static class FeelBench
             if (state == GameStates.PLAYING && float.IsNaN(secondKitEnd))
             {
                 secondKitEnd = SecondKitEnd(host.Scene);
-                firstKits = string.Join(" ", CourseKits(host.Scene).Take(4).Select(k => k.entity.name));
+                firstKits = string.Join(" ", LaidKits.InOrder(host.Scene).Take(4).Select(k => k.entity.name));
             }
             if (state == GameStates.PLAYING) best = Math.Max(best, PlayerObject.lastBlockLanded);
             if (s_trace == seed && state == GameStates.PLAYING && f % 3 == 0) Trace(f);
             if (state is GameStates.EOR or GameStates.RESPAWN)
             {
-                deathKit = KitAt(host.Scene, PlayerController.instance?.Players[0].transform.position.X ?? 0f);
+                deathKit = LaidKits.NameAt(host.Scene, PlayerController.instance?.Players[0].transform.position.X ?? 0f);
                 break;
             }
         }
@@ -73,14 +73,6 @@ public static class FeelBench
         string reason = RoundStats.lastReason;
         host.Scene.SendApplicationQuit();
         return (best, !float.IsNaN(secondKitEnd) && score < secondKitEnd * 10f, score, reason, firstKits, deathKit);
-    }
-
-    // The kit whose span holds x: the first laid kit that ends beyond it.
-    static string KitAt(Scene scene, float x)
-    {
-        foreach (var k in CourseKits(scene))
-            if (EndX(k) >= x) return k.entity.name.Replace("(Clone)", "");
-        return "?";
     }
 
     static readonly int s_trace = int.TryParse(Environment.GetEnvironmentVariable("TRELLIX_FEEL_TRACE"), out var t) ? t : -1;
@@ -97,17 +89,7 @@ public static class FeelBench
     // The kits laid at the start, in course order: the start piece, then the first, then the second.
     static float SecondKitEnd(Scene scene)
     {
-        var ends = CourseKits(scene).Select(EndX).ToList();
+        var ends = LaidKits.InOrder(scene).Select(LaidKits.EndX).ToList();
         return ends.Count >= 3 ? ends[2] : float.NaN;
-    }
-
-    static float EndX(Kit k) => k.entity.Find("EndPoint")?.transform.position.X ?? float.NaN;
-
-    // The laid kits in course order.
-    static List<Kit> CourseKits(Scene scene)
-    {
-        var kits = new List<Kit>();
-        scene.FindAll(kits);
-        return [.. kits.Where(k => k.entity.activeInHierarchy && float.IsFinite(EndX(k))).OrderBy(EndX)];
     }
 }

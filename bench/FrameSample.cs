@@ -9,8 +9,9 @@ namespace Trellix.Bench;
 /// </summary>
 public sealed class FrameSample
 {
-    FrameSample(double[] times, long allocated, int counted)
+    FrameSample(double[] times, long allocated, int counted, int collections)
     {
+        this.collections = collections;
         double sum = 0;
         for (int i = 0; i < times.Length; i++) sum += times[i];
         mean = sum / times.Length;
@@ -29,6 +30,9 @@ public sealed class FrameSample
 
     static readonly bool s_traceAllocations = Environment.GetEnvironmentVariable("TRELLIX_ALLOC_FRAMES") == "1";
 
+    /// <summary>Garbage collections (any generation) that ran during the sampled frames.</summary>
+    public int collections { get; }
+
     /// <summary>How many frames the allocation figure is taken over.</summary>
     public int countedFrames { get; }
 
@@ -38,6 +42,7 @@ public sealed class FrameSample
         var times = new double[frames];
         long allocated = 0;
         int counted = 0;
+        int gcBefore = GC.CollectionCount(0);
         for (int i = 0; i < frames; i++)
         {
             bool countsBefore = counts?.Invoke() ?? true;
@@ -51,6 +56,6 @@ public sealed class FrameSample
             allocated += bytes;
             counted++;
         }
-        return new FrameSample(times, allocated, counted);
+        return new FrameSample(times, allocated, counted, GC.CollectionCount(0) - gcBefore);
     }
 }

@@ -57,7 +57,7 @@ public static class PilotBench
             seen = RoundStats.deaths;
             var pc = PlayerController.instance;
             var dead = pc is null ? null : pc.Players[0].currentState == PlayerObject.PlayerStates.Dead ? pc.Players[0] : pc.Players[1];
-            string kit = dead is null ? "?" : KitAt(host.Scene, dead.transform.position.X);
+            string kit = dead is null ? "?" : LaidKits.NameAt(host.Scene, dead.transform.position.X);
             string reason = RoundStats.lastReason;
             byReason[reason] = byReason.TryGetValue(reason, out int r) ? r + 1 : 1;
             string key = $"{kit}: {reason}";
@@ -89,31 +89,9 @@ public static class PilotBench
         var pc = PlayerController.instance;
         if (pc is null || pc.Players[0] is null) return;
         var a = pc.Players[0];
-        var kit = KitEntity(scene, a.transform.position.X);
+        var kit = LaidKits.At(scene, a.transform.position.X)?.entity;
         var o = kit?.transform.position ?? default;
         string One(PlayerObject p) => $"{p.transform.position.X - o.X:0.00},{p.transform.position.Y - o.Y:0.00} {p.currentState}{(p.myTurn ? "*" : "")}";
         s_ring[frame % TraceFrames] = $"{frame} {kit?.name} P1 {One(a)} | P2 {One(pc.Players[1])} | {pilot?.Describe()}";
     }
-
-    static Entity? KitEntity(Scene scene, float x)
-    {
-        var kits = new List<Kit>();
-        scene.FindAll(kits);
-        Kit? at = null;
-        float atEnd = float.MaxValue;
-        foreach (var k in kits)
-        {
-            if (!k.entity.activeInHierarchy || k.entity.Find("EndPoint") is not { } end) continue;
-            float e = end.transform.position.X;
-            if (e >= x && e < atEnd)
-            {
-                at = k;
-                atEnd = e;
-            }
-        }
-        return at?.entity;
-    }
-
-    // The kit whose span holds x: the first laid kit that ends beyond it.
-    static string KitAt(Scene scene, float x) => KitEntity(scene, x)?.name.Replace("(Clone)", "") ?? "?";
 }

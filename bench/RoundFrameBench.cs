@@ -106,6 +106,7 @@ public static class RoundFrameBench
         Benchmarks.Report(name + "_allocated", sample.bytesPerFrame, "bytes/frame in steady play (goal 0)");
         Benchmarks.Report(name + "_frames_in_play", sample.countedFrames, "of 3000 frames");
         Benchmarks.Report(name + "_canvas_layouts", passes / 3000.0, "canvas layout passes a frame");
+        Benchmarks.Report(name + "_collections", sample.collections, "garbage collections in the timed frames");
         if (headless) Benchmarks.Report("round.headless_realtime_multiple", 1e6 / 60.0 / sample.mean, "x real time (goal >= 500)");
         if (FrameProfiler.requested) Profile(host, name);
     }
@@ -133,10 +134,12 @@ public static class RoundFrameBench
         FrameProfiler.Reset();
         FrameProfiler.enabled = true;
         FrameProfiler.trackFrames = true;
+        int collections = GC.CollectionCount(0);
         host.Run(3000);
+        collections = GC.CollectionCount(0) - collections;
         FrameProfiler.enabled = false;
         FrameProfiler.trackFrames = false;
-        Console.WriteLine($"# {name}: where a frame's time goes (inclusive, a frame)");
+        Console.WriteLine($"# {name}: where a frame's time goes (inclusive, a frame); {collections} garbage collections in these frames");
         Console.Write(FrameProfiler.Report(Environment.GetEnvironmentVariable("TRELLIX_PROFILE_ALL") == "1" ? 0.01 : 0.5));
         Console.Write(FrameProfiler.SlowFramesReport());
         Console.Write(FrameProfiler.SlowestFramesDetail(12, 14));

@@ -30,5 +30,14 @@ public static class WindowBench
         Benchmarks.Report("window.screens_filled", AppProcess.NumberAfter(log, "warm-up:"), "screens/frame (goal <= 2)");
         Benchmarks.Report("window.triangles", AppProcess.NumberAfter(log, "screens filled,"), "triangles/frame (no goal; a 60 fps frame on software GL holds about 6000)");
         Benchmarks.Report("window.allocated", AppProcess.NumberAfter(log, "after warm-up,"), "bytes/frame (goal 0)");
+        // The same play with every frame a sixtieth of a second: where the round's start falls
+        // (before or after the warm-up frames) no longer depends on how fast the machine draws,
+        // so this figure is the same on every run of a build.
+        Environment.SetEnvironmentVariable("TRELLIX_UNCAPPED", "1");
+        Environment.SetEnvironmentVariable("TRELLIX_STEADY_FRAMES", "1");
+        var steady = AppProcess.Run(exe, "--autoplay --seed 3 --frames 1800", profile: true, TimeSpan.FromSeconds(180));
+        Environment.SetEnvironmentVariable("TRELLIX_STEADY_FRAMES", null);
+        Environment.SetEnvironmentVariable("TRELLIX_UNCAPPED", null);
+        Benchmarks.Report("window.allocated_fixed_step", AppProcess.NumberAfter(steady, "after warm-up,"), "bytes/frame (goal 0; each frame 1/60 s of play, the round starting after the warm-up)");
     }
 }

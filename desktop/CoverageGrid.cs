@@ -13,6 +13,8 @@ internal sealed class CoverageGrid
     public const int CellSize = 16;
 
     bool[] m_cells = [];
+    // Cells every pixel of which the art covers fully (alpha 1): blitted without blending.
+    bool[] m_solid = [];
 
     public int columns { get; private set; }
     public int rows { get; private set; }
@@ -24,6 +26,7 @@ internal sealed class CoverageGrid
     {
         if (m_cells.Length < cells) m_cells = new bool[cells];
         if (m_taken.Length < cells) m_taken = new bool[cells];
+        if (m_solid.Length < cells) m_solid = new bool[cells];
     }
 
     /// <summary>Empties the grid for a texture of that size in pixels.</summary>
@@ -35,7 +38,40 @@ internal sealed class CoverageGrid
         rows = Math.Max(1, (textureHeight + CellSize - 1) / CellSize);
         if (m_cells.Length < columns * rows) m_cells = new bool[columns * rows];
         else Array.Clear(m_cells, 0, columns * rows);
+        if (m_solid.Length < columns * rows) m_solid = new bool[columns * rows];
+        else Array.Clear(m_solid, 0, columns * rows);
     }
+
+    /// <summary>
+    /// Marks as solid the marked cells whose every pixel is fully opaque, from the texture's
+    /// pixels as read back (RGBA bytes, bottom row first, as GL gives them; the grid counts rows
+    /// from the top). A cell at the texture's edge counts only the pixels inside it.
+    /// </summary>
+    public void MarkSolid(ReadOnlySpan<byte> rgba)
+    {
+        if (rgba.Length < width * height * 4) return;
+        for (int r = 0; r < rows; r++)
+        {
+            int y0 = r * CellSize, y1 = Math.Min(height, y0 + CellSize);
+            for (int c = 0; c < columns; c++)
+            {
+                int i = r * columns + c;
+                if (!m_cells[i]) continue;
+                int x0 = c * CellSize, x1 = Math.Min(width, x0 + CellSize);
+                bool solid = true;
+                for (int y = y0; y < y1 && solid; y++)
+                {
+                    int row = (height - 1 - y) * width * 4;
+                    for (int x = x0; x < x1; x++)
+                        if (rgba[row + x * 4 + 3] != 255) { solid = false; break; }
+                }
+                m_solid[i] = solid;
+            }
+        }
+    }
+
+    /// <summary>True when a marked cell was found fully opaque by <see cref="MarkSolid"/>.</summary>
+    public bool IsSolid(int column, int row) => m_solid[row * columns + column];
 
     /// <summary>
     /// Marks the cells a triangle (pixels, y down from the top) overlaps: row by row, the cells
@@ -103,44 +139,85 @@ internal sealed class CoverageGrid
     }
 
     bool[] m_taken = [];
+    // Cells inside the solid rectangles kept by the last split.
+    bool[] m_inSolid = [];
 
     /// <summary>
-    /// The marked cells as rectangles in cells (column, row, columns, rows): each row's runs, a run
-    /// joined by the runs straight below it that start and end in the same columns, so a tall
-    /// trunk is one rectangle rather than a quad per row.
+    /// The marked cells as rectangles in cells (column, row, columns, rows): from the first free
+    /// cell of a row, its run to the right, taken down the rows below as far as all its columns
+    /// are free, so a tall trunk or a crown's middle is one rectangle rather than a quad per row.
     /// </summary>
-    public void Rectangles(List<(int column, int row, int columns, int rows)> into)
+    public void Rectangles(List<(int column, int row, int columns, int rows)> into) => Gather(into, Cells.Marked);
+
+    /// <summary>
+    /// The marked cells as two sets of rectangles: solid ones (every cell solid, at least
+    /// <paramref name="minSolidCells"/> cells: a smaller one is not worth a quad of its own) and
+    /// the rest, solid cells left over included. Every marked cell is in exactly one rectangle.
+    /// </summary>
+    public void SplitRectangles(List<(int column, int row, int columns, int rows)> solid, List<(int column, int row, int columns, int rows)> blended, int minSolidCells)
     {
+        Gather(solid, Cells.Solid);
+        if (m_inSolid.Length < m_cells.Length) m_inSolid = new bool[m_cells.Length];
+        else Array.Clear(m_inSolid, 0, columns * rows);
+        int kept = 0;
+        for (int k = 0; k < solid.Count; k++)
+        {
+            var (column, row, cols, rs) = solid[k];
+            if (cols * rs < minSolidCells) continue;
+            solid[kept++] = solid[k];
+            for (int r = row; r < row + rs; r++)
+                for (int c = column; c < column + cols; c++) m_inSolid[r * columns + c] = true;
+        }
+        solid.RemoveRange(kept, solid.Count - kept);
+        Gather(blended, Cells.Blended);
+    }
+
+    enum Cells { Marked, Solid, Blended }
+
+    Cells m_which;
+
+    bool Wanted(int i) => m_cells[i] && m_which switch
+    {
+        Cells.Solid => m_solid[i],
+        Cells.Blended => !m_inSolid[i],
+        _ => true,
+    };
+
+    void Gather(List<(int column, int row, int columns, int rows)> into, Cells which)
+    {
+        m_which = which;
         into.Clear();
         if (m_taken.Length < m_cells.Length) m_taken = new bool[m_cells.Length];
         else Array.Clear(m_taken, 0, columns * rows);
         for (int r = 0; r < rows; r++)
         {
-            int start = 0;
-            while (NextRun(r, ref start, out int length))
+            int c = 0;
+            while (c < columns)
             {
-                if (!m_taken[r * columns + start])
+                if (!Free(r * columns + c))
                 {
-                    int below = 1;
-                    while (r + below < rows && RunIs(r + below, start, length))
-                    {
-                        m_taken[(r + below) * columns + start] = true;
-                        below++;
-                    }
-                    into.Add((start, r, length, below));
+                    c++;
+                    continue;
                 }
-                start += length;
+                int end = c + 1;
+                while (end < columns && Free(r * columns + end)) end++;
+                int below = 1;
+                while (r + below < rows && SpanFree(r + below, c, end))
+                {
+                    for (int i = c; i < end; i++) m_taken[(r + below) * columns + i] = true;
+                    below++;
+                }
+                into.Add((c, r, end - c, below));
+                c = end;
             }
         }
     }
 
-    /// <summary>True when a row holds exactly a run from start of that length.</summary>
-    bool RunIs(int row, int start, int length)
+    bool Free(int i) => !m_taken[i] && Wanted(i);
+
+    bool SpanFree(int row, int start, int end)
     {
-        int at = row * columns;
-        if (start > 0 && m_cells[at + start - 1]) return false;
-        if (start + length < columns && m_cells[at + start + length]) return false;
-        for (int i = start; i < start + length; i++) if (!m_cells[at + i]) return false;
+        for (int i = start; i < end; i++) if (!Free(row * columns + i)) return false;
         return true;
     }
 

@@ -186,8 +186,6 @@ public sealed class DesktopHost : IDisposable
             phases?.Enter("fonts");
             Fonts.EndFrame();
             if (frame == 3 && firstFrames is not null) Loop.PhaseEntered -= firstFrames;
-            // The launch's hold on collections ends with its first frame.
-            if (frame == 1) StartupHeap.Release();
             if (frame == 1) Log.Info(FormattableString.Invariant($"[Window] started, first frame {StartupClock.SinceLaunchMs():0} ms after launch"));
         }
         Scene.SendApplicationQuit();

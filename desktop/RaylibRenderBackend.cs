@@ -410,6 +410,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// </summary>
     internal void UsePremultiplied() => SetRaylibBlend(RBlend.AlphaPremultiply, opaque: false);
 
+    /// <summary>Blending off (the blend mode kept for after): for cached cells that cover every pixel they are blitted to.</summary>
+    internal void UseOpaque() => SetRaylibBlend(m_blend, opaque: true);
+
     bool m_opaque;
 
     void SetBlend(Platform.Render.BlendMode blend)

@@ -22,13 +22,17 @@ internal sealed class StaticCache
     {
         public int version, shapeVersion, commandCount;
         public Matrix3x2 firstTransform;
-        // The cells that hold art, as rectangles to blit (found once, when the texture is drawn).
+        // The cells that hold art, as rectangles to blit (found once, when the texture is drawn):
+        // all of them, and split into those fully opaque (blitted without blending) and the rest.
         public readonly List<(int column, int row, int columns, int rows)> blits = new(BlitsAhead);
+        public readonly List<(int column, int row, int columns, int rows)> solid = new(BlitsAhead), blended = new(BlitsAhead);
         public float ppu;
         public Vector2 min, max;
         public RenderTexture2D target;
         public int width, height, lastUsed;
         public bool hasTexture;
+        // Sampled texel for texel (nearest) while blitted unrotated on whole pixels, as it mostly is.
+        public bool nearest;
         // Re-renders in the current window of frames; a group that keeps changing (a layer that
         // moves every frame) is drawn directly for a while instead.
         public int windowStart, recentRenders, volatileUntil;
@@ -62,15 +66,19 @@ internal sealed class StaticCache
     public int renders { get; private set; }
 
     // Entries made up front, with room for a canopy tile's rectangles, so the groups the course
-    // brings into view take them instead of allocating mid-round; one grid, sized for a 1024 x 1024
-    // texture, finds every group's rectangles as it is drawn.
-    const int SpareEntries = 64, BlitsAhead = 192, SpareCells = 1024 / CoverageGrid.CellSize * (1024 / CoverageGrid.CellSize);
+    // brings into view take them instead of allocating mid-round; one grid, sized for the largest
+    // texture a group can have (64 K cells, a few seconds into a round a tall group needed more
+    // than a 1024 x 1024 one's), finds every group's rectangles as it is drawn.
+    const int SpareEntries = 64, BlitsAhead = 192, SpareCells = MaxSide / CoverageGrid.CellSize * (MaxSide / CoverageGrid.CellSize);
     readonly CoverageGrid m_coverage = new();
 
     public StaticCache(RaylibRenderBackend backend)
     {
         m_backend = backend;
         m_coverage.Reserve(SpareCells);
+        // Binds the unload call now (raylib skips a texture of id 0): the first eviction, in
+        // play, made the call's first binding allocate.
+        Raylib.UnloadRenderTexture(default);
         for (int i = 0; i < SpareEntries; i++)
         {
             m_spare.Push(new Entry());
@@ -174,7 +182,10 @@ internal sealed class StaticCache
             e.hasTexture = true;
             m_pixels += (long)w * h;
             if (fresh) m_newPixels += (long)w * h;
-            Raylib.SetTextureFilter(e.target.Texture, Raylib_cs.TextureFilter.Bilinear);
+            // Blitted one texel to a pixel, nearest sampling gives the same pixels as bilinear for
+            // much less work on a CPU rasteriser; a rotated blit switches to bilinear.
+            Raylib.SetTextureFilter(e.target.Texture, Raylib_cs.TextureFilter.Point);
+            e.nearest = true;
             e.width = w;
             e.height = h;
         }
@@ -221,36 +232,75 @@ internal sealed class StaticCache
             m_backend.DrawCommand(list, blend, toTexture);
         }
         m_backend.coverage = null;
-        m_coverage.Rectangles(e.blits);
         Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         m_backend.ResumeScissor();
+        FindSolidCells(e);
+        m_coverage.Rectangles(e.blits);
+        m_coverage.SplitRectangles(e.solid, e.blended, MinSolidCells);
+    }
+
+    // A solid rectangle smaller than this many cells costs more in triangles than its blend would.
+    const int MinSolidCells = 4;
+
+    /// <summary>
+    /// Reads the drawn texture back once and marks the cells it covers fully: those need no
+    /// blending when blitted (what they cover is replaced), which halves what they cost.
+    /// </summary>
+    unsafe void FindSolidCells(Entry e)
+    {
+        var img = Raylib.LoadImageFromTexture(e.target.Texture);
+        try
+        {
+            if (img.Data is null || img.Format != PixelFormat.UncompressedR8G8B8A8 || img.Width != e.width || img.Height != e.height) return;
+            m_coverage.MarkSolid(new ReadOnlySpan<byte>(img.Data, e.width * e.height * 4));
+        }
+        finally { Raylib.UnloadImage(img); }
     }
 
     void BlitPremultiplied(Entry e, in Matrix3x2 world)
     {
-        m_backend.UsePremultiplied();
         var p0 = Vector2.Transform(e.min, world);
         var p1 = Vector2.Transform(new Vector2(e.max.X, e.min.Y), world);
         var p3 = Vector2.Transform(new Vector2(e.min.X, e.max.Y), world);
-        if (world.M12 == 0f && world.M21 == 0f && world.M11 > 0f && world.M22 < 0f)
+        bool aligned = world.M12 == 0f && world.M21 == 0f && world.M11 > 0f && world.M22 < 0f;
+        if (aligned)
         {
             // Unrotated: one texel per pixel on whole pixels, so cached art stays as sharp as drawn art.
             p0 = new Vector2(MathF.Round(p0.X), MathF.Round(p0.Y));
             p1 = p0 + new Vector2(e.width, 0f);
             p3 = p0 + new Vector2(0f, -e.height);
         }
+        if (aligned != e.nearest)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.SetTextureFilter(e.target.Texture, aligned ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+            e.nearest = aligned;
+        }
         var du = p1 - p0;
         var dv = p3 - p0;
+        if (aligned && e.solid.Count > 0)
+        {
+            // Texel for texel, an opaque cell shows exactly its texels: no blending needed.
+            m_backend.UseOpaque();
+            Quads(e, e.solid, p0, du, dv);
+        }
+        m_backend.UsePremultiplied();
+        Quads(e, aligned ? e.blended : e.blits, p0, du, dv);
+    }
+
+    void Quads(Entry e, List<(int column, int row, int columns, int rows)> blits, Vector2 p0, Vector2 du, Vector2 dv)
+    {
+        if (blits.Count == 0) return;
         Rlgl.SetTexture(e.target.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
         // Texture row 0 (v = 0) is the group's bottom; the grid counts rows from the top as drawn.
         const float Cell = CoverageGrid.CellSize;
-        for (int i = 0; i < e.blits.Count; i++)
+        for (int i = 0; i < blits.Count; i++)
         {
-            var (column, row, columns, rows) = e.blits[i];
+            var (column, row, columns, rows) = blits[i];
             float v1 = 1f - row * Cell / e.height;
             float v0 = MathF.Max(0f, 1f - (row + rows) * Cell / e.height);
             float u0 = column * Cell / e.width;

@@ -1,8 +1,9 @@
 namespace Trellix.Game;
 
 /// <summary>
-/// At launch, on workers, reads the course's kit files and the challenge levels (file reads,
-/// parsing and checks: data only, some tens of ms) while the main thread opens the window; the
+/// At launch, on workers, reads the course's kit files, the challenge levels and the backdrop's
+/// settings (file reads, parsing and checks: data only, some tens of ms) while the main thread
+/// reads the command line and opens the window; the
 /// scene takes each result once, with the lines its reading logged written then. A scene built
 /// without a launch (tests) or after the first takes reads the files itself.
 /// </summary>
@@ -12,6 +13,7 @@ public static class StartupPrefetch
 
     static Task<Read<KitLibrary>>? s_kits;
     static Task<Read<ChallengeLevels>>? s_challenges;
+    static Task<Read<BackdropBuilder.Settings>>? s_backdrop;
     static string? s_root;
 
     /// <summary>Starts the reads once.</summary>
@@ -21,6 +23,7 @@ public static class StartupPrefetch
         s_root = Resources.Root;
         s_kits = Start(static () => KitLibrary.Load());
         s_challenges = Start(ChallengeLevels.Load);
+        s_backdrop = Start(BackdropBuilder.Read);
     }
 
     static Task<Read<T>> Start<T>(Func<T> read) => Task.Run(() =>
@@ -35,6 +38,9 @@ public static class StartupPrefetch
 
     /// <summary>The challenge levels read at launch, or null when there are none to take.</summary>
     public static ChallengeLevels? TakeChallenges() => Take(ref s_challenges);
+
+    /// <summary>The backdrop's settings read at launch, or null when there are none to take.</summary>
+    public static BackdropBuilder.Settings? TakeBackdrop() => Take(ref s_backdrop);
 
     static T? Take<T>(ref Task<Read<T>>? slot) where T : class
     {

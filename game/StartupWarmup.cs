@@ -3,10 +3,12 @@ using System.Text.Json;
 namespace Trellix.Game;
 
 /// <summary>
-/// At launch, on a worker, gets the JSON serializer ready for what the first scene reads (its
-/// own first-use set-up, the kit, spawner, character and backdrop files' types), while the main
-/// thread reads the command line and opens the data folder. Only data-free, thread-safe work:
-/// the serializer's caches are made for sharing between threads.
+/// At launch, on workers, gets the JSON serializer ready for what the main thread reads while it
+/// builds the first scene (its own first-use set-up, the hazard and ads settings' and the character
+/// catalogue's types, the languages' font groups), while the main thread reads the command line
+/// and opens the data folder. Only data-free, thread-safe work: the serializer's caches are made
+/// for sharing between threads. The kit and spawner files are not warmed here: they are read for
+/// real on a worker at the same moment (<see cref="StartupPrefetch"/>), the backdrop too.
 /// </summary>
 public static class StartupWarmup
 {
@@ -15,7 +17,7 @@ public static class StartupWarmup
     /// <summary>Starts the warm-up once; it never fails the launch.</summary>
     public static void Begin()
     {
-        s_running ??= Task.Run(static () => Quietly(Run, "kit reading warmed"));
+        s_running ??= Task.Run(static () => Quietly(Run, "hazard reading warmed"));
         s_assets ??= Task.Run(static () => Quietly(RunAssets, "asset reading warmed"));
         s_scene ??= Task.Run(static () => Quietly(RunScene, "scene files warmed"));
     }
@@ -34,14 +36,13 @@ public static class StartupWarmup
     }
 
     /// <summary>
-    /// The scene's other first reads, beside the kits: the characters' and the backdrop's files and
-    /// the languages' font groups (their tables are made by generic code compiled at first use).
-    /// Read again by the scene; reading them is free of side effects.
+    /// The scene's other first reads: the character catalogue's reader (an empty catalogue) and the
+    /// languages' font groups (their tables are made by generic code compiled at first use). Free of
+    /// side effects.
     /// </summary>
     public static void RunScene()
     {
         _ = SkinCatalogue.Parse("[]");
-        _ = BackdropBuilder.Load();
         _ = LocalisationFonts.Default();
     }
 
@@ -62,14 +63,11 @@ public static class StartupWarmup
             _ = Quorvel.Utility.JsonFields.Clone(ads.houseAdSettings);
     }
 
-    /// <summary>The warm-up itself (throws when the kit types no longer read what it writes).</summary>
+    /// <summary>The warm-up itself (throws when a hazard kind's settings can no longer be described).</summary>
     public static void Run()
     {
+        // The JSON document reader the services' settings are read with.
         using (JsonDocument.Parse("{\"a\": [1, 2.5], \"b\": \"c\", \"d\": true}")) { }
-        _ = JsonSerializer.Deserialize<KitDefinition>(
-            "{\"name\": \"warm-up\", \"endPoint\": [1, 0], \"respawnPoint\": [0, 1], \"backdropStart\": 0, \"platforms\": [{}], \"vines\": [{}], \"zones\": [{}],"
-            + " \"obstacles\": [{}], \"triggers\": [{}], \"coinCurves\": [{}], \"decorations\": [{}], \"finishLine\": {}}", KitJson.Options);
-        _ = JsonSerializer.Deserialize<SpawnerConfig>("{\"kits\": [{}]}", KitJson.Options);
         // The hazard kinds, found by a scan of the game's types, and their anchors' settings records.
         foreach (var kind in HazardRegistry.Kinds)
             if (kind is not null) _ = KitJson.Options.GetTypeInfo(kind.SettingsType);

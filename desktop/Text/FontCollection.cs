@@ -17,15 +17,26 @@ public static class FontCollection
     public static byte[] Extract(byte[] data, int index)
     {
         if (!IsCollection(data)) return data;
+        var copy = (byte[])data.Clone();
+        ExtractInPlace(copy, index);
+        return copy;
+    }
+
+    /// <summary>
+    /// Makes data (a collection, else left as it is) the standalone font index, in place: the
+    /// same bytes <see cref="Extract"/> gives, without a copy of a file that may be 20 MB.
+    /// </summary>
+    public static void ExtractInPlace(Span<byte> data, int index)
+    {
+        if (!IsCollection(data)) return;
         int count = FontCount(data);
         if ((uint)index >= (uint)count) throw new ArgumentOutOfRangeException(nameof(index), $"font {index} of a collection of {count}");
-        int dir = checked((int)BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(12 + 4 * index)));
+        int dir = checked((int)BinaryPrimitives.ReadUInt32BigEndian(data[(12 + 4 * index)..]));
         if (dir + 12 > data.Length) throw new InvalidDataException("font collection directory is past the end of the file");
-        int tables = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(dir + 4));
+        int tables = BinaryPrimitives.ReadUInt16BigEndian(data[(dir + 4)..]);
         int dirLength = 12 + 16 * tables;
         if (dir + dirLength > data.Length) throw new InvalidDataException("font collection directory is cut short");
-        var copy = (byte[])data.Clone();
-        Buffer.BlockCopy(data, dir, copy, 0, dirLength);
-        return copy;
+        // Overlapping ranges copy as if from a copy of the source.
+        data.Slice(dir, dirLength).CopyTo(data);
     }
 }

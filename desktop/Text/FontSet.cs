@@ -218,21 +218,22 @@ public sealed class FontSet : IDisposable
     // Worker thread: file, glyph images and the packed atlas image; nothing here touches the GPU.
     static unsafe void Rasterise(Job job)
     {
-        byte[] data;
+        RasterFontData data;
         try
         {
-            data = GlyphIdCmap.Patch(FontCollection.Extract(File.ReadAllBytes(job.face.path), job.face.index), job.face.glyphCount);
+            data = RasterFontData.Read(job.face.path, job.face.index, job.face.glyphCount);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentOutOfRangeException)
         {
             job.problem = $"Cannot read font {job.face.path}: {ex.Message}";
             return;
         }
-        fixed (byte* bytes = data)
-        fixed (int* cps = job.codepoints)
-        {
-            job.glyphs = Raylib.LoadFontData(bytes, data.Length, job.size, cps, job.codepoints.Length, FontType.Default);
-        }
+        // The glyphs are drawn from the data here; nothing keeps it after.
+        using (data)
+            fixed (int* cps = job.codepoints)
+            {
+                job.glyphs = Raylib.LoadFontData(data.Pointer, data.Length, job.size, cps, job.codepoints.Length, FontType.Default);
+            }
         if (job.glyphs is null)
         {
             job.problem = $"Font {Path.GetFileName(job.face.path)} did not load";

@@ -10,6 +10,23 @@ public struct ArtRng
 
     public ArtRng(int seed) => m_state = (uint)seed * 2654435761u + 0x9E3779B9u | 1u;
 
+    /// <summary>
+    /// A seed for a named piece (a kit's platform by its kit's name and its place in it) that is
+    /// the same in every run: string hash codes are randomised per process, so a seed made from
+    /// one gave each launch different-looking platforms.
+    /// </summary>
+    public static int Seed(string name, int index)
+    {
+        uint h = 2166136261u; // FNV-1a over the name's UTF-16 units, then the index
+        foreach (char c in name)
+        {
+            h = (h ^ (c & 0xFFu)) * 16777619u;
+            h = (h ^ (uint)(c >> 8)) * 16777619u;
+        }
+        h = (h ^ (uint)index) * 16777619u;
+        return (int)h;
+    }
+
     public float Next()
     {
         m_state ^= m_state << 13;

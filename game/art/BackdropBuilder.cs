@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 namespace Trellix.Game.Art;
 
 /// <summary>Builds the sky strip and the parallax scenery from Backdrop.json.</summary>
-public static class BackdropBuilder
+public static partial class BackdropBuilder
 {
     public const string File = "Backdrop.json";
 
@@ -59,9 +59,22 @@ public static class BackdropBuilder
         return holder;
     }
 
-    static readonly JsonSerializerOptions s_json = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    static readonly JsonSerializerOptions s_json = new()
+    {
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        // Read on the main thread while the scene is built: compile-time metadata, nothing made by reflection.
+        TypeInfoResolver = BackdropFileContext.Default,
+    };
 
-    public static Settings Load()
+    [JsonSerializable(typeof(Settings))]
+    sealed partial class BackdropFileContext : JsonSerializerContext;
+
+    /// <summary>The settings read at launch (taken once), else read now.</summary>
+    public static Settings Load() => StartupPrefetch.TakeBackdrop() ?? Read();
+
+    /// <summary>Reads the settings from the file (defaults when there is none).</summary>
+    public static Settings Read()
     {
         var text = Resources.LoadText(File);
         if (text is null) return new Settings();

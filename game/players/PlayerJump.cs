@@ -69,8 +69,15 @@ public sealed class PlayerJump
         if (p.currentJumpTimer < PlayerObject.JumpTime) MoveAlong();
     }
 
-    /// <summary>Makes the first jump's log line ahead, with the scene, so that jump allocates nothing.</summary>
-    public void Prepare() => m_jumpLog = "[PlayerObject] " + p.name + " jumped";
+    /// <summary>
+    /// Makes the first jump's log line and the stretched curve's keys ahead, with the scene, so
+    /// the first jump (and the first from behind the partner) allocates nothing.
+    /// </summary>
+    public void Prepare()
+    {
+        m_jumpLog = "[PlayerObject] " + p.name + " jumped";
+        if (PlayerVars.instance?.jumpCurve is { } curve) m_stretchedCurve.SetScaled(curve, 1f, 1f);
+    }
 
     void BuildCurve()
     {

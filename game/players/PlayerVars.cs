@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 namespace Trellix.Game.Players;
 
 /// <summary>The designer's jump and liquid tuning, handed to the characters' shared tuning on the first tick.</summary>
-public sealed class PlayerVars : Behaviour
+public sealed partial class PlayerVars : Behaviour
 {
     static readonly SceneStatic<PlayerVars?> s_instance = new();
     public static PlayerVars? instance { get => s_instance.Value; set => s_instance.Value = value; }
@@ -76,7 +76,16 @@ public sealed class PlayerVars : Behaviour
         return new Curve(frames);
     }
 
-    static readonly JsonSerializerOptions s_json = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    static readonly JsonSerializerOptions s_json = new()
+    {
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        // Read on the main thread while the scene is built: compile-time metadata, nothing made by reflection.
+        TypeInfoResolver = TuningFileContext.Default,
+    };
+
+    [JsonSerializable(typeof(TuningFile))]
+    sealed partial class TuningFileContext : JsonSerializerContext;
 
 #pragma warning disable CS0649 // filled by the JSON reader
     sealed class TuningFile

@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 namespace Trellix.Game.Players;
 
 /// <summary>Reads the character catalogue (Characters.json) into skins with their art, rope and colours.</summary>
-public static class SkinCatalogue
+public static partial class SkinCatalogue
 {
     public const string File = "Characters.json";
 
@@ -99,7 +99,18 @@ public static class SkinCatalogue
 
     static Color[] Pair(string[]? hex, string a, string b) => hex is { Length: >= 2 } ? [Color.FromHex(hex[0]), Color.FromHex(hex[1])] : [Color.FromHex(a), Color.FromHex(b)];
 
-    static readonly JsonSerializerOptions s_json = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, IncludeFields = true };
+    static readonly JsonSerializerOptions s_json = new()
+    {
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        IncludeFields = true,
+        // Read on the main thread while the scene is built: compile-time metadata, nothing made by reflection.
+        TypeInfoResolver = CatalogueFileContext.Default,
+    };
+
+    [JsonSourceGenerationOptions(IncludeFields = true)]
+    [JsonSerializable(typeof(List<Entry>))]
+    sealed partial class CatalogueFileContext : JsonSerializerContext;
 
 #pragma warning disable CS0649 // filled by the JSON reader
     sealed class Entry

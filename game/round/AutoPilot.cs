@@ -99,10 +99,13 @@ public sealed class AutoPilot : Behaviour
             case Phase.Releasing:
                 pressed = false;
                 m_wait -= dt;
-                if (m_wait <= 0f)
+                // A character on a vine slides off its end within half a second: with one on it, no
+                // dawdling between jumps, only the frame a new press needs.
+                bool vine = OnVine(pc.Players[0]) || OnVine(pc.Players[1]);
+                if (m_wait <= 0f || vine)
                 {
                     m_phase = Phase.Waiting;
-                    m_wait = Random.Range(0.08f, 0.2f);
+                    m_wait = vine ? 0f : Random.Range(0.08f, 0.2f);
                 }
                 break;
         }
@@ -116,7 +119,7 @@ public sealed class AutoPilot : Behaviour
     }
 
     /// <summary>What the pilot is doing, for soak reports.</summary>
-    public string Describe() => $"{m_phase} pressed={pressed} wait={m_wait:0.00} releaseX={m_releaseX:0.00} landX={m_planner.lastLandingX:0.00} hazardWait={m_hazardWait:0.00}{(m_planner.fleeing ? " fleeing" : "")}{(m_planner.hazardInPath ? " inPath" : "")}";
+    public string Describe() => $"{m_phase} pressed={pressed} wait={m_wait:0.00} releaseX={m_releaseX:0.00} landX={m_planner.lastLandingX:0.00} {m_planner.lastChoice} hazardWait={m_hazardWait:0.00}{(m_planner.fleeing ? " fleeing" : "")}{(m_planner.hazardInPath ? " inPath" : "")}";
 
     float m_hazardWait;
 
@@ -159,6 +162,8 @@ public sealed class AutoPilot : Behaviour
     // A partner in water or quicksand waits for the jumper: the jump's rope pull is what gets it out.
     static bool InLiquid(PlayerObject p) =>
         p.currentState is PlayerObject.PlayerStates.InWater or PlayerObject.PlayerStates.InQuickSand;
+
+    static bool OnVine(PlayerObject p) => p.currentState == PlayerObject.PlayerStates.OnVine;
 
     static bool Settled(PlayerObject p) =>
         p.currentState == PlayerObject.PlayerStates.Grounded && p.m_rigidBody.velocity.LengthSquared() < 0.25f;

@@ -6,14 +6,15 @@ namespace Trellix.Game.Round;
 /// falls at its pose and shape. A fall meets only those colliders, so while all of that is the
 /// same the casts would find the same landings.
 /// </summary>
-internal sealed class FallOutcomes(int capacity, int nearCapacity)
+internal sealed class FallOutcomes(int capacity, int nearCapacity, int arcCapacity)
 {
     readonly bool[] m_lands = new bool[capacity];
     readonly float[] m_landX = new float[capacity], m_margin = new float[capacity], m_landY = new float[capacity];
     readonly int[] m_stop = new int[capacity];
 
-    Vector2[] m_arcs = [];
-    int[] m_ends = [];
+    // Sized for the planner's arcs up front: the first plan of a round is in play.
+    Vector2[] m_arcs = new Vector2[arcCapacity];
+    int[] m_ends = new int[capacity];
     int m_falls = -1;
     Vector2 m_size;
     int m_mask;

@@ -17,6 +17,9 @@ public sealed class JumpPlanner
     /// <summary>Where the character should be let go (world x).</summary>
     public float lastLandingX { get; private set; }
 
+    /// <summary>Which kind of release the last plan chose, for traces: a hop handing the turn back, a good landing, one past a hazard, a spare footing, any footing, or none.</summary>
+    public string lastChoice { get; private set; } = "none";
+
     /// <summary>True when every good landing passes a hazard seen in view: better to wait.</summary>
     public bool hazardInPath { get; private set; }
 
@@ -70,7 +73,9 @@ public sealed class JumpPlanner
         float bestScore = float.MinValue, bestBlockedScore = float.MinValue;
         float bestX = float.MaxValue, bestBlockedX = float.MaxValue, blockedLandingX = 0f;
         float bestSpareScore = float.MinValue, bestSpareX = float.MaxValue, spareLandingX = 0f;
-        bool handBack = partner.currentState == PlayerObject.PlayerStates.OnVine && jumper.currentState != PlayerObject.PlayerStates.OnVine;
+        // With the partner on a vine (this one on the ground or on a vine too), the quickest hop
+        // with footing hands the turn back before it slides off the vine's end.
+        bool handBack = partner.currentState == PlayerObject.PlayerStates.OnVine;
         float bestHopX = float.MaxValue, hopLandingX = 0f;
         float bestAnyX = float.MaxValue, anyLandingX = 0f;
         float half = size.X * 0.5f, tall = jumper.Collider.size.Y;
@@ -183,6 +188,8 @@ public sealed class JumpPlanner
                 lastLandingX = landX;
             }
         }
+        lastChoice = bestHopX != float.MaxValue ? "hop" : bestX != float.MaxValue ? "good" : bestBlockedX != float.MaxValue ? "blocked"
+            : bestSpareX != float.MaxValue ? "spare" : bestAnyX != float.MaxValue ? "any" : "none";
         if (bestHopX != float.MaxValue)
         {
             hazardInPath = false;
@@ -239,7 +246,7 @@ public sealed class JumpPlanner
 
     const float FallDt = 0.04f;
 
-    readonly FallOutcomes m_falls = new(MaxSteps / 2 + 1, MaxNear);
+    readonly FallOutcomes m_falls = new(MaxSteps / 2 + 1, MaxNear, s_arcs.Length);
 
     /// <summary>For tests: every kept landing is cast again, and one that differs is counted.</summary>
     public static bool checkKeptFalls { get; set; }

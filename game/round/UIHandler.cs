@@ -71,11 +71,19 @@ public sealed class UIHandler : Behaviour
         currentUIState = state;
     }
 
-    // One line per state, made once: a round's screens change several times and log each change.
-    static readonly string?[] s_showing = new string?[(int)GameStates.RESPAWN + 1];
+    // One line per state, all made with the first (the menu at launch): a round's screens change
+    // several times and log each change, and the first of each must not be made in play.
+    static readonly string[] s_showing = MakeShowingLines();
+
+    static string[] MakeShowingLines()
+    {
+        var lines = new string[(int)GameStates.RESPAWN + 1];
+        for (int i = 0; i < lines.Length; i++) lines[i] = "[UIHandler] Showing " + (GameStates)i;
+        return lines;
+    }
 
     static string ShowingLine(GameStates state) =>
-        (uint)state < (uint)s_showing.Length ? s_showing[(int)state] ??= "[UIHandler] Showing " + state : "[UIHandler] Showing " + state;
+        (uint)state < (uint)s_showing.Length ? s_showing[(int)state] : "[UIHandler] Showing " + state;
 
     /// <summary>Shows the panels of the current state (the table of screens).</summary>
     public void UpdateUI()

@@ -26,11 +26,21 @@ public static class AnalyticsManager
     }
 
     public static void SendProgressionEvent(GAProgressionStatus status, string levelType, int score) =>
-        Analytics.Record(new AnalyticsEvent(Progression, status.ToString()) { value = score }.With("levelType", levelType));
+        Analytics.Record(AnalyticsEvent.Rent(Progression, StatusName(status), score).With("levelType", levelType));
 
-    public static void SendGameAnalyticEvent(string name) => Analytics.Record(new AnalyticsEvent(Design, name));
+    // The names ToString gives, without boxing the status each time.
+    static string StatusName(GAProgressionStatus status) => status switch
+    {
+        GAProgressionStatus.Undefined => "Undefined",
+        GAProgressionStatus.Start => "Start",
+        GAProgressionStatus.Complete => "Complete",
+        GAProgressionStatus.Fail => "Fail",
+        _ => status.ToString(),
+    };
 
-    public static void SendGameAnalyticEvent(string name, float value) => Analytics.Record(new AnalyticsEvent(Design, name) { value = value });
+    public static void SendGameAnalyticEvent(string name) => Analytics.Record(AnalyticsEvent.Rent(Design, name));
+
+    public static void SendGameAnalyticEvent(string name, float value) => Analytics.Record(AnalyticsEvent.Rent(Design, name, value));
 
     /// <summary>A design event whose value is the minutes since launch, to the nearest minute (ties to even).</summary>
     public static void SendGameAnalyticEventWithSessionTime(string name) => SendGameAnalyticEvent(name, SessionMinutes(Time.realtimeSinceStartup));
@@ -40,10 +50,10 @@ public static class AnalyticsManager
     public static float SessionMinutes(double secondsSinceLaunch) => (float)Math.Round(secondsSinceLaunch / 60.0, MidpointRounding.ToEven);
 
     /// <summary>An engine custom event without parameters ("ShareButton_Pressed_Success").</summary>
-    public static void SendCustomEvent(string name) => Analytics.Record(new AnalyticsEvent(Custom, name));
+    public static void SendCustomEvent(string name) => Analytics.Record(AnalyticsEvent.Rent(Custom, name));
 
     /// <summary>An engine custom event with one parameter ("rewarded_ad", "type", "spinwheel").</summary>
-    public static void SendCustomEvent(string name, string key, string value) => Analytics.Record(new AnalyticsEvent(Custom, name).With(key, value));
+    public static void SendCustomEvent(string name, string key, string value) => Analytics.Record(AnalyticsEvent.Rent(Custom, name).With(key, value));
 
     /// <summary>The custom event every rewarded offer sends, naming the offer.</summary>
     public static void SendRewardedAd(string type) => SendCustomEvent("rewarded_ad", "type", type);
@@ -54,7 +64,7 @@ public static class AnalyticsManager
     public static void SendTenjinEvent(string name, int amount) => Trellix.Platform.Services.Attribution.Service.TrackEvent(name, amount);
 
     /// <summary>The social network's app activation.</summary>
-    public static void SendActivation() => Analytics.Record(new AnalyticsEvent(SocialActivation, "activate_app"));
+    public static void SendActivation() => Analytics.Record(AnalyticsEvent.Rent(SocialActivation, "activate_app"));
 
     public static void Connect() { }
 

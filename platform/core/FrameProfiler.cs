@@ -28,7 +28,11 @@ public static class FrameProfiler
     static Slot? s_lastSlot;
     static long s_phaseStart;
     static readonly List<Slot> s_slots = [];
-    static readonly List<long[]> s_frameTicks = [];
+    // Each tracked frame's section times, one frame after another in one list (a frame's run is
+    // as long as the sections were then): an array a frame made the collector run in the very
+    // frames being looked at.
+    static readonly List<long> s_frameTicks = [];
+    static readonly List<(int start, int length)> s_frames = [];
     static readonly List<int> s_frameNumbers = [];
     static long[] s_lastTicks = [];
 
@@ -90,7 +94,18 @@ public static class FrameProfiler
     }
 
     /// <summary>Whether each frame's sections are kept, for <see cref="SlowFramesReport"/>.</summary>
-    public static bool trackFrames { get; set; }
+    public static bool trackFrames
+    {
+        get => s_trackFrames;
+        set
+        {
+            s_trackFrames = value;
+            // Room for a few thousand frames made now: growing it while tracking ran the collector.
+            if (value) s_frameTicks.EnsureCapacity(1 << 20);
+        }
+    }
+
+    static bool s_trackFrames;
 
     // Phases are the frame loop's own literals: hashing them by identity keeps a hook section far
     // cheaper than hashing the text, so the sections weigh little next to what they time.
@@ -112,13 +127,22 @@ public static class FrameProfiler
 
     static void SnapshotFrame()
     {
-        var now = new long[s_slots.Count];
-        for (int i = 0; i < now.Length; i++) now[i] = s_slots[i].ticks;
-        var delta = new long[now.Length];
-        for (int i = 0; i < now.Length; i++) delta[i] = now[i] - (i < s_lastTicks.Length ? s_lastTicks[i] : 0);
-        s_lastTicks = now;
-        s_frameTicks.Add(delta);
+        int n = s_slots.Count;
+        if (s_lastTicks.Length < n) Array.Resize(ref s_lastTicks, Math.Max(n, s_lastTicks.Length * 2));
+        s_frames.Add((s_frameTicks.Count, n));
+        for (int i = 0; i < n; i++)
+        {
+            long now = s_slots[i].ticks;
+            s_frameTicks.Add(now - s_lastTicks[i]);
+            s_lastTicks[i] = now;
+        }
         s_frameNumbers.Add(Time.frameCount);
+    }
+
+    static ReadOnlySpan<long> Frame(int f)
+    {
+        var (start, length) = s_frames[f];
+        return System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s_frameTicks).Slice(start, length);
     }
 
     /// <summary>
@@ -127,14 +151,14 @@ public static class FrameProfiler
     /// </summary>
     public static string SlowFramesReport(double fraction = 0.05, int lines = 25)
     {
-        int n = s_frameTicks.Count;
+        int n = s_frames.Count;
         if (n == 0) return "";
         double toUs = 1e6 / Stopwatch.Frequency;
         var totals = new (double us, int index)[n];
         for (int f = 0; f < n; f++)
         {
             long sum = 0;
-            var d = s_frameTicks[f];
+            var d = Frame(f);
             for (int i = 0; i < d.Length; i++)
                 if (s_slots[i].name.StartsWith("phase ", StringComparison.Ordinal)) sum += d[i];
             totals[f] = (sum * toUs, f);
@@ -145,7 +169,7 @@ public static class FrameProfiler
         var restSum = new double[s_slots.Count];
         for (int k = 0; k < n; k++)
         {
-            var d = s_frameTicks[totals[k].index];
+            var d = Frame(totals[k].index);
             var into = k < slow ? slowSum : restSum;
             for (int i = 0; i < d.Length; i++) into[i] += d[i] * toUs;
         }
@@ -169,14 +193,14 @@ public static class FrameProfiler
     /// </summary>
     public static string SlowestFramesDetail(int count = 8, int sections = 6)
     {
-        int n = s_frameTicks.Count;
+        int n = s_frames.Count;
         if (n == 0) return "";
         double toUs = 1e6 / Stopwatch.Frequency;
         var totals = new (long ticks, int index)[n];
         for (int f = 0; f < n; f++)
         {
             long sum = 0;
-            var d = s_frameTicks[f];
+            var d = Frame(f);
             for (int i = 0; i < d.Length; i++)
                 if (s_slots[i].name.StartsWith("phase ", StringComparison.Ordinal)) sum += d[i];
             totals[f] = (sum, f);
@@ -187,7 +211,7 @@ public static class FrameProfiler
         var order = new List<int>();
         for (int k = 0; k < Math.Min(count, n); k++)
         {
-            var d = s_frameTicks[totals[k].index];
+            var d = Frame(totals[k].index).ToArray();
             text.Append(CultureInfo.InvariantCulture, $"  frame {s_frameNumbers[totals[k].index]}: {totals[k].ticks * toUs:0} us;");
             order.Clear();
             for (int i = 0; i < d.Length; i++) order.Add(i);
@@ -206,6 +230,7 @@ public static class FrameProfiler
         s_hooks.Clear();
         s_slots.Clear();
         s_frameTicks.Clear();
+        s_frames.Clear();
         s_frameNumbers.Clear();
         s_lastTicks = [];
         s_phase = null;

@@ -228,7 +228,8 @@ public sealed partial class Scene
         CollectTree(e, all);
         foreach (var ent in all)
         {
-            foreach (var b in ent.behaviours) KillBehaviour(b);
+            // The list itself, not its read-only view: the view's enumerator is a box each time.
+            foreach (var b in ent.behaviourList) KillBehaviour(b);
             ent.IsDestroyed = true;
         }
         all.Clear();

@@ -12,7 +12,8 @@ public sealed partial class PhysicsWorld2D
 {
     const float MaxRayLength = 100_000f;
 
-    readonly List<Collider2D> m_candidates = [];
+    // Room for a crowded query from the start: growing it in play would allocate.
+    readonly List<Collider2D> m_candidates = new(256);
     readonly QueryReportFixtureDelegate m_collect;
     readonly RayCastReportFixtureDelegate m_rayClosest;
     readonly RayCastReportFixtureDelegate m_rayAll;

@@ -60,7 +60,11 @@ public sealed partial class Animator : Behaviour
 
     // By the first tick the tree the clips drive is built: bind every state's clip now, so a
     // state first played in play binds nothing then.
-    public override void Start()
+    public override void Start() => PrepareClips(bind: true);
+
+    // Each state's clip: sized for its bindings when the controller is set (while the scene is
+    // built, for an animator on a screen first shown in a round), bound at the first tick.
+    void PrepareClips(bool bind)
     {
         if (m_controller is null || m_binder is null) return;
         var layers = m_controller.layers;
@@ -68,7 +72,11 @@ public sealed partial class Animator : Behaviour
         {
             var states = layers[i].states;
             for (int k = 0; k < states.Count; k++)
-                if (states[k].clip is { } clip) m_binder.Prepare(clip);
+            {
+                if (states[k].clip is not { } clip) continue;
+                if (bind) m_binder.Prepare(clip);
+                else m_binder.Reserve(clip);
+            }
         }
     }
 
@@ -96,6 +104,7 @@ public sealed partial class Animator : Behaviour
             return;
         }
         m_initialised = true;
+        PrepareClips(bind: false);
         // A pooled entity enabled again rebinds: the arrays of the last binding are reused.
         if (m_values.Length != c.parameters.Count) m_values = new float[c.parameters.Count];
         for (int i = 0; i < m_values.Length; i++) m_values[i] = c.parameters[i].defaultValue;

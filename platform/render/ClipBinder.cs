@@ -23,6 +23,13 @@ internal sealed class ClipBinder
 
     public ClipBinder(Entity root) => m_root = root;
 
+    // Not lazily: the class is made ready with the first binder (as the scene is built), not at
+    // the first binding, which may come in play.
+    static ClipBinder() { }
+
+    /// <summary>Makes room for clip's bindings without looking for their targets.</summary>
+    public void Reserve(AnimationClip clip) => BoundFor(clip);
+
     /// <summary>Targets are found again on the next apply; the arrays that held them are kept for it.</summary>
     public void Forget()
     {

@@ -44,7 +44,8 @@ public sealed class RenderSystem : IRenderSystem
         var registry = RenderRegistry.For(scene);
         CollectCameras(registry.cameras);
         var renderers = registry.renderers;
-        for (int i = 0; i < renderers.Count; i++) renderers[i].isVisible = false;
+        for (int i = 0; i < renderers.Count; i++)
+            if (renderers[i] is { } r) r.isVisible = false;
 
         int topScreenCamera = -1;
         for (int c = 0; c < m_cameras.Count; c++)
@@ -78,7 +79,8 @@ public sealed class RenderSystem : IRenderSystem
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.isActiveAndEnabled || !camera.SeesLayer(r.renderLayerIndex)) continue;
+            // A hole: a renderer switched off while the list is read.
+            if (r is null || !r.isActiveAndEnabled || !camera.SeesLayer(r.renderLayerIndex)) continue;
             if (Culling && !camera.IsVisible(r.bounds)) continue;
             r.isVisible = true;
             r.RecordFor(list, camera);

@@ -145,13 +145,16 @@ public abstract class Renderer : Behaviour, IAnimatedColor
     /// </summary>
     public abstract void Record(DrawList list, Camera camera);
 
-    public override void OnEnable() => RenderRegistry.Add(RenderRegistry.For(scene).renderers, this);
+    public override void OnEnable() => RenderRegistry.For(scene).AddRenderer(this);
 
     public override void OnDisable()
     {
-        RenderRegistry.For(scene).renderers.Remove(this);
+        RenderRegistry.For(scene).RemoveRenderer(this);
         isVisible = false;
     }
+
+    /// <summary>Where this renderer stands in its scene's registry (-1 while not in it).</summary>
+    internal int registrySlot = -1;
 
     /// <summary>The entity's local-to-world transform as a 2-D affine matrix (z dropped).</summary>
     public Matrix3x2 worldMatrix2D => To2D(transform.localToWorldMatrix);

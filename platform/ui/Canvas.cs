@@ -107,6 +107,13 @@ public sealed class Canvas : Behaviour
     public void Refresh(bool force)
     {
         float sw = Input.Screen.width, sh = Input.Screen.height;
+        // Nothing moved since the last pass: the scale and the tree stand as they are (a camera
+        // canvas still follows its camera).
+        if (!force && m_laidOut && m_laidOutAt == LayoutClock.version && m_lastScreen.X == sw && m_lastScreen.Y == sh)
+        {
+            if (renderMode == RenderMode.ScreenSpaceCamera && worldCamera is not null) PlaceRoot(sw, sh, m_lastScale);
+            return;
+        }
         CanvasScaler? scaler = entity.GetBehaviour<CanvasScaler>();
         float scale = scaler is not null && scaler.enabled ? scaler.ComputeScale(sw, sh) : 1f;
         if (scale <= 0f || float.IsNaN(scale)) scale = 1f;

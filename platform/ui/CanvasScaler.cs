@@ -9,13 +9,33 @@ namespace Trellix.Platform.UI;
 /// </summary>
 public sealed class CanvasScaler : Behaviour
 {
-    public ScaleMode uiScaleMode = ScaleMode.ScaleWithScreenSize;
-    public Vector2 referenceResolution = new(1280f, 720f);
-    public float matchWidthOrHeight = 0.5f;
-    public ScreenMatchMode screenMatchMode = ScreenMatchMode.MatchWidthOrHeight;
+    ScaleMode m_uiScaleMode = ScaleMode.ScaleWithScreenSize;
+    Vector2 m_referenceResolution = new(1280f, 720f);
+    float m_matchWidthOrHeight = 0.5f;
+    ScreenMatchMode m_screenMatchMode = ScreenMatchMode.MatchWidthOrHeight;
+    float m_scaleFactor = 1f;
+
+    // The scale is a layout input: a canvas works it out again only after a change.
+    public ScaleMode uiScaleMode { get => m_uiScaleMode; set => Set(ref m_uiScaleMode, value); }
+    public Vector2 referenceResolution { get => m_referenceResolution; set => Set(ref m_referenceResolution, value); }
+    public float matchWidthOrHeight { get => m_matchWidthOrHeight; set => Set(ref m_matchWidthOrHeight, value); }
+    public ScreenMatchMode screenMatchMode { get => m_screenMatchMode; set => Set(ref m_screenMatchMode, value); }
 
     /// <summary>Used by ConstantPixelSize.</summary>
-    public float scaleFactor = 1f;
+    public float scaleFactor { get => m_scaleFactor; set => Set(ref m_scaleFactor, value); }
+
+    public override void OnEnable() => LayoutClock.Changed();
+
+    public override void OnDisable() => LayoutClock.Changed();
+
+    public override void OnDestroy() => LayoutClock.Changed();
+
+    static void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        LayoutClock.Changed();
+    }
 
     /// <summary>Canvas units per screen pixel inverse: screen pixels per canvas unit for a screen size.</summary>
     public float ComputeScale(float screenWidth, float screenHeight)

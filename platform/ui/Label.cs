@@ -13,8 +13,10 @@ namespace Trellix.Platform.UI;
 /// </summary>
 public sealed class Label : Graphic
 {
-    readonly List<int> m_lineStarts = [];
-    readonly List<int> m_lineLengths = [];
+    // Room for a few lines from the start: a label first laid out in play (a score shown as the
+    // round starts) would grow them then.
+    readonly List<int> m_lineStarts = new(4);
+    readonly List<int> m_lineLengths = new(4);
     bool[] m_breaks = new bool[64];
     bool m_splitWord; // the last layout broke a line inside a word (no break fitted)
     string m_text = "";

@@ -7,8 +7,10 @@ namespace Trellix.Platform.UI;
 /// </summary>
 public sealed class UIEvent
 {
-    readonly List<Action> m_listeners = [];
-    Action[] m_executing = [];
+    // Room for a few listeners from the start: a popup that first shows and is dismissed in play
+    // (its buttons' actions added then) would otherwise grow both at that moment.
+    readonly List<Action> m_listeners = new(4);
+    Action[] m_executing = new Action[4];
     int m_executingCount;
     bool m_dirty = true;
     int m_depth;

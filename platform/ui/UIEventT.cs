@@ -3,8 +3,9 @@ namespace Trellix.Platform.UI;
 /// <summary>An ordered list of actions taking a value (a slider's new value). Same rules as <see cref="UIEvent"/>.</summary>
 public sealed class UIEvent<T>
 {
-    readonly List<Action<T>> m_listeners = [];
-    Action<T>[] m_executing = [];
+    // Room for a few listeners from the start, as UIEvent has: a first raise in play grows nothing.
+    readonly List<Action<T>> m_listeners = new(4);
+    Action<T>[] m_executing = new Action<T>[4];
     int m_executingCount;
     bool m_dirty = true;
     int m_depth;

@@ -12,11 +12,12 @@ public sealed class LandingPuff : OnEvent
     public LandingPuff() => animationPlayTimes = AnimationTiming.ContactBegin;
 
     // Kits are built with the scene: their puffs are made then. A puff lasts 1.5 s; both
-    // characters land, and one bobbing on a ledge under water lands again and again.
+    // characters land, and one bobbing on a ledge under water lands again and again (twelve
+    // ran out a minute into a round).
     public override void Awake()
     {
         base.Awake();
-        if (puff is not null) PoolWarmup.Ensure(puff, 12);
+        if (puff is not null) PoolWarmup.Ensure(puff, 24);
     }
 
     public override void OnCollisionEnter2D(Collision2D collision)

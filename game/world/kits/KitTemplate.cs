@@ -117,7 +117,7 @@ public sealed class KitTemplate : Template
         }
         var art = e.CreateChild("Art").AddBehaviour<ShapeRenderer>();
         art.isStatic = !moves && p.wobble is null;
-        KitArt.Platform(art, p, d.area, HashCode.Combine(d.name.GetHashCode(StringComparison.Ordinal), index));
+        KitArt.Platform(art, p, d.area, ArtRng.Seed(d.name, index));
         CourseEffects.Platform(e, d.area);
         if (p.style == "crystal") CourseEffects.Glint(e, new Vector2(0f, p.height * 0.5f + 0.3f), index);
     }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -20,15 +21,45 @@ public sealed class AnalyticsEvent
         time = timeUtc ?? DateTime.UtcNow;
     }
 
-    public string kind { get; }
-    public string name { get; }
-    public DateTime time { get; }
+    // Events taken with Rent go back here once a service has written them (the file service
+    // does), so the events a round sends make nothing new after the first few. A service that
+    // keeps its events (the memory one) never gives them back.
+    static readonly ConcurrentQueue<AnalyticsEvent> s_pool = new();
+    bool m_pooled;
+    double? m_value;
+
+    /// <summary>
+    /// An event like <c>new AnalyticsEvent(kind, name) { value = value }</c>, from a pool of
+    /// written ones where there is one: for events sent in play.
+    /// </summary>
+    public static AnalyticsEvent Rent(string kind, string name, double? value = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(kind);
+        if (!s_pool.TryDequeue(out var e)) return new AnalyticsEvent(kind, name) { m_pooled = true, m_value = value };
+        e.kind = kind;
+        e.name = name ?? "";
+        e.time = DateTime.UtcNow;
+        e.m_value = value;
+        return e;
+    }
+
+    /// <summary>Gives a rented event back once it has been written; any other event is left alone.</summary>
+    internal static void Release(AnalyticsEvent e)
+    {
+        if (!e.m_pooled) return;
+        e.parameters.Clear();
+        s_pool.Enqueue(e);
+    }
+
+    public string kind { get; private set; }
+    public string name { get; private set; }
+    public DateTime time { get; private set; }
 
     /// <summary>A number that goes with the event (a design event's value, a score).</summary>
-    public double? value { get; init; }
+    public double? value { get => m_value; init => m_value = value; }
 
     /// <summary>Named parameters, in the order they were added.</summary>
-    public List<KeyValuePair<string, string>> parameters { get; } = [];
+    public List<KeyValuePair<string, string>> parameters { get; } = new(4);
 
     public AnalyticsEvent With(string key, string text)
     {

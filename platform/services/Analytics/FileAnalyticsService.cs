@@ -56,7 +56,11 @@ public sealed class FileAnalyticsService : IAnalyticsService
         lock (m_file)
         {
             var lines = new List<string>();
-            while (m_queue.TryDequeue(out var queued)) lines.Add(queued.e.ToJsonLine(queued.session));
+            while (m_queue.TryDequeue(out var queued))
+            {
+                lines.Add(queued.e.ToJsonLine(queued.session));
+                AnalyticsEvent.Release(queued.e);
+            }
             if (lines.Count == 0) return;
             try
             {

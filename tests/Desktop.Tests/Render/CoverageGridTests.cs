@@ -92,4 +92,92 @@ public class CoverageGridTests
         grid.Triangle(P(100, 10), P(140, 10), P(120, 30));
         Assert.Equal(0f, grid.FilledShare());
     }
+
+    // Read-back pixels (RGBA, bottom row first) of a texture w x h whose alpha is 255 where opaque(x, yFromTop) says.
+    static byte[] Pixels(int w, int h, Func<int, int, bool> opaque)
+    {
+        var px = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+                px[((h - 1 - y) * w + x) * 4 + 3] = opaque(x, y) ? (byte)255 : (byte)128;
+        return px;
+    }
+
+    [Theory]
+    // All of cell (0, 0) opaque: solid. One pixel short anywhere in a cell: not.
+    [InlineData(-1, -1, true)]
+    [InlineData(0, 0, false)]
+    [InlineData(15, 15, false)]
+    [InlineData(15, 0, false)]
+    [InlineData(16, 0, true)] // the hole is in the next cell
+    public void A_cell_is_solid_only_when_every_pixel_in_it_is_opaque(int holeX, int holeY, bool solid)
+    {
+        const int S = CoverageGrid.CellSize;
+        var grid = new CoverageGrid();
+        grid.Reset(3 * S, 2 * S);
+        grid.Triangle(new(0, 0), new(3 * S, 0), new(0, 2 * S));
+        grid.Triangle(new(3 * S, 0), new(3 * S, 2 * S), new(0, 2 * S));
+        grid.MarkSolid(Pixels(3 * S, 2 * S, (x, y) => x != holeX || y != holeY));
+        Assert.Equal(solid, grid.IsSolid(0, 0));
+        Assert.True(grid.IsSolid(2, 1));
+    }
+
+    [Fact]
+    public void Rows_are_read_from_the_bottom_of_the_texture_up()
+    {
+        const int S = CoverageGrid.CellSize;
+        var grid = new CoverageGrid();
+        grid.Reset(S, 2 * S);
+        grid.Triangle(new(0, 0), new(S, 0), new(0, 2 * S));
+        grid.Triangle(new(S, 0), new(S, 2 * S), new(0, 2 * S));
+        grid.MarkSolid(Pixels(S, 2 * S, (x, y) => y < S)); // the top row of cells as drawn is opaque
+        Assert.True(grid.IsSolid(0, 0));
+        Assert.False(grid.IsSolid(0, 1));
+    }
+
+    [Fact]
+    public void An_edge_cell_counts_only_the_pixels_inside_the_texture()
+    {
+        const int S = CoverageGrid.CellSize;
+        var grid = new CoverageGrid();
+        grid.Reset(S + 5, S + 3); // the second column and row of cells are cut short
+        grid.Triangle(new(0, 0), new(S + 5, 0), new(0, S + 3));
+        grid.Triangle(new(S + 5, 0), new(S + 5, S + 3), new(0, S + 3));
+        grid.MarkSolid(Pixels(S + 5, S + 3, (_, _) => true));
+        Assert.True(grid.IsSolid(1, 1));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(1000)] // no solid rectangle that large: all of it blended
+    public void Solid_and_blended_rectangles_split_the_marked_cells_between_them(int minSolidCells)
+    {
+        var grid = new CoverageGrid();
+        grid.Reset(Px(320), Px(320)); // 10 x 10 cells
+        grid.Triangle(P(0, 0), P(320, 0), P(0, 320)); // the upper-left half, diagonal cells partly
+        int w = grid.width, h = grid.height;
+        // Opaque exactly inside the triangle; unmarked pixels stay clear.
+        grid.MarkSolid(Pixels(w, h, (x, y) => x + y < w - 1));
+        var solid = new List<(int column, int row, int columns, int rows)>();
+        var blended = new List<(int column, int row, int columns, int rows)>();
+        grid.SplitRectangles(solid, blended, minSolidCells);
+        var count = new int[10, 10];
+        foreach (var list in new[] { solid, blended })
+            foreach (var (column, row, columns, rows) in list)
+                for (int r = row; r < row + rows; r++)
+                    for (int c = column; c < column + columns; c++) count[c, r]++;
+        for (int r = 0; r < 10; r++)
+            for (int c = 0; c < 10; c++) Assert.Equal(grid[c, r] ? 1 : 0, count[c, r]);
+        foreach (var (column, row, columns, rows) in solid)
+        {
+            Assert.True(columns * rows >= minSolidCells);
+            for (int r = row; r < row + rows; r++)
+                for (int c = column; c < column + columns; c++) Assert.True(grid.IsSolid(c, r));
+        }
+        Assert.Equal(minSolidCells < 1000, solid.Count > 0);
+        Assert.NotEmpty(blended);
+        Assert.True(grid.IsSolid(0, 0));
+        Assert.False(grid.IsSolid(4, 5)); // on the diagonal
+    }
 }

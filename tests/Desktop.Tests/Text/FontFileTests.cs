@@ -102,4 +102,61 @@ public class FontFileTests
     [InlineData("Noto Sans Thai", "Noto Sans Thai", false)]
     [InlineData("Comic", "Noto Sans", false)]
     public void Font_hints_name_a_family_and_weight(string? hint, string family, bool bold) => Assert.Equal(new FaceKey(family, bold), FaceKey.Parse(hint));
+
+    // Two fonts with a character map each; font 1's directory holds two tables. Lengths that are
+    // not a multiple of four show the new table's padding.
+    static byte[] CollectionWithCmaps(int length)
+    {
+        var b = new byte[length];
+        "ttcf"u8.CopyTo(b);
+        BinaryPrimitives.WriteUInt32BigEndian(b.AsSpan(4), 0x00010000);
+        BinaryPrimitives.WriteUInt32BigEndian(b.AsSpan(8), 2);
+        BinaryPrimitives.WriteUInt32BigEndian(b.AsSpan(12), 20);
+        BinaryPrimitives.WriteUInt32BigEndian(b.AsSpan(16), 48);
+        BinaryPrimitives.WriteUInt32BigEndian(b.AsSpan(20), 0x00010000);
+        BinaryPrimitives.WriteUInt16BigEndian(b.AsSpan(24), 1);
+        "cmap"u8.CopyTo(b.AsSpan(32));
+        BinaryPrimitives.WriteUInt32BigEndian(b.AsSpan(32 + 8), 160);
+        BinaryPrimitives.WriteUInt32BigEndian(b.AsSpan(48), 0x00010000);
+        BinaryPrimitives.WriteUInt16BigEndian(b.AsSpan(52), 2);
+        "glyf"u8.CopyTo(b.AsSpan(60));
+        BinaryPrimitives.WriteUInt32BigEndian(b.AsSpan(60 + 8), 150);
+        "cmap"u8.CopyTo(b.AsSpan(76));
+        BinaryPrimitives.WriteUInt32BigEndian(b.AsSpan(76 + 8), 160);
+        b[150] = 0xAB;
+        b[length - 1] = 0xCD;
+        return b;
+    }
+
+    [Theory]
+    [InlineData(0, 200)]
+    [InlineData(1, 200)]
+    [InlineData(1, 201)]
+    [InlineData(0, 203)]
+    public void A_font_read_for_its_atlas_is_the_extracted_and_patched_font(int index, int length)
+    {
+        var data = CollectionWithCmaps(length);
+        var file = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllBytes(file, data);
+            using var read = RasterFontData.Read(file, index, 77);
+            Assert.Equal(GlyphIdCmap.Patch(FontCollection.Extract(data, index), 77), read.Bytes.ToArray());
+        }
+        finally { File.Delete(file); }
+    }
+
+    // A plain font file, and a face of a collection that is not its first (the CJK faces).
+    [Theory]
+    [InlineData("Noto Sans", false)]
+    [InlineData("Noto Sans CJK SC", true)]
+    public void A_system_font_read_for_its_atlas_is_the_extracted_and_patched_font(string family, bool bold)
+    {
+        var found = FontLocator.Locate(new FaceKey(family, bold));
+        Assert.NotNull(found);
+        using var face = new FontFace(found.Value.path, found.Value.index, family, bold, 1f);
+        var expected = GlyphIdCmap.Patch(FontCollection.Extract(File.ReadAllBytes(found.Value.path), found.Value.index), face.glyphCount);
+        using var read = RasterFontData.Read(found.Value.path, found.Value.index, face.glyphCount);
+        Assert.Equal(expected, read.Bytes.ToArray());
+    }
 }

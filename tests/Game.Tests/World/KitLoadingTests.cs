@@ -103,9 +103,9 @@ public class KitLoadingTests : IDisposable
         Assert.True(spawner.kitsLaidPerBand.Sum() > 8, string.Join(",", spawner.kitsLaidPerBand));
     }
 
-    /// <summary>The launch's JSON warm-up swallows its errors; a kit field renamed under it would make it silently useless.</summary>
+    /// <summary>The launch's JSON warm-up swallows its errors; a hazard's settings no longer described would make it silently useless.</summary>
     [Fact]
-    public void The_launch_warm_up_still_reads_as_a_kit() => StartupWarmup.Run();
+    public void The_launch_warm_up_still_describes_the_hazard_settings() => StartupWarmup.Run();
 
     // Its other half reads the shipped ads settings as the ads set-up does.
     [Fact]
@@ -113,4 +113,23 @@ public class KitLoadingTests : IDisposable
 
     [Fact]
     public void The_launch_warm_up_still_reads_the_scene_files() => StartupWarmup.RunScene();
+
+    // The backdrop's settings read at launch are taken by the first scene only: each scene after it
+    // gets settings of its own (it may change them), and they read as the file does.
+    [Fact]
+    public void The_backdrop_read_at_launch_is_taken_once_and_reads_as_the_file()
+    {
+        StartupPrefetch.Begin();
+        var first = BackdropBuilder.Load();
+        var second = BackdropBuilder.Load();
+        _ = StartupPrefetch.TakeKits();
+        _ = StartupPrefetch.TakeChallenges();
+
+        Assert.NotSame(first, second);
+        Assert.Null(StartupPrefetch.TakeBackdrop());
+        Assert.Equal(System.Text.Json.JsonSerializer.Serialize(second, s_fields), System.Text.Json.JsonSerializer.Serialize(first, s_fields));
+        Assert.NotEmpty(first.layers);
+    }
+
+    static readonly System.Text.Json.JsonSerializerOptions s_fields = new() { IncludeFields = true };
 }

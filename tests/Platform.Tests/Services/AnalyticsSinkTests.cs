@@ -117,4 +117,31 @@ public sealed class AnalyticsSinkTests : IDisposable
         var lines = File.ReadAllLines(Path.Combine(dir, FileAnalyticsService.FileName));
         Assert.Equal(["e0", "e1", "e2", "e3", "e4"], lines.Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString()));
     }
+
+    // Rented events go back to a pool once written: the line must be made from the event as it
+    // was sent, and the next one rented must carry nothing of it. An event made with new is the
+    // caller's and is never handed out again.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_written_event_is_reused_only_when_rented_and_then_carries_only_its_new_fields(bool rented)
+    {
+        using var service = new FileAnalyticsService(dir);
+        var first = rented
+            ? AnalyticsEvent.Rent("custom", "rewarded_ad", 12).With("type", "spinwheel")
+            : new AnalyticsEvent("custom", "rewarded_ad") { value = 12 }.With("type", "spinwheel");
+        service.Record(first);
+        service.Flush();
+
+        var next = AnalyticsEvent.Rent("design", "FTUE:first_jump");
+        Assert.Equal(rented, ReferenceEquals(first, next));
+        Assert.Equal(("design", "FTUE:first_jump", (double?)null), (next.kind, next.name, next.value));
+        Assert.Empty(next.parameters);
+        if (!rented) Assert.Equal("spinwheel", first.Parameter("type"));
+
+        using var line = JsonDocument.Parse(File.ReadAllLines(Path.Combine(dir, FileAnalyticsService.FileName)).Single());
+        Assert.Equal("rewarded_ad", line.RootElement.GetProperty("name").GetString());
+        Assert.Equal(12, line.RootElement.GetProperty("value").GetDouble());
+        Assert.Equal("spinwheel", line.RootElement.GetProperty("params").GetProperty("type").GetString());
+    }
 }

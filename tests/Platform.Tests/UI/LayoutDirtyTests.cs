@@ -18,7 +18,8 @@ public sealed class LayoutDirtyTests
     /// </summary>
     sealed class Scene
     {
-        public readonly UIFixture f = new();
+        // A window of another shape than the canvas's reference, so every scaler setting changes the scale.
+        public readonly UIFixture f = new(1100, 720);
         public readonly RectTransform row, sized, free, a, b, c, hidden, p, q;
         public readonly HorizontalLayoutGroup rowGroup, sizedGroup;
         public readonly LayoutElement pElement, qElement;
@@ -64,6 +65,7 @@ public sealed class LayoutDirtyTests
         "row alignment", "row controls widths", "row expands children", "element preferred width",
         "element ignores layout", "element switched off", "element switched off and on again", "element added",
         "row's own widget destroyed", "row child built hidden, then shown", "reference resolution",
+        "scaler matches height", "scaler expands", "scaler at constant pixel size", "scaler switched off",
     ];
 
     static void Apply(Scene s, string change)
@@ -105,6 +107,10 @@ public sealed class LayoutDirtyTests
             case "element added": s.b.entity.AddBehaviour<LayoutElement>().ignoreLayout = true; break;
             case "row's own widget destroyed": s.f.Host.Scene.DestroyBehaviour(s.b); break;
             case "reference resolution": s.f.Canvas.entity.GetBehaviour<CanvasScaler>()!.referenceResolution = new Vector2(1000f, 600f); break;
+            case "scaler matches height": s.f.Canvas.entity.GetBehaviour<CanvasScaler>()!.matchWidthOrHeight = 1f; break;
+            case "scaler expands": s.f.Canvas.entity.GetBehaviour<CanvasScaler>()!.screenMatchMode = ScreenMatchMode.Expand; break;
+            case "scaler at constant pixel size": s.f.Canvas.entity.GetBehaviour<CanvasScaler>()!.uiScaleMode = ScaleMode.ConstantPixelSize; break;
+            case "scaler switched off": s.f.Canvas.entity.GetBehaviour<CanvasScaler>()!.enabled = false; break;
             default: throw new ArgumentException(change);
         }
     }
@@ -160,6 +166,22 @@ public sealed class LayoutDirtyTests
         thing.SetActive(false);
         s.f.Host.Run(5);
         Assert.Equal(before, s.passes);
+    }
+
+    [Fact]
+    public void A_camera_canvas_follows_its_camera_in_frames_that_lay_nothing_out()
+    {
+        var s = new Scene();
+        var cam = new Entity("Cam").AddBehaviour<Trellix.Platform.Render.Camera>();
+        s.f.Canvas.renderMode = RenderMode.ScreenSpaceCamera;
+        s.f.Canvas.worldCamera = cam;
+        s.f.Host.Run(2);
+        int before = s.passes;
+        cam.transform.position = new Vector3(12f, -3f, 0f);
+        s.f.Host.Step();
+        Assert.Equal(before, s.passes);
+        Assert.Equal(12f, s.f.Canvas.transform.position.X, 3);
+        Assert.Equal(-3f, s.f.Canvas.transform.position.Y, 3);
     }
 
     [Fact]
