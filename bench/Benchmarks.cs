@@ -23,6 +23,7 @@ public static class Benchmarks
         new("growth", GrowthSoakBench.Run, Long: true),
         new("feel", FeelBench.Run, Long: true),
         new("crash", CrashBench.Run, Long: true),
+        new("syncab", PoseSyncAbBench.Run, Long: true),
     ];
 
     /// <summary>Prints one "name value unit" line.</summary>

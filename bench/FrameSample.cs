@@ -9,12 +9,14 @@ namespace Trellix.Bench;
 /// </summary>
 public sealed class FrameSample
 {
-    FrameSample(double[] times, long allocated, int counted, int collections)
+    FrameSample(double[] times, long allocated, int counted, int collections, long cpuNanoseconds)
     {
         this.collections = collections;
+        cpuMean = cpuNanoseconds >= 0 ? cpuNanoseconds / 1000.0 / times.Length : double.NaN;
         double sum = 0;
         for (int i = 0; i < times.Length; i++) sum += times[i];
         mean = sum / times.Length;
+        inOrderMicroseconds = (double[])times.Clone();
         Array.Sort(times);
         sortedMicroseconds = times;
         countedFrames = counted;
@@ -23,10 +25,30 @@ public sealed class FrameSample
 
     /// <summary>Frame times in microseconds, shortest first.</summary>
     public double[] sortedMicroseconds { get; }
+
+    /// <summary>Frame times in microseconds, in the order the frames ran.</summary>
+    public double[] inOrderMicroseconds { get; }
+
+    /// <summary>The mean of each run of size frames, in order: where in the sample the time went.</summary>
+    public string BlockMeans(int size)
+    {
+        var text = new System.Text.StringBuilder();
+        for (int start = 0; start < inOrderMicroseconds.Length; start += size)
+        {
+            int end = Math.Min(inOrderMicroseconds.Length, start + size);
+            double sum = 0;
+            for (int i = start; i < end; i++) sum += inOrderMicroseconds[i];
+            text.Append(System.Globalization.CultureInfo.InvariantCulture, $"{sum / (end - start):0.0} ");
+        }
+        return text.ToString().TrimEnd();
+    }
     public double mean { get; }
     public double median => sortedMicroseconds[sortedMicroseconds.Length / 2];
     public double p99 => sortedMicroseconds[sortedMicroseconds.Length * 99 / 100];
     public double bytesPerFrame { get; }
+
+    /// <summary>Mean CPU time of the stepping thread a frame, in microseconds (NaN where unknown).</summary>
+    public double cpuMean { get; }
 
     static readonly bool s_traceAllocations = Environment.GetEnvironmentVariable("TRELLIX_ALLOC_FRAMES") == "1";
 
@@ -43,6 +65,7 @@ public sealed class FrameSample
         long allocated = 0;
         int counted = 0;
         int gcBefore = GC.CollectionCount(0);
+        long cpu0 = ThreadCpuTime.Nanoseconds();
         for (int i = 0; i < frames; i++)
         {
             bool countsBefore = counts?.Invoke() ?? true;
@@ -56,6 +79,7 @@ public sealed class FrameSample
             allocated += bytes;
             counted++;
         }
-        return new FrameSample(times, allocated, counted, GC.CollectionCount(0) - gcBefore);
+        long cpu1 = ThreadCpuTime.Nanoseconds();
+        return new FrameSample(times, allocated, counted, GC.CollectionCount(0) - gcBefore, cpu0 >= 0 && cpu1 >= 0 ? cpu1 - cpu0 : -1);
     }
 }

@@ -103,11 +103,14 @@ public static class RoundFrameBench
         Benchmarks.Report(name + "_median", sample.median, "us");
         Benchmarks.Report(name + "_mean", sample.mean, "us");
         Benchmarks.Report(name + "_p99", sample.p99, "us");
+        if (!double.IsNaN(sample.cpuMean)) Benchmarks.Report(name + "_cpu_mean", sample.cpuMean, "us of the thread's CPU time");
         Benchmarks.Report(name + "_allocated", sample.bytesPerFrame, "bytes/frame in steady play (goal 0)");
         Benchmarks.Report(name + "_frames_in_play", sample.countedFrames, "of 3000 frames");
         Benchmarks.Report(name + "_canvas_layouts", passes / 3000.0, "canvas layout passes a frame");
         Benchmarks.Report(name + "_collections", sample.collections, "garbage collections in the timed frames");
         if (headless) Benchmarks.Report("round.headless_realtime_multiple", 1e6 / 60.0 / sample.mean, "x real time (goal >= 500)");
+        if (int.TryParse(Environment.GetEnvironmentVariable("TRELLIX_BLOCKS"), out int block) && block > 0)
+            Console.WriteLine($"# {name}: mean of each {block} frames, in order (us): {sample.BlockMeans(block)}");
         if (FrameProfiler.requested) Profile(host, name);
     }
 

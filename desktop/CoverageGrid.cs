@@ -27,6 +27,16 @@ internal sealed class CoverageGrid
         if (m_cells.Length < cells) m_cells = new bool[cells];
         if (m_taken.Length < cells) m_taken = new bool[cells];
         if (m_solid.Length < cells) m_solid = new bool[cells];
+        if (m_inSolid.Length < cells) m_inSolid = new bool[cells];
+    }
+
+    /// <summary>Makes room for rectangles of a texture that many cells wide, so splitting one allocates nothing.</summary>
+    public void ReserveColumns(int count)
+    {
+        if (m_heights.Length >= count + 1) return;
+        m_heights = new int[count + 1];
+        m_stackStart = new int[count + 1];
+        m_stackHeight = new int[count + 1];
     }
 
     /// <summary>Empties the grid for a texture of that size in pixels.</summary>
@@ -150,38 +160,78 @@ internal sealed class CoverageGrid
     public void Rectangles(List<(int column, int row, int columns, int rows)> into) => Gather(into, Cells.Marked);
 
     /// <summary>
-    /// The marked cells as two sets of rectangles: solid ones (every cell solid, at least
-    /// <paramref name="minSolidCells"/> cells: a smaller one is not worth a quad of its own) and
-    /// the rest, solid cells left over included. Every marked cell is in exactly one rectangle.
+    /// The marked cells as two sets of rectangles: solid ones, taken largest first while one of
+    /// at least <paramref name="minSolidCells"/> cells is left (a smaller one is not worth the
+    /// quads it and the pieces around it cost), and the rest, solid cells left over included.
+    /// Every marked cell is in exactly one rectangle.
     /// </summary>
     public void SplitRectangles(List<(int column, int row, int columns, int rows)> solid, List<(int column, int row, int columns, int rows)> blended, int minSolidCells)
     {
-        Gather(solid, Cells.Solid);
-        if (m_inSolid.Length < m_cells.Length) m_inSolid = new bool[m_cells.Length];
-        else Array.Clear(m_inSolid, 0, columns * rows);
-        int kept = 0;
-        for (int k = 0; k < solid.Count; k++)
+        solid.Clear();
+        int n = columns * rows;
+        if (m_inSolid.Length < n) m_inSolid = new bool[n];
+        else Array.Clear(m_inSolid, 0, n);
+        while (LargestSolid(out var rect) >= Math.Max(1, minSolidCells))
         {
-            var (column, row, cols, rs) = solid[k];
-            if (cols * rs < minSolidCells) continue;
-            solid[kept++] = solid[k];
-            for (int r = row; r < row + rs; r++)
-                for (int c = column; c < column + cols; c++) m_inSolid[r * columns + c] = true;
+            solid.Add(rect);
+            for (int r = rect.row; r < rect.row + rect.rows; r++)
+                for (int c = rect.column; c < rect.column + rect.columns; c++) m_inSolid[r * columns + c] = true;
         }
-        solid.RemoveRange(kept, solid.Count - kept);
         Gather(blended, Cells.Blended);
     }
 
-    enum Cells { Marked, Solid, Blended }
+    // Column heights and the stack of the largest-rectangle search, one slot per column.
+    int[] m_heights = [], m_stackStart = [], m_stackHeight = [];
+
+    /// <summary>
+    /// The largest rectangle of solid cells not yet taken (row by row, each column's run of such
+    /// cells ending in that row, and the widest span of those heights); returns its cells.
+    /// </summary>
+    int LargestSolid(out (int column, int row, int columns, int rows) best)
+    {
+        best = default;
+        int bestArea = 0;
+        if (m_heights.Length < columns + 1)
+        {
+            m_heights = new int[columns + 1];
+            m_stackStart = new int[columns + 1];
+            m_stackHeight = new int[columns + 1];
+        }
+        else Array.Clear(m_heights, 0, columns + 1);
+        for (int r = 0; r < rows; r++)
+        {
+            for (int c = 0; c < columns; c++)
+            {
+                int i = r * columns + c;
+                m_heights[c] = m_cells[i] && m_solid[i] && !m_inSolid[i] ? m_heights[c] + 1 : 0;
+            }
+            int top = 0;
+            for (int c = 0; c <= columns; c++)
+            {
+                int h = c < columns ? m_heights[c] : 0, start = c;
+                while (top > 0 && m_stackHeight[top - 1] >= h)
+                {
+                    top--;
+                    int s = m_stackStart[top], sh = m_stackHeight[top];
+                    if (sh * (c - s) > bestArea)
+                    {
+                        bestArea = sh * (c - s);
+                        best = (s, r - sh + 1, c - s, sh);
+                    }
+                    start = s;
+                }
+                m_stackStart[top] = start;
+                m_stackHeight[top++] = h;
+            }
+        }
+        return bestArea;
+    }
+
+    enum Cells { Marked, Blended }
 
     Cells m_which;
 
-    bool Wanted(int i) => m_cells[i] && m_which switch
-    {
-        Cells.Solid => m_solid[i],
-        Cells.Blended => !m_inSolid[i],
-        _ => true,
-    };
+    bool Wanted(int i) => m_cells[i] && (m_which == Cells.Marked || !m_inSolid[i]);
 
     void Gather(List<(int column, int row, int columns, int rows)> into, Cells which)
     {

@@ -28,7 +28,10 @@ internal sealed class StaticCache
         public readonly List<(int column, int row, int columns, int rows)> solid = new(BlitsAhead), blended = new(BlitsAhead);
         public float ppu;
         public Vector2 min, max;
-        public RenderTexture2D target;
+        // A plain texture holding what was drawn: the software rasteriser flushes and waits in the
+        // middle of a frame once its draws sample more than about 12 MB of render targets, and the
+        // cached art in view came to that every frame.
+        public Raylib_cs.Texture2D texture;
         public int width, height, lastUsed;
         public bool hasTexture;
         // Sampled texel for texel (nearest) while blitted unrotated on whole pixels, as it mostly is.
@@ -76,9 +79,11 @@ internal sealed class StaticCache
     {
         m_backend = backend;
         m_coverage.Reserve(SpareCells);
-        // Binds the unload call now (raylib skips a texture of id 0): the first eviction, in
+        m_coverage.ReserveColumns(MaxSide / CoverageGrid.CellSize);
+        // Binds the unload calls now (raylib skips a texture of id 0): the first eviction, in
         // play, made the call's first binding allocate.
         Raylib.UnloadRenderTexture(default);
+        Raylib.UnloadTexture(default);
         for (int i = 0; i < SpareEntries; i++)
         {
             m_spare.Push(new Entry());
@@ -176,16 +181,6 @@ internal sealed class StaticCache
             if (m_pixels + (long)w * h > PixelBudget) return null;
             e ??= Fresh();
             m_entries[group.id] = e;
-            Rlgl.DrawRenderBatchActive();
-            e.target = Raylib.LoadRenderTexture(w, h);
-            if (e.target.Id == 0) return null;
-            e.hasTexture = true;
-            m_pixels += (long)w * h;
-            if (fresh) m_newPixels += (long)w * h;
-            // Blitted one texel to a pixel, nearest sampling gives the same pixels as bilinear for
-            // much less work on a CPU rasteriser; a rotated blit switches to bilinear.
-            Raylib.SetTextureFilter(e.target.Texture, Raylib_cs.TextureFilter.Point);
-            e.nearest = true;
             e.width = w;
             e.height = h;
         }
@@ -196,7 +191,15 @@ internal sealed class StaticCache
         e.ppu = ppu;
         e.min = group.min;
         e.max = group.max;
-        Render(list, group, e, w / size.X, h / size.Y);
+        if (!Render(list, group, e, w / size.X, h / size.Y))
+        {
+            // Not drawn or not read back: drawn directly for a while rather than tried each frame.
+            Drop(e);
+            e.volatileUntil = m_frame + VolatileFrames;
+            e.lastUsed = m_frame;
+            return null;
+        }
+        if (fresh) m_newPixels += (long)w * h;
         renders++;
         return e;
     }
@@ -211,11 +214,15 @@ internal sealed class StaticCache
         return e;
     }
 
-    void Render(DrawList list, in StaticGroup group, Entry e, float sx, float sy)
+    /// <summary>Draws the group into a render target, reads it back into the entry's texture and finds its cells; false when that failed.</summary>
+    bool Render(DrawList list, in StaticGroup group, Entry e, float sx, float sy)
     {
+        Rlgl.DrawRenderBatchActive();
+        var target = Raylib.LoadRenderTexture(e.width, e.height);
+        if (target.Id == 0) return false;
         m_backend.ResetBlend(); // the custom blend below must not be ended by a tracked switch
         m_backend.SuspendScissor();
-        Raylib.BeginTextureMode(e.target);
+        Raylib.BeginTextureMode(target);
         Rlgl.DisableBackfaceCulling();
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         // Colour blends as usual, alpha accumulates coverage: the texture ends up premultiplied.
@@ -236,25 +243,45 @@ internal sealed class StaticCache
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         m_backend.ResumeScissor();
-        FindSolidCells(e);
+        bool kept = Keep(e, target);
+        Raylib.UnloadRenderTexture(target);
+        if (!kept) return false;
         m_coverage.Rectangles(e.blits);
         m_coverage.SplitRectangles(e.solid, e.blended, MinSolidCells);
+        return true;
     }
 
-    // A solid rectangle smaller than this many cells costs more in triangles than its blend would.
-    const int MinSolidCells = 4;
+    // A solid rectangle smaller than this (a 64-pixel square, about the rasteriser's tile) saves
+    // less by not blending than its quad and the blended pieces it cuts around it cost.
+    const int MinSolidCells = 16;
 
     /// <summary>
-    /// Reads the drawn texture back once and marks the cells it covers fully: those need no
-    /// blending when blitted (what they cover is replaced), which halves what they cost.
+    /// Reads the drawn target back into the entry's plain texture (the same bytes, rows in the
+    /// same order) and marks the cells it covers fully: those need no blending when blitted (what
+    /// they cover is replaced), which halves what they cost.
     /// </summary>
-    unsafe void FindSolidCells(Entry e)
+    unsafe bool Keep(Entry e, RenderTexture2D target)
     {
-        var img = Raylib.LoadImageFromTexture(e.target.Texture);
+        var img = Raylib.LoadImageFromTexture(target.Texture);
         try
         {
-            if (img.Data is null || img.Format != PixelFormat.UncompressedR8G8B8A8 || img.Width != e.width || img.Height != e.height) return;
+            if (img.Data is null || img.Format != PixelFormat.UncompressedR8G8B8A8 || img.Width != e.width || img.Height != e.height) return false;
             m_coverage.MarkSolid(new ReadOnlySpan<byte>(img.Data, e.width * e.height * 4));
+            if (e.hasTexture && e.texture.Width == e.width && e.texture.Height == e.height) Raylib.UpdateTexture(e.texture, img.Data);
+            else
+            {
+                Drop(e);
+                img.Mipmaps = 1;
+                e.texture = Raylib.LoadTextureFromImage(img);
+                if (e.texture.Id == 0) return false;
+                e.hasTexture = true;
+                m_pixels += (long)e.width * e.height;
+            }
+            // Blitted one texel to a pixel, nearest sampling gives the same pixels as bilinear for
+            // much less work on a CPU rasteriser; a rotated blit switches to bilinear.
+            Raylib.SetTextureFilter(e.texture, Raylib_cs.TextureFilter.Point);
+            e.nearest = true;
+            return true;
         }
         finally { Raylib.UnloadImage(img); }
     }
@@ -275,7 +302,7 @@ internal sealed class StaticCache
         if (aligned != e.nearest)
         {
             Rlgl.DrawRenderBatchActive();
-            Raylib.SetTextureFilter(e.target.Texture, aligned ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+            Raylib.SetTextureFilter(e.texture, aligned ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
             e.nearest = aligned;
         }
         var du = p1 - p0;
@@ -293,7 +320,7 @@ internal sealed class StaticCache
     void Quads(Entry e, List<(int column, int row, int columns, int rows)> blits, Vector2 p0, Vector2 du, Vector2 dv)
     {
         if (blits.Count == 0) return;
-        Rlgl.SetTexture(e.target.Texture.Id);
+        Rlgl.SetTexture(e.texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
         // Texture row 0 (v = 0) is the group's bottom; the grid counts rows from the top as drawn.
@@ -362,7 +389,7 @@ internal sealed class StaticCache
     void Drop(Entry e)
     {
         if (!e.hasTexture) return;
-        Raylib.UnloadRenderTexture(e.target);
+        Raylib.UnloadTexture(e.texture);
         e.hasTexture = false;
         m_pixels -= (long)e.width * e.height;
     }

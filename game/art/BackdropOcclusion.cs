@@ -12,9 +12,41 @@ public sealed class BackdropOcclusion : Behaviour
     public void Add(OpaqueBackdrop backdrop)
     {
         if (!m_backdrops.Contains(backdrop)) m_backdrops.Add(backdrop);
+        m_known = false;
     }
 
-    public void Remove(OpaqueBackdrop backdrop) => m_backdrops.Remove(backdrop);
+    public void Remove(OpaqueBackdrop backdrop)
+    {
+        m_backdrops.Remove(backdrop);
+        m_known = false;
+    }
+
+    // The last view's answers (the sky, each scenery layer and each canopy tile ask the same
+    // questions of the same view every frame), kept while the backdrops' boxes are the ones they
+    // were worked out from.
+    bool m_known, m_hides;
+    Bounds m_view;
+    float m_open0, m_open1;
+    System.Numerics.Vector4[] m_boxes = new System.Numerics.Vector4[16];
+
+    bool Known(in Bounds view)
+    {
+        if (!m_known || !view.Equals(m_view)) return false;
+        for (int i = 0; i < m_backdrops.Count; i++)
+            if (m_backdrops[i].WorldBox() != m_boxes[i]) return false;
+        return true;
+    }
+
+    void Work(in Bounds view)
+    {
+        if (Known(view)) return;
+        m_hides = Hides(view);
+        Open(view, out m_open0, out m_open1);
+        m_view = view;
+        if (m_boxes.Length < m_backdrops.Count) m_boxes = new System.Numerics.Vector4[m_backdrops.Count * 2];
+        for (int i = 0; i < m_backdrops.Count; i++) m_boxes[i] = m_backdrops[i].WorldBox();
+        m_known = true;
+    }
 
     /// <summary>
     /// The area whose backdrop stands at world x, and how far inside it x is (0 at the area's edge,
@@ -55,6 +87,13 @@ public sealed class BackdropOcclusion : Behaviour
     /// </summary>
     public void OpenSpan(in Bounds view, out float left, out float right)
     {
+        Work(view);
+        left = m_open0;
+        right = m_open1;
+    }
+
+    void Open(in Bounds view, out float left, out float right)
+    {
         const float Margin = 0.05f, Overlap = 0.05f;
         float bottom = view.min.Y - Margin, top = view.max.Y + Margin;
         float fromRight = view.max.X + Margin, fromLeft = view.min.X - Margin;
@@ -76,6 +115,12 @@ public sealed class BackdropOcclusion : Behaviour
 
     /// <summary>True when opaque backdrops side by side cover the whole view, with a margin.</summary>
     public bool HidesView(in Bounds view)
+    {
+        Work(view);
+        return m_hides;
+    }
+
+    bool Hides(in Bounds view)
     {
         if (m_backdrops.Count == 0) return false;
         const float Margin = 0.05f;

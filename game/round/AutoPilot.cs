@@ -72,14 +72,16 @@ public sealed class AutoPilot : Behaviour
                 if (!(onVine || (jumper.isGrounded && Settled(jumper))) || jumper.hasJumped) { m_partnerWait = 0f; m_reaction = 0f; return; }
                 // A partner left hanging on the rope never settles: a person would jump anyway. One on
                 // a vine slides down it: waiting lets it slide into whatever is below.
-                if (!(onVine || Settled(partner) || InLiquid(partner) || partner.currentState == PlayerObject.PlayerStates.OnVine) && (m_partnerWait += dt) < PartnerPatience) return;
+                // Nor is a partner that the rope, drawn taut, is dragging along: the jump is what eases it.
+                bool taut = Taut(jumper, partner, pc.ropeLen);
+                if (!(onVine || taut || Settled(partner) || InLiquid(partner) || partner.currentState == PlayerObject.PlayerStates.OnVine) && (m_partnerWait += dt) < PartnerPatience) return;
                 if (humanModel && (m_reaction += dt) < ReactionSeconds) return;
                 m_reaction = 0f;
                 m_releaseShift = humanModel ? Gaussian() * ReleaseSigmaSeconds : 0f;
                 m_partnerWait = 0f;
                 m_held = 0f;
                 m_releaseX = m_planner.Plan(jumper, partner, pc.ropeLen, m_groundMask);
-                if (HazardWait(jumper, Taut(jumper, partner, pc.ropeLen), dt)) return;
+                if (HazardWait(jumper, taut, dt)) return;
                 m_jumper = jumper;
                 pressed = true;
                 m_phase = Phase.Holding;
@@ -99,13 +101,14 @@ public sealed class AutoPilot : Behaviour
             case Phase.Releasing:
                 pressed = false;
                 m_wait -= dt;
-                // A character on a vine slides off its end within half a second: with one on it, no
-                // dawdling between jumps, only the frame a new press needs.
-                bool vine = OnVine(pc.Players[0]) || OnVine(pc.Players[1]);
-                if (m_wait <= 0f || vine)
+                // A character on a vine slides off its end within half a second, and a rope drawn
+                // taut drags the one behind off its footing: then no dawdling between jumps, only
+                // the frame a new press needs.
+                bool hurry = OnVine(pc.Players[0]) || OnVine(pc.Players[1]) || Taut(pc.Players[0], pc.Players[1], pc.ropeLen);
+                if (m_wait <= 0f || hurry)
                 {
                     m_phase = Phase.Waiting;
-                    m_wait = vine ? 0f : Random.Range(0.08f, 0.2f);
+                    m_wait = hurry ? 0f : Random.Range(0.08f, 0.2f);
                 }
                 break;
         }

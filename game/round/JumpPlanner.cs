@@ -84,6 +84,8 @@ public sealed class JumpPlanner
         // A partner in water or on a vine is pulled out by this jump's rope: it hurries for it too.
         if (partner.currentState is PlayerObject.PlayerStates.InWater or PlayerObject.PlayerStates.InQuickSand or PlayerObject.PlayerStates.OnVine)
             fleeing |= HazardSight.StandDanger(FrithUtils.xy(partner.transform.position), 0f, FleeSeconds, half, tall);
+        // A partner about to be struck where it stands is not left waiting there for this jump.
+        else if (HazardSight.StandThreat(FrithUtils.xy(partner.transform.position), 0f, FleeSeconds, half, tall) == HazardSight.Threat.Strike) fleeing = true;
         this.fleeing = fleeing;
         int clearUntil = n;
         for (int j = 1; j <= n; j++)

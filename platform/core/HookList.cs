@@ -16,6 +16,13 @@ internal sealed class HookList(Hooks hook)
     public Behaviour this[int index] => m_items[index];
 
     /// <summary>
+    /// The behaviours as they stand now. A pass may hold it while hooks add behaviours: those go
+    /// past its end (a pass runs only what was there when it began), and nothing is taken out
+    /// until the frame's destroys.
+    /// </summary>
+    public ReadOnlySpan<Behaviour> Items => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(m_items);
+
+    /// <summary>
     /// The first index from from (up to end) whose behaviour is on, else end. The flags are read
     /// as they are now, so a hook that turns a later behaviour on or off is seen; the search runs
     /// over the packed flags many at a time, past the long stretches of parked kits.
@@ -23,6 +30,8 @@ internal sealed class HookList(Hooks hook)
     public int NextOn(int from, int end)
     {
         if (from >= end) return end;
+        // Live behaviours sit in runs: the next one is often the very next slot.
+        if (m_on[from]) return from;
         int k = m_on.AsSpan(from, end - from).IndexOf(true);
         return k < 0 ? end : from + k;
     }

@@ -400,10 +400,11 @@ public sealed partial class Scene
             RunProfiled<T>(list, phase);
             return;
         }
-        int n = list.Count;
+        var items = list.Items;
+        int n = items.Length;
         for (int i = list.NextOn(0, n); i < n; i = list.NextOn(i + 1, n))
         {
-            var b = list[i];
+            var b = items[i];
             if (!b.enableCalled || !b.started || b.destroyed) continue;
             try { default(T).Call(b); } catch (Exception ex) { Log.Exception(ex, b); }
         }

@@ -36,6 +36,12 @@ public sealed class Transform
     /// <summary>Set once a body or collider joins a world from this transform's entity.</summary>
     internal bool carriesPhysics;
 
+    /// <summary>The physics world that keeps a list of its moved transforms, told on the first move.</summary>
+    internal ITransformWatcher? physicsWatcher;
+
+    /// <summary>Already on its watcher's list of moved transforms.</summary>
+    internal bool physicsMoved;
+
     /// <summary>Set on a widget's transform: moving it, reparenting or reordering it is a layout change.</summary>
     internal bool carriesLayout;
 
@@ -246,7 +252,15 @@ public sealed class Transform
     void MarkDirty()
     {
         version++;
-        if (carriesPhysics) changeCount++;
+        if (carriesPhysics)
+        {
+            changeCount++;
+            if (!physicsMoved && physicsWatcher is not null)
+            {
+                physicsMoved = true;
+                physicsWatcher.Moved(this);
+            }
+        }
         m_worldDirty = true;
         for (int i = 0; i < m_children.Count; i++) m_children[i].MarkDirty();
     }

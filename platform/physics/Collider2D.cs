@@ -12,7 +12,7 @@ namespace Trellix.Platform.Physics;
 /// layer decides what it meets; with a <see cref="Rigidbody2D"/> on the entity or a parent it
 /// moves with that body, otherwise it is static and follows its transform.
 /// </summary>
-public abstract partial class Collider2D : Behaviour
+public abstract partial class Collider2D : Behaviour, IJoinOrder
 {
     static int s_nextId;
 
@@ -31,6 +31,11 @@ public abstract partial class Collider2D : Behaviour
     internal DistanceProxy[] proxies = [];
     internal bool inWorld;
     internal int syncedVersion;
+    // The place of its own body (a static collider's) in the world's body list.
+    internal readonly BodySlot bodySlot = new();
+    // Where it joined its world's list of colliders (that list's order).
+    internal int worldSeq;
+    int IJoinOrder.joinOrder => worldSeq;
     internal bool reportedBad;
     internal Action<Entity>? layerHandler;
     // For triggers: where in the world's trigger set, and whether its box must be made again.

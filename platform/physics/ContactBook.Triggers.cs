@@ -19,7 +19,7 @@ internal sealed partial class ContactBook
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void TriggerPass()
     {
-        var bodies = m_owner.bodies;
+        var bodies = m_owner.enabledBodies;
         var world = m_owner.aether;
         m_owner.triggers.Refresh();
         for (int i = 0; i < bodies.Count; i++)

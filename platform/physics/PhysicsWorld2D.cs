@@ -159,19 +159,17 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
         SyncTransforms();
         UpdateJoints();
         var g = gravity;
-        for (int i = 0; i < m_bodies.Count; i++)
-        {
-            var rb = m_bodies[i];
-            if (rb.body is { Enabled: true }) rb.PreStep(deltaTime, g);
-        }
+        var live = m_enabledBodies;
+        for (int i = 0; i < live.Count; i++) live[i].PreStep(deltaTime, g);
         t = Lap("physics.sync_prestep", t);
         m_world.Step(deltaTime);
         t = Lap("physics.aether_step", t);
+        LeaveAfterStep();
         int beforePost = Core.Transform.changeCount;
-        for (int i = 0; i < m_bodies.Count; i++)
+        for (int i = 0; i < live.Count; i++)
         {
-            var rb = m_bodies[i];
-            if (rb.body is { Enabled: true } && rb.bodyType != RigidbodyType2D.Static) rb.PostStep();
+            var rb = live[i];
+            if (rb.bodyType != RigidbodyType2D.Static) rb.PostStep();
         }
         // The bodies just wrote their own transforms (and marked them synced): if nothing else
         // moved, the next sync need not walk every collider again.
@@ -195,38 +193,20 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
         FrameProfiler.End("physics.dispatch", t);
     }
 
-    /// <summary>Moves bodies to transforms that code moved since the last step (also done before queries).</summary>
-    public void SyncTransforms()
-    {
-        if (m_syncedChangeCount == Core.Transform.changeCount && !m_syncDirty) return;
-        for (int i = 0; i < m_bodies.Count; i++)
-        {
-            var rb = m_bodies[i];
-            if (rb.body is not null && rb.transform.version != rb.syncedVersion) TeleportToTransform(rb);
-        }
-        for (int i = 0; i < m_colliders.Count; i++)
-        {
-            var c = m_colliders[i];
-            if (c.transform.version == c.syncedVersion) continue;
-            c.syncedVersion = c.transform.version;
-            if (c.body is null) TeleportStatic(c);
-            else Refit(c);
-        }
-        m_syncedChangeCount = Core.Transform.changeCount;
-        m_syncDirty = false;
-    }
-
     // ---- registration -----------------------------------------------------------------------
 
     internal void Register(Rigidbody2D rb)
     {
         rb.world = this;
-        rb.transform.carriesPhysics = true;
+        Watch(rb.transform);
         EnsureBody(rb);
         if (!rb.inWorld)
         {
             rb.inWorld = true;
+            rb.worldSeq = ++m_lastSeq;
             m_bodies.Add(rb);
+            // Moved while it was out of the list: the next sync must still see it.
+            if (rb.transform.version != rb.syncedVersion) Moved(rb.transform);
         }
         SetBodyEnabled(rb, rb.live);
         // Colliders that joined before this body existed move onto it.
@@ -285,11 +265,15 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
             for (int i = 0; i < rb.colliders.Count; i++) contacts.EndAll(rb.colliders[i]);
             rb.StoreVelocity();
             b.Enabled = false;
+            RemoveEnabled(rb);
+            Park(b);
         }
         else
         {
             TeleportToTransform(rb);
+            Unpark(b);
             b.Enabled = true;
+            AddEnabled(rb);
             rb.PushStoredVelocity();
             b.Awake = true;
         }
@@ -298,7 +282,7 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
     void EnsureBody(Rigidbody2D rb)
     {
         if (rb.body is not null) return;
-        rb.transform.carriesPhysics = true;
+        Watch(rb.transform);
         PoseOf(rb.transform, out var pos, out float angle);
         if (!Rigidbody2D.IsFinite(pos) || !float.IsFinite(angle))
         {
@@ -307,8 +291,10 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
             angle = 0f;
         }
         var b = m_world.CreateBody(pos.ToAether(), angle, Rigidbody2D.ToAether(rb.bodyType));
+        Stamp(rb.bodySlot);
         b.Tag = rb;
         b.Enabled = false;
+        Park(b);
         rb.body = b;
         rb.ApplyBodySettings();
         rb.PushStoredVelocity();
@@ -319,7 +305,7 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
     {
         if (c.inWorld || c.IsDestroyed || !c.isActiveAndEnabled) return;
         c.world = this;
-        c.transform.carriesPhysics = true;
+        Watch(c.transform);
         var problem = c.Validate();
         if (problem is not null)
         {
@@ -345,6 +331,7 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
             if (c.ownBody is null)
             {
                 c.ownBody = m_world.CreateBody(pos.ToAether(), angle, BodyType.Static);
+                Stamp(c.bodySlot);
                 c.ownBody.Tag = c;
             }
             else c.ownBody.SetTransform(pos.ToAether(), angle);
@@ -376,7 +363,12 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
             rb.RefreshMass();
             host.Awake = true;
         }
-        else host.Enabled = true;
+        else
+        {
+            Unpark(host);
+            host.Enabled = true;
+        }
+        c.worldSeq = ++m_lastSeq;
         m_colliders.Add(c);
         // Subscribed once for the collider's life: adding and removing it on every enable would
         // allocate a combined delegate each time an entity with several colliders is reused.
@@ -406,7 +398,11 @@ public sealed partial class PhysicsWorld2D : IPhysicsSystem
             c.body.colliders.Remove(c);
             c.body.RefreshMass();
         }
-        else if (c.ownBody is not null) c.ownBody.Enabled = false;
+        else if (c.ownBody is not null)
+        {
+            c.ownBody.Enabled = false;
+            Park(c.ownBody);
+        }
         c.inWorld = false;
         c.body = null;
         m_colliders.Remove(c);

@@ -8,7 +8,7 @@ namespace Trellix.Platform.Physics;
 /// A 2-D rigid body. Colliders on this entity and its children (down to the next rigid body)
 /// move with it. Angles are in degrees, angular velocity in degrees per second.
 /// </summary>
-public sealed partial class Rigidbody2D : Behaviour
+public sealed partial class Rigidbody2D : Behaviour, IJoinOrder
 {
     RigidbodyType2D m_bodyType = RigidbodyType2D.Dynamic;
     bool m_simulated = true;
@@ -25,6 +25,10 @@ public sealed partial class Rigidbody2D : Behaviour
     internal bool inWorld;
     internal bool forgotten;
     internal int syncedVersion;
+    internal readonly BodySlot bodySlot = new();
+    // Where it joined its world's list of bodies (that list's order), for keeping subsets in that order.
+    internal int worldSeq;
+    int IJoinOrder.joinOrder => worldSeq;
     internal readonly List<Collider2D> colliders = [];
 
     // Per-step bookkeeping (MovePosition, pre-step velocity for contact reports).

@@ -21,6 +21,8 @@ internal sealed class TriggerSet
 
     readonly List<Collider2D> m_items = new(256);
     Box[] m_boxes = new Box[256];
+    // The pose each box was made at: a trigger on a body that has not moved keeps its box.
+    Transform[] m_posedAt = new Transform[256];
     // Triggers on bodies (their boxes move every step), and whether a static one was moved.
     int m_onBodies;
     bool m_anyStale;
@@ -35,7 +37,11 @@ internal sealed class TriggerSet
         if (c.triggerOnBody) m_onBodies++;
         MarkStale(c);
         m_items.Add(c);
-        if (m_boxes.Length < m_items.Count) Array.Resize(ref m_boxes, m_boxes.Length * 2);
+        if (m_boxes.Length < m_items.Count)
+        {
+            Array.Resize(ref m_boxes, m_boxes.Length * 2);
+            Array.Resize(ref m_posedAt, m_boxes.Length);
+        }
     }
 
     public void Remove(Collider2D c)
@@ -46,6 +52,7 @@ internal sealed class TriggerSet
         var moved = m_items[last];
         m_items[slot] = moved;
         m_boxes[slot] = m_boxes[last];
+        m_posedAt[slot] = m_posedAt[last];
         moved.triggerSlot = slot;
         m_items.RemoveAt(last);
         c.triggerSlot = -1;
@@ -75,7 +82,11 @@ internal sealed class TriggerSet
                 continue;
             }
             host.GetTransform(out var xf);
+            ref var at = ref m_posedAt[i];
+            // A box is a function of the shape's proxies (a change marks it stale) and the pose.
+            if (!t.triggerBoxStale && xf.p.X == at.p.X && xf.p.Y == at.p.Y && xf.q.R == at.q.R && xf.q.i == at.q.i) continue;
             BoxOf(t, ref xf, out m_boxes[i]);
+            at = xf;
             t.triggerBoxStale = false;
         }
     }

@@ -127,9 +127,12 @@ public static class EventSystem
     /// <summary>One frame of pointer routing.</summary>
     public static void Process()
     {
+        long t = FrameProfiler.Begin();
         var canvases = Canvas.all;
         for (int i = 0; i < canvases.Count; i++)
             if (canvases[i].isLive) canvases[i].Refresh(force: false);
+        FrameProfiler.End("ui.layout", t);
+        t = FrameProfiler.Begin();
 
         PointerEventData p = s_pointer;
         bool held = Input.Input.GetMouseButton(0);
@@ -141,6 +144,7 @@ public static class EventSystem
         p.position = position;
 
         Graphic? hit = Raycast(position, out Canvas? canvas);
+        FrameProfiler.End("ui.hit_test", t);
         p.canvas = canvas;
         Entity? over = hit?.entity;
         UpdateHover(p, over);
@@ -175,7 +179,9 @@ public static class EventSystem
             p.eligibleForClick = false;
             p.pointerPress = p.pointerDrag = p.rawPointerPress = null;
         }
+        t = FrameProfiler.Begin();
         FocusNavigator.Process();
+        FrameProfiler.End("ui.focus", t);
     }
 
     static void ProcessDrag(PointerEventData p)

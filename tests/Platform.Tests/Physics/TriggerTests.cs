@@ -46,6 +46,34 @@ public class TriggerTests
         Assert.DoesNotContain(lonelyJournal.journal, j => j.Contains("wall"));
     }
 
+    // A kit's zones sit on static bodies, its hazards' on kinematic ones; a zone carried to where a
+    // body rests must find it there, and lose it when carried away, whatever it sits on.
+    [Theory]
+    [InlineData("on a static body", RigidbodyType2D.Static)]
+    [InlineData("on a kinematic body", RigidbodyType2D.Kinematic)]
+    [InlineData("on no body", null)]
+    public void A_trigger_moved_by_code_reports_what_rests_at_its_new_place(string carrier, RigidbodyType2D? type)
+    {
+        _ = carrier;
+        var s = new PhysicsScene();
+        s.StaticBox("floor", new Vector2(0, -0.5f), new Vector2(20f, 1f));
+        var ball = s.DynamicCircle("ball", new Vector2(4f, 0.25f), 0.25f);
+        var journal = ball.entity.AddBehaviour<ContactJournal>();
+        var zone = s.Entity("zone", new Vector2(-4f, 0.5f), TestLayers.Water);
+        zone.Attach(new BoxCollider2D { size = new Vector2(1f, 1f), isTrigger = true });
+        if (type is { } t) zone.Attach(new Rigidbody2D { bodyType = t });
+        s.Run(10);
+        Assert.DoesNotContain("TriggerEnter:zone", journal.journal);
+
+        zone.transform.position = new Vector3(4f, 0.5f, 0f);
+        s.Run(3);
+        Assert.Contains("TriggerEnter:zone", journal.journal);
+
+        zone.transform.position = new Vector3(8f, 0.5f, 0f);
+        s.Run(3);
+        Assert.Contains("TriggerExit:zone", journal.journal);
+    }
+
     // A long zigzag trigger outline on a moving body (a flying creature's body, say): what touches any
     // one segment is reported once; what sits inside its segments' boxes without touching them is not.
     [Theory]
