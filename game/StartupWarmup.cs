@@ -56,11 +56,13 @@ public static class StartupWarmup
         Quorvel.Utility.JsonFields.Options.MakeReadOnly();
         _ = Quorvel.Utility.JsonFields.Options.GetTypeInfo(typeof(Quorvel.Ads.AdsOverrides));
         _ = Quorvel.Utility.JsonFields.Options.GetTypeInfo(typeof(Quorvel.Ads.HouseAdSettings));
-        // Read and copied as the ads set-up does (a copy of its own, never enabled or kept), so
-        // the reading code has run once too.
+        // Read and copied whole as the ads set-up does (a copy of its own, never enabled or kept):
+        // the copy writes every field and reads it back, so the reader's accessors for the nested
+        // settings the file leaves out (about 50, made by emitting code) are made here too, not on
+        // the main thread.
         if (Resources.Locate("Quorvel/Ads/AdsOverrides") is { } file
             && Quorvel.Utility.JsonFields.FromJson<Quorvel.Ads.AdsOverrides>(File.ReadAllText(file)) is { } ads)
-            _ = Quorvel.Utility.JsonFields.Clone(ads.houseAdSettings);
+            _ = Quorvel.Utility.JsonFields.Clone(ads);
     }
 
     /// <summary>The warm-up itself (throws when a hazard kind's settings can no longer be described).</summary>

@@ -69,13 +69,79 @@ internal static class Aether
     [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "FindNewContacts")]
     static extern void FindNewContacts(ContactManager contacts);
 
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_list")]
+    static extern ref List<Fixture> FixtureCollectionItems(FixtureCollection fixtures);
+
+    static readonly System.Reflection.FieldInfo? s_treeField =
+        typeof(DynamicTreeBroadPhase<FixtureProxy>).GetField("_tree", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic);
+
+    /// <summary>The broad phase's tree itself, or null when the world's broad phase is another kind.</summary>
+    public static DynamicTree<FixtureProxy>? TreeOf(World world) =>
+        world.ContactManager.BroadPhase is DynamicTreeBroadPhase<FixtureProxy> bp ? s_treeField?.GetValue(bp) as DynamicTree<FixtureProxy> : null;
+
+    /// <summary>
+    /// A fixture that can never begin a contact (it collides with no category: our triggers): a
+    /// pair with it is always turned down, so Aether's search for new pairs gains nothing from it.
+    /// </summary>
+    static bool NeverCollides(Fixture f) => f.CollidesWith == Category.None && f.CollisionGroup == 0;
+
+    /// <summary>
+    /// Aether's own fixture sync (the same boxes, the same tree moves), except that a fixture that
+    /// never collides is not put on the broad phase's list of moved proxies: its pairs would all be
+    /// turned down, so the pairs found, and the order contacts begin in, stay the same, and the
+    /// search for new pairs skips it.
+    /// </summary>
+    static void SyncFixture(Fixture f, IBroadPhase broadPhase, DynamicTree<FixtureProxy>? tree, ref Transform xf)
+    {
+        if (tree is null || !NeverCollides(f))
+        {
+            Synchronize(f, broadPhase, ref xf, ref xf);
+            return;
+        }
+        var proxies = f.Proxies;
+        var shape = f.Shape;
+        for (int i = 0; i < f.ProxyCount; i++)
+        {
+            var proxy = proxies[i];
+            // The same pose twice: Aether's box of the sweep is this box, met twice.
+            shape.ComputeAABB(out var box, ref xf, proxy.ChildIndex);
+            tree.MoveProxy(proxy.ProxyId, ref box, xf.p - xf.p);
+        }
+    }
+
+    /// <summary>
+    /// What <c>body.SetTransform(position, angle)</c> does, with <see cref="SyncFixture"/> for each
+    /// fixture in Aether's order.
+    /// </summary>
+    public static void SetPose(Body body, AVector2 position, float angle, DynamicTree<FixtureProxy>? tree)
+    {
+        var world = body.World;
+        if (world.IsLocked || tree is null)
+        {
+            body.SetTransform(position, angle); // throws while locked, as Aether does
+            return;
+        }
+        ref var xf = ref BodyTransform(body);
+        ref var sweep = ref BodySweep(body);
+        xf.q.Phase = angle;
+        xf.p = position;
+        sweep.C = Transform.Multiply(ref sweep.LocalCenter, ref xf);
+        sweep.A = angle;
+        sweep.C0 = sweep.C;
+        sweep.A0 = angle;
+        var broadPhase = world.ContactManager.BroadPhase;
+        var fixtures = FixtureCollectionItems(body.FixtureList);
+        for (int i = 0; i < fixtures.Count; i++) SyncFixture(fixtures[i], broadPhase, tree, ref xf);
+        FindNewContacts(world.ContactManager);
+    }
+
     /// <summary>
     /// What <c>body.SetTransform(body.Position, body.Rotation)</c> does after one fixture's shape
     /// changed, with the broad-phase boxes of that fixture alone brought up to date: the body's
     /// other fixtures are unchanged and already inside their boxes, where Aether's own call would
     /// find each of them and do nothing.
     /// </summary>
-    public static void RefreshFixture(Body body, Fixture fixture)
+    public static void RefreshFixture(Body body, Fixture fixture, DynamicTree<FixtureProxy>? tree)
     {
         var world = body.World;
         if (world.IsLocked)
@@ -93,7 +159,7 @@ internal static class Aether
         sweep.A = angle;
         sweep.C0 = sweep.C;
         sweep.A0 = angle;
-        Synchronize(fixture, world.ContactManager.BroadPhase, ref xf, ref xf);
+        SyncFixture(fixture, world.ContactManager.BroadPhase, tree, ref xf);
         FindNewContacts(world.ContactManager);
     }
 

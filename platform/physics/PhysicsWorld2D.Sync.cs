@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using Trellix.Platform.Core;
 using Transform = Trellix.Platform.Core.Transform;
@@ -42,7 +43,7 @@ public sealed partial class PhysicsWorld2D
         var b = rb.body;
         if (b.Position.X != pos.X || b.Position.Y != pos.Y || b.Rotation != angle)
         {
-            b.SetTransform(pos.ToAether(), angle);
+            SetPose(b, pos, angle);
             b.Awake = true;
             WakeTouching(b);
         }
@@ -64,11 +65,34 @@ public sealed partial class PhysicsWorld2D
         c.reportedBad = false;
         if (b.Position.X != pos.X || b.Position.Y != pos.Y || b.Rotation != angle)
         {
-            b.SetTransform(pos.ToAether(), angle);
+            SetPose(b, pos, angle);
             m_triggers.MarkStale(c);
             WakeTouching(b);
         }
         Refit(c);
+    }
+
+    DynamicTree<FixtureProxy>? m_tree;
+    bool m_treeLooked;
+
+    /// <summary>The broad phase's tree, for moves that need not be searched for new pairs.</summary>
+    DynamicTree<FixtureProxy>? tree
+    {
+        get
+        {
+            if (!m_treeLooked)
+            {
+                m_tree = Aether.TreeOf(m_world);
+                m_treeLooked = true;
+            }
+            return m_tree;
+        }
+    }
+
+    void SetPose(Body b, Vector2 pos, float angle)
+    {
+        if (plainSync) b.SetTransform(pos.ToAether(), angle);
+        else Aether.SetPose(b, pos.ToAether(), angle, tree);
     }
 
     /// <summary>Refits the collider's shape to its transform (scale, local offset from its body).</summary>
@@ -92,7 +116,7 @@ public sealed partial class PhysicsWorld2D
         // Same pose: Aether recomputes the broad-phase boxes from the refitted shape (only this
         // fixture's changed, so only its boxes are looked at).
         if (plainSync) host.SetTransform(host.Position, host.Rotation);
-        else Aether.RefreshFixture(host, c.fixture);
+        else Aether.RefreshFixture(host, c.fixture, tree);
         host.Awake = true;
         WakeTouching(host);
         c.body?.RefreshMass();

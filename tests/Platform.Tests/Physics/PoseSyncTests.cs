@@ -77,9 +77,11 @@ public class PoseSyncTests
         "tumbling body's off-centre collider resized",
         "a long row moved at once, its pieces rejoined in reverse order",
         "body parked, taken back onto a body made after it",
+        "a trigger on a kinematic body teleported, asked for before the step",
     };
 
-    static void Act(Rig r, string name, int frame)
+    /// <summary>Moves things for the case at this frame; what it asked the world meanwhile, if anything.</summary>
+    static string Act(Rig r, string name, int frame)
     {
         switch (name)
         {
@@ -142,7 +144,13 @@ public class PoseSyncTests
                 r.ledge.transform.position = new Vector3(8f, -1f + frame * 0.01f, 0f);
                 _ = Physics2D.OverlapBoxAll(new Vector2(0f, -1f), new Vector2(8f, 2f), 0f);
                 break;
+            case "a trigger on a kinematic body teleported, asked for before the step":
+                // Between the sync and the step, the broad phase alone says where the trigger is.
+                r.carried.transform.position = new Vector3(-4f + frame * 0.3f, 2f, 0f);
+                var hand = r.carriedChild.GetBehaviour<BoxCollider2D>()!.bounds.center;
+                return Array.IndexOf(Physics2D.OverlapPointAll(new Vector2(hand.X, hand.Y)), r.carriedChild.GetBehaviour<BoxCollider2D>()) >= 0 ? "hand found;" : "hand missing;";
         }
+        return "";
     }
 
     static string Play(string name, bool plain, List<string> misplaced)
@@ -151,7 +159,7 @@ public class PoseSyncTests
         var trace = new StringBuilder();
         for (int frame = 0; frame < 40; frame++)
         {
-            Act(r, name, frame);
+            trace.Append(Act(r, name, frame));
             r.scene.Run(1);
             Physics2D.SyncTransforms();
             var bodies = new List<Rigidbody2D>();
