@@ -9,10 +9,11 @@ namespace Trellix.Bench;
 /// </summary>
 public sealed class FrameSample
 {
-    FrameSample(double[] times, long allocated, int counted, int collections, long cpuNanoseconds)
+    FrameSample(double[] times, long allocated, int counted, int collections, long cpuNanoseconds, long outside)
     {
         this.collections = collections;
         cpuMean = cpuNanoseconds >= 0 ? cpuNanoseconds / 1000.0 / times.Length : double.NaN;
+        bytesOutside = outside;
         double sum = 0;
         for (int i = 0; i < times.Length; i++) sum += times[i];
         mean = sum / times.Length;
@@ -58,11 +59,14 @@ public sealed class FrameSample
     /// <summary>How many frames the allocation figure is taken over.</summary>
     public int countedFrames { get; }
 
+    /// <summary>Bytes allocated in the frames that did not count (in the round: a death, the continue card, the end-of-round screen).</summary>
+    public long bytesOutside { get; }
+
     /// <param name="counts">When given, a frame's bytes count only if it holds before and after the frame.</param>
     public static FrameSample Take(HeadlessHost host, int frames, Func<bool>? counts = null)
     {
         var times = new double[frames];
-        long allocated = 0;
+        long allocated = 0, outside = 0;
         int counted = 0;
         int gcBefore = GC.CollectionCount(0);
         long cpu0 = ThreadCpuTime.Nanoseconds();
@@ -74,12 +78,16 @@ public sealed class FrameSample
             host.Step();
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (!countsBefore || !(counts?.Invoke() ?? true)) continue;
+            if (!countsBefore || !(counts?.Invoke() ?? true))
+            {
+                outside += bytes;
+                continue;
+            }
             if (bytes > 0 && s_traceAllocations) Console.WriteLine($"# frame {i} allocated {bytes} B");
             allocated += bytes;
             counted++;
         }
         long cpu1 = ThreadCpuTime.Nanoseconds();
-        return new FrameSample(times, allocated, counted, GC.CollectionCount(0) - gcBefore, cpu0 >= 0 && cpu1 >= 0 ? cpu1 - cpu0 : -1);
+        return new FrameSample(times, allocated, counted, GC.CollectionCount(0) - gcBefore, cpu0 >= 0 && cpu1 >= 0 ? cpu1 - cpu0 : -1, outside);
     }
 }

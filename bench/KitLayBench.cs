@@ -50,5 +50,24 @@ public static class KitLayBench
         Benchmarks.Report("kitlay.switch_on_median", on[on.Count / 2], "us");
         Benchmarks.Report("kitlay.switch_off_median", off[off.Count / 2], "us");
         Benchmarks.Report("kitlay.switch_on_p90", on[on.Count * 9 / 10], "us");
+        if (FrameProfiler.requested) Profile(kits);
+    }
+
+    // Each type's OnEnable and OnDisable in a switch on and off (inclusive, microseconds a kit),
+    // after the timed rounds so the sections' own cost stays out of the figures above.
+    static void Profile(List<Entity> kits)
+    {
+        FrameProfiler.Reset();
+        FrameProfiler.enabled = true;
+        const int Rounds = 30;
+        for (int k = 0; k < Rounds; k++)
+            foreach (var kit in kits)
+            {
+                kit.SetActive(true);
+                kit.SetActive(false);
+            }
+        FrameProfiler.enabled = false;
+        Console.WriteLine("# a kit switched on and off: where the time goes (inclusive, a kit)");
+        Console.Write(FrameProfiler.Report(0.2, Rounds * kits.Count));
     }
 }

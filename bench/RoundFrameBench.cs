@@ -106,6 +106,7 @@ public static class RoundFrameBench
         if (!double.IsNaN(sample.cpuMean)) Benchmarks.Report(name + "_cpu_mean", sample.cpuMean, "us of the thread's CPU time");
         Benchmarks.Report(name + "_allocated", sample.bytesPerFrame, "bytes/frame in steady play (goal 0)");
         Benchmarks.Report(name + "_frames_in_play", sample.countedFrames, "of 3000 frames");
+        Benchmarks.Report(name + "_allocated_outside_play", sample.bytesOutside, FormattableString.Invariant($"bytes over the other {3000 - sample.countedFrames} frames (a death, the continue card, the end-of-round screen; no goal)"));
         Benchmarks.Report(name + "_canvas_layouts", passes / 3000.0, "canvas layout passes a frame");
         Benchmarks.Report(name + "_collections", sample.collections, "garbage collections in the timed frames");
         if (headless) Benchmarks.Report("round.headless_realtime_multiple", 1e6 / 60.0 / sample.mean, "x real time (goal >= 500)");

@@ -19,7 +19,8 @@ public sealed class HouseAdPresenter : Behaviour, IHouseAdDisplay
     Label? m_countdown;
     Image? m_progress, m_bannerBack;
     Button? m_close, m_skip;
-    Entity? m_creative;
+    // The three creatives, built with the card and shown in turn: a continue in a round builds nothing.
+    readonly Entity?[] m_creatives = new Entity?[HouseAdCreatives.Count];
     int m_nextCreative;
     int m_shownSecond = -1;
 
@@ -38,8 +39,13 @@ public sealed class HouseAdPresenter : Behaviour, IHouseAdDisplay
     public bool bannerShown => m_banner is not null && m_banner.activeSelf;
     public RectTransform? bannerRect => m_banner?.GetBehaviour<RectTransform>();
 
+    // The card and its creatives are built a moment after launch (not in the first frame, which
+    // start-up waits for), so the first ad shown, maybe a continue in a round, builds nothing.
+    const int BuildAheadFrame = 30;
+
     public override void Update()
     {
+        if (m_canvas is null && Time.frameCount >= BuildAheadFrame) Build();
         sdk?.Tick(Time.unscaledDeltaTime);
         if (!isShowing) return;
         m_elapsed += Time.unscaledDeltaTime;
@@ -52,7 +58,7 @@ public sealed class HouseAdPresenter : Behaviour, IHouseAdDisplay
         float left = m_timings.closeDelay - m_elapsed;
         if (left > 0f)
         {
-            ShowSeconds(left, "Close in ");
+            ShowSeconds(left, CloseIn);
             m_progress!.fillAmount = Math.Clamp(m_elapsed / Math.Max(0.01f, m_timings.closeDelay), 0f, 1f);
             return;
         }
@@ -71,7 +77,7 @@ public sealed class HouseAdPresenter : Behaviour, IHouseAdDisplay
         m_progress!.fillAmount = Math.Clamp(m_elapsed / Math.Max(0.01f, m_timings.rewardedDuration), 0f, 1f);
         if (left > 0f)
         {
-            ShowSeconds(left, "Reward in ");
+            ShowSeconds(left, RewardIn);
             return;
         }
         m_earned = true;
@@ -82,12 +88,32 @@ public sealed class HouseAdPresenter : Behaviour, IHouseAdDisplay
         m_onReward?.Invoke();
     }
 
-    void ShowSeconds(float left, string prefix)
+    void ShowSeconds(float left, int which)
     {
         int whole = (int)MathF.Ceiling(left);
         if (whole == m_shownSecond) return;
         m_shownSecond = whole;
-        m_countdown!.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Localise.Text(prefix + "{0} s"), whole);
+        m_countdown!.text = SecondsText(which, whole);
+    }
+
+    // "Reward in 3 s" and "Close in 3 s" for each second, made with the card in the language in
+    // use (again when the wording changed): the countdown changes every second while an ad is up.
+    const int RewardIn = 0, CloseIn = 1, MaxSeconds = 60;
+    static readonly string[] s_secondKeys = ["Reward in {0} s", "Close in {0} s"];
+    readonly string?[][] m_seconds = [new string?[MaxSeconds + 1], new string?[MaxSeconds + 1]];
+    readonly string?[] m_secondsFormat = new string?[2];
+
+    string SecondsText(int which, int whole)
+    {
+        string format = Localise.Text(s_secondKeys[which]);
+        var texts = m_seconds[which];
+        if (!ReferenceEquals(format, m_secondsFormat[which]) && format != m_secondsFormat[which])
+        {
+            Array.Clear(texts);
+            m_secondsFormat[which] = format;
+        }
+        if ((uint)whole >= (uint)texts.Length) return string.Format(System.Globalization.CultureInfo.InvariantCulture, format, whole);
+        return texts[whole] ??= string.Format(System.Globalization.CultureInfo.InvariantCulture, format, whole);
     }
 
     public void ShowFullScreen(HouseAdKind kind, HouseAdTimings timings, Action onRewardEarned, Action onClosed)
@@ -101,15 +127,12 @@ public sealed class HouseAdPresenter : Behaviour, IHouseAdDisplay
         m_shownSecond = -1;
         m_onReward = onRewardEarned;
         m_onClosed = onClosed;
-        if (m_creative is not null) m_creative.Destroy();
-        m_creative = HouseAdCreatives.Build(m_full!.Find("Card")!, m_nextCreative);
-        m_creative.transform.SetSiblingIndex(0);
-        LabelLocaliser.AttachAll(m_creative.scene, m_creative);
+        for (int i = 0; i < m_creatives.Length; i++) m_creatives[i]!.SetActive(i == m_nextCreative);
         m_nextCreative = (m_nextCreative + 1) % HouseAdCreatives.Count;
         m_close!.entity.SetActive(false);
         m_skip!.entity.SetActive(kind == HouseAdKind.Rewarded);
         m_progress!.fillAmount = 0f;
-        m_full.SetActive(true);
+        m_full!.SetActive(true);
         isShowing = true;
         Log.Info("[HouseAds] Showing a " + kind + " house ad.");
         Update0();
@@ -186,6 +209,14 @@ public sealed class HouseAdPresenter : Behaviour, IHouseAdDisplay
         m_close.onClick.AddListener(Close);
         m_skip = UIBuilder.Button(UIBuilder.Rect(m_full, "SkipButton", new Vector2(0f, 0f), new Vector2(150f, 50f), new Vector2(240f, 64f)), "Skip (no reward)", UIStyle.Secondary, UIStyle.CaptionSize);
         m_skip.onClick.AddListener(Skip);
+        var card = m_full.Find("Card")!;
+        for (int i = 0; i < m_creatives.Length; i++)
+        {
+            var creative = HouseAdCreatives.Build(card, i);
+            creative.transform.SetSiblingIndex(0);
+            creative.SetActive(false);
+            m_creatives[i] = creative;
+        }
         m_full.SetActive(false);
 
         var bannerRt = UIBuilder.Rect(root, "Banner", new Vector2(0.5f, 0f), new Vector2(0f, 45f), new Vector2(728f, 90f));
@@ -204,5 +235,7 @@ public sealed class HouseAdPresenter : Behaviour, IHouseAdDisplay
         UIBuilder.Label(UIBuilder.Rect(play.entity, "Text", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero), "PLAY", UIStyle.CaptionSize);
         m_banner.SetActive(false);
         LabelLocaliser.AttachAll(root.scene, root);
+        for (int which = 0; which < m_seconds.Length; which++)
+            for (int second = 0; second <= MaxSeconds; second++) SecondsText(which, second);
     }
 }

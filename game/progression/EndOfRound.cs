@@ -80,6 +80,7 @@ public sealed partial class EndOfRound : Behaviour
 
     public override void OnEnable()
     {
+        CoinProgressTexts.Warm(UnlockCost); // nothing to make unless the cost changed since
         if (RoundCoins > 0) tripleCoinsOffer?.Invoke();
         AudioManager.Play("Fail");
         PlayerPrefs.SetInt(StoredKeys.TotalUnlocks, characterUnlocks);
@@ -163,7 +164,7 @@ public sealed partial class EndOfRound : Behaviour
                 m_progressCoins = shown;
                 m_progressCost = UnlockCost;
                 m_progressLanguage = Localisation.CurrentLanguage;
-                progressText.text = shown >= UnlockCost ? Localise.Text("You can unlock a new pair!") : string.Format(CultureInfo.InvariantCulture, Localise.Text("{0} / {1} coins for a new pair"), shown, UnlockCost);
+                progressText.text = shown >= UnlockCost ? Localise.Text("You can unlock a new pair!") : CoinProgressTexts.For(shown, UnlockCost);
             }
         }
     }

@@ -14,6 +14,10 @@ public sealed class JumpPlanner
 
     readonly Vector2[] m_path = new Vector2[MaxSteps + 1];
 
+    // The moving platforms' class-wide buffers are made with the planner (as the scene is built),
+    // not at the round's first plan.
+    public JumpPlanner() => System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(MovingLandings).TypeHandle);
+
     /// <summary>Where the character should be let go (world x).</summary>
     public float lastLandingX { get; private set; }
 

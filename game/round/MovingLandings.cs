@@ -16,6 +16,13 @@ internal static class MovingLandings
     static int s_steps, s_count;
     static float s_stepTime = 0.04f;
 
+    // The last look's platforms belong to that scene: a new scene must not reach them.
+    static MovingLandings() => SceneState.OnReset(static () =>
+    {
+        Array.Clear(s_sights);
+        s_count = 0;
+    });
+
     /// <summary>How many platforms in view are seen moving (kept for <see cref="Meet"/>); their shifts worked out for steps 0..steps.</summary>
     public static int Look(float stepTime, int steps)
     {

@@ -34,6 +34,7 @@ public static class SceneBuilder
         GameSettings.ApplyStored(applyWindowMode: false);
         GameServicesScene.Build(scene);
         var controller = game.AddBehaviour<GameController>();
+        CoinProgressTexts.Install(controller.unlockCost);
         CoinTemplates.Configure(controller);
         LiquidSplashes.Configure(controller);
         game.AddBehaviour<DeathCaption>().sortingLayerName = "UI";

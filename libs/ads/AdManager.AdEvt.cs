@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Quorvel.Ads;
 
 public sealed partial class AdManager
@@ -7,6 +9,9 @@ public sealed partial class AdManager
     {
         public readonly List<Action<AdType, string>> configuredListeners = [];
         readonly List<Action<AdType, string>> m_runtime = [];
+
+        // The shared pool's first rent makes its buckets: at set-up, not at the first ad's first event.
+        static AdEvt() => ArrayPool<Action<AdType, string>>.Shared.Return(ArrayPool<Action<AdType, string>>.Shared.Rent(8));
 
         public int ListenerCount => configuredListeners.Count + m_runtime.Count;
 
@@ -25,8 +30,15 @@ public sealed partial class AdManager
         {
             for (int i = 0; i < configuredListeners.Count; i++) configuredListeners[i](type, text);
             if (m_runtime.Count == 0) return;
-            // A listener may add or remove listeners while being called.
-            foreach (var l in m_runtime.ToArray()) l(type, text);
+            // A listener may add or remove listeners while being called: a snapshot, pooled.
+            int n = m_runtime.Count;
+            var snapshot = ArrayPool<Action<AdType, string>>.Shared.Rent(n);
+            m_runtime.CopyTo(snapshot);
+            try
+            {
+                for (int i = 0; i < n; i++) snapshot[i](type, text);
+            }
+            finally { ArrayPool<Action<AdType, string>>.Shared.Return(snapshot, clearArray: true); }
         }
     }
 }

@@ -41,16 +41,15 @@ public sealed partial class AdManager
     // A service (the mediation SDK) may call back on a worker thread. Everything downstream (the
     // manager's own state, the game's rewards, the screens) is main-thread state, so such an
     // event is queued for the start of the next frame instead of being handled where it arrives.
-    static bool OffMainThread(AdEventDel handler, AdType type, string text)
-    {
-        if (MainThread.IsMainThread) return false;
-        MainThread.Post(() => handler(type, text));
-        return true;
-    }
+    // The thread is checked before the handler is made into a delegate and captured: on the main
+    // thread (every event of the desktop's services) nothing is allocated.
+    static bool OffMainThread => !MainThread.IsMainThread;
+
+    static void Requeue(AdEventDel handler, AdType type, string text) => MainThread.Post(() => handler(type, text));
 
     void ServiceError(AdType type, string text)
     {
-        if (OffMainThread(ServiceError, type, text)) return;
+        if (OffMainThread) { Requeue(ServiceError, type, text); return; }
         string message = string.Format(CultureInfo.InvariantCulture, "Ad service [{0}] encountered an error while playing a {1} ad. ERROR: {2}", Describe(FindService(type)), type, text);
         string pattern = AdsOverrides.Instance?.logErrorAsWarningRegex ?? "";
         if (pattern.Length > 0 && Regex.IsMatch(text ?? "", pattern)) Log.Warning(message);
@@ -61,34 +60,38 @@ public sealed partial class AdManager
 
     void ServiceOpened(AdType type, string text)
     {
-        if (OffMainThread(ServiceOpened, type, text)) return;
+        if (OffMainThread) { Requeue(ServiceOpened, type, text); return; }
         activeAdsMask |= type;
         RaiseEvent(AdEventType.AdOpened, type, text);
     }
 
     void ServiceStarted(AdType type, string text)
     {
-        if (!OffMainThread(ServiceStarted, type, text)) RaiseEvent(AdEventType.AdStarted, type, text);
+        if (OffMainThread) Requeue(ServiceStarted, type, text);
+        else RaiseEvent(AdEventType.AdStarted, type, text);
     }
 
     void ServiceClicked(AdType type, string text)
     {
-        if (!OffMainThread(ServiceClicked, type, text)) RaiseEvent(AdEventType.AdClicked, type, text);
+        if (OffMainThread) Requeue(ServiceClicked, type, text);
+        else RaiseEvent(AdEventType.AdClicked, type, text);
     }
 
     void ServiceEnded(AdType type, string text)
     {
-        if (!OffMainThread(ServiceEnded, type, text)) RaiseEvent(AdEventType.AdEnded, type, text);
+        if (OffMainThread) Requeue(ServiceEnded, type, text);
+        else RaiseEvent(AdEventType.AdEnded, type, text);
     }
 
     void ServiceReward(AdType type, string text)
     {
-        if (!OffMainThread(ServiceReward, type, text)) RaiseEvent(AdEventType.AdReward, type, text);
+        if (OffMainThread) Requeue(ServiceReward, type, text);
+        else RaiseEvent(AdEventType.AdReward, type, text);
     }
 
     void ServiceClosed(AdType type, string text)
     {
-        if (OffMainThread(ServiceClosed, type, text)) return;
+        if (OffMainThread) { Requeue(ServiceClosed, type, text); return; }
         activeAdsMask &= ~type;
         RaiseEvent(AdEventType.AdClosed, type, text);
         var config = AdsOverrides.Instance;

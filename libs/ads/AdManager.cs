@@ -25,9 +25,11 @@ public sealed partial class AdManager : MonoSingleton<AdManager>
     List<IAdService>? adServices;
     AdType activeAdsMask;
     static readonly AdType[] AD_VALUES = Enum.GetValues<AdType>();
-    readonly Dictionary<AdType, AdCallbackEvents> temporaryCallbacks = [];
+    // Room for every ad type from the start: the first ad shown (a continue, in a round) would
+    // otherwise make their tables then.
+    readonly Dictionary<AdType, AdCallbackEvents> temporaryCallbacks = new(AD_VALUES.Length);
     readonly List<TestAdUsabilityFunc> onTestAd = [];
-    readonly Dictionary<AdType, DateTime> previousAdTimestamp = [];
+    readonly Dictionary<AdType, DateTime> previousAdTimestamp = new(AD_VALUES.Length);
 
     /// <summary>Start set-up on the first tick even if nobody asked.</summary>
     public bool setupAdsOnUpdate = true;

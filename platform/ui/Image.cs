@@ -20,6 +20,10 @@ public sealed class Image : Graphic
     static readonly Vector2[] s_fanUvs = new Vector2[RadialSegments + 2];
     static readonly int[] s_fanTris = new int[RadialSegments * 3];
 
+    // Not lazily: the fan's buffers are made with the first image (as the screens are built), not
+    // at the first radial timer drawn, which is the continue card's, in a round.
+    static Image() { }
+
     public Type type = Type.Simple;
     public FillMethod fillMethod = FillMethod.Horizontal;
     public float fillAmount = 1f;

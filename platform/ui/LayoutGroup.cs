@@ -9,7 +9,8 @@ namespace Trellix.Platform.UI;
 /// </summary>
 public abstract class LayoutGroup : Behaviour
 {
-    protected readonly List<RectTransform> m_children = [];
+    // Room for a row of buttons from the start: a popup first laid out in play grew it then.
+    protected readonly List<RectTransform> m_children = new(8);
     RectOffset m_padding = new();
     TextAnchor m_childAlignment = TextAnchor.UpperLeft;
 

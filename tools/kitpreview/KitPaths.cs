@@ -36,14 +36,14 @@ public sealed class KitPaths : Renderer
             if (last != from) list.RoundedRectOutline(new Vector2(p.x, p.top - p.height) + (last - from), new Vector2(p.width, p.height), 0.1f, 0.05f, Travel);
         }
         foreach (var t in kit.triggers) list.RoundedRectOutline(new Vector2(t.x, t.top - t.height), new Vector2(t.width, t.height), 0.1f, 0.05f, Zone);
-        foreach (var o in kit.obstacles) Obstacle(list, o);
+        foreach (var o in kit.obstacles) Obstacle(list, o, kit);
         // A water fish's patrol, bank to bank at its depth.
         foreach (var z in kit.zones)
             if (z.fish is { } fish) Dashed(list, new Vector2(z.x + 0.5f, z.top - fish.depth), new Vector2(z.Right - 0.5f, z.top - fish.depth), Danger);
         foreach (var c in kit.coinCurves) Chain(list, c.points, Coins);
     }
 
-    static void Obstacle(DrawList list, KitObstacle o)
+    static void Obstacle(DrawList list, KitObstacle o, KitDefinition kit)
     {
         var at = o.position;
         switch (o.Settings)
@@ -68,7 +68,10 @@ public sealed class KitPaths : Renderer
                 break;
             case FallingRockSettings s:
                 Column(list, at, s.triggerOffset, s.triggerWidth);
-                Dashed(list, at, at - new Vector2(0f, s.fallSpeed * s.fallTime), Danger);
+                // It smashes on the ground under it, if there is any before its fall runs out.
+                float fall = s.fallSpeed * s.fallTime;
+                if (GroundBelow(kit, at) is { } top) fall = MathF.Min(fall, at.Y - FallingRock.Underside - top);
+                Dashed(list, at, at - new Vector2(0f, fall), Danger);
                 break;
             case FallingCrystalSettings s:
                 Column(list, at, s.triggerOffset, s.triggerWidth);
@@ -84,6 +87,15 @@ public sealed class KitPaths : Renderer
                 Dashed(list, at, at - new Vector2(20f, 0f), Danger);
                 break;
         }
+    }
+
+    // The top of the highest fixed platform straight below a point, if any.
+    static float? GroundBelow(KitDefinition kit, Vector2 at)
+    {
+        float? best = null;
+        foreach (var p in kit.platforms)
+            if (p.move is null && p.animation is null && at.X >= p.x && at.X <= p.Right && p.top < at.Y && (best is null || p.top > best)) best = p.top;
+        return best;
     }
 
     static Vector2 Wave(DragonSettings s, float x0, float dx) =>

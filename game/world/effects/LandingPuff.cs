@@ -30,9 +30,18 @@ public sealed class LandingPuff : OnEvent
         base.OnCollisionEnter2D(collision);
     }
 
+    // A character jittering on a ledge (its contact beginning again step after step) would get a
+    // puff each step, all at one spot, and run the pool dry within a second (in a window round);
+    // the puff already playing there stands for those that come soon after it, near it.
+    const float SameSpotSeconds = 0.25f, SameSpotDistance = 0.3f;
+    float m_lastAt = float.NegativeInfinity;
+    Vector2 m_lastPoint;
+
     public override void OnEventTrigger()
     {
         if (puff is null || GameController.instance is not { } game) return;
+        if (Time.time - m_lastAt < SameSpotSeconds && Vector2.DistanceSquared(m_point, m_lastPoint) < SameSpotDistance * SameSpotDistance) return;
+        (m_lastAt, m_lastPoint) = (Time.time, m_point);
         var fx = PoolManager.GetEntity(puff, new Vector3(m_point, 0f), EnvironmentWaveSurface.pfxContainer);
         game.RecyclePFXAfterSeconds(fx, 1.5f);
     }

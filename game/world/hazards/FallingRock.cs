@@ -3,7 +3,9 @@ namespace Trellix.Game.World.Hazards;
 /// <summary>
 /// A rock in the cave roof. When a character passes under its notifier it shakes loose (the
 /// tell: <see cref="shakeTime"/> of trembling and "Cave_Shake"), then falls for
-/// <see cref="fallTime"/> seconds at <see cref="fallSpeed"/>, turning, and stops.
+/// <see cref="fallTime"/> seconds at <see cref="fallSpeed"/>, turning, and stops. The ground
+/// under it is looked for once it is out, for its shadow; a rock that reaches that ground smashes
+/// there ("Rock_Smash") and can no longer hurt, so it never lies on a landing as a hidden killer.
 /// </summary>
 public sealed class FallingRock : Behaviour
 {
@@ -18,7 +20,20 @@ public sealed class FallingRock : Behaviour
     public float shakeLeft;
     public State state = State.Idle;
 
+    /// <summary>World height of the ground under it (NaN until looked for), for its shadow.</summary>
+    public float groundY = float.NaN;
+
+    /// <summary>True from a reset until the ground under it has been looked for.</summary>
+    public bool groundPending;
+
+    /// <summary>True from the moment it smashes on the ground until it is reset.</summary>
+    public bool smashed;
+
+    /// <summary>How far its underside reaches below its middle (where it meets the ground).</summary>
+    public const float Underside = 0.6f;
+
     readonly List<FallingRockNotifier> m_scratch = new(2);
+    HazardContact? m_contact;
 
     public override void OnEnable() => ResetObject();
 
@@ -31,6 +46,12 @@ public sealed class FallingRock : Behaviour
         shakeLeft = shakeTime;
         transform.localPosition = Vector3.Zero;
         transform.localAngle = 0f;
+        smashed = false;
+        m_contact ??= GetBehaviour<HazardContact>();
+        if (m_contact is not null) m_contact.armed = true;
+        // The kit's platforms are still being laid when its anchors reset their hazards.
+        groundY = float.NaN;
+        groundPending = true;
         var parent = entity.parent ?? entity;
         m_scratch.Clear();
         parent.GetBehavioursInChildren(m_scratch);
@@ -41,6 +62,15 @@ public sealed class FallingRock : Behaviour
             noti.SetFallingRock(this);
             break;
         }
+    }
+
+    /// <summary>Finds the ground straight below; over a gap (nothing within 30 units) it stays NaN: no shadow.</summary>
+    public void FindGround()
+    {
+        groundPending = false;
+        var p = FrithUtils.xy(transform.position);
+        var hit = Physics2D.Raycast(p, new Vector2(0f, -1f), 30f, HazardLayers.GroundMask);
+        groundY = hit ? hit.point.Y : float.NaN;
     }
 
     public void SetStateActive()
@@ -56,6 +86,7 @@ public sealed class FallingRock : Behaviour
 
     public override void Update()
     {
+        if (groundPending) FindGround();
         if (state != State.Falling) return;
         float dt = Time.deltaTime;
         if (shakeLeft > 0f)
@@ -74,5 +105,19 @@ public sealed class FallingRock : Behaviour
         }
         transform.localPosition -= new Vector3(0f, fallSpeed * dt, 0f);
         transform.localAngle += spin * dt;
+        if (!float.IsNaN(groundY) && transform.position.Y - Underside <= groundY) Smash();
+    }
+
+    void Smash()
+    {
+        var p = transform.position;
+        transform.position = new Vector3(p.X, groundY + Underside, p.Z);
+        transform.localAngle = 0f; // the rubble lies level
+        state = State.Idle;
+        timeTracker = -1f;
+        smashed = true;
+        m_contact ??= GetBehaviour<HazardContact>();
+        if (m_contact is not null) m_contact.armed = false;
+        HazardSound.Play("Rock_Smash", transform);
     }
 }

@@ -25,7 +25,7 @@ public sealed class KillPlayerAfterTimer : OnEvent
     public override void Awake()
     {
         timer.SetCallback(Kill);
-        _ = Reason;
+        DeathReasonText.Prepare(Reason);
         base.Awake();
     }
 

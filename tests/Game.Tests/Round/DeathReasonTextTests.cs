@@ -44,4 +44,21 @@ public class DeathReasonTextTests
         Assert.Equal(expected, DeathReasonText.Localised(reason));
         Assert.DoesNotContain(f.log.Entries, e => e.Level == LogLevel.Error);
     }
+
+    // Reasons are kept once read: a kept one must follow the language and the table in use.
+    [Fact]
+    public void A_reason_read_before_reads_in_the_language_and_table_now_in_use()
+    {
+        using (var f = new LocalisationFixture(s_table))
+        {
+            f.loc.SetLanguage(Language.French);
+            Assert.Equal("A sauté dans Rock", DeathReasonText.Localised("Jumped into Rock(Clone)"));
+            Assert.Same(DeathReasonText.Localised("Jumped into Rock(Clone)"), DeathReasonText.Localised("Jumped into Rock(Clone)"));
+            f.loc.SetLanguage(Language.Japanese);
+            Assert.Equal("Rockに飛び込んだ", DeathReasonText.Localised("Jumped into Rock(Clone)"));
+        }
+        using var other = new LocalisationFixture(LocalisationFixture.Table("Jumped into {0}"));
+        other.loc.SetLanguage(Language.French);
+        Assert.Equal("French:Jumped into Rock", DeathReasonText.Localised("Jumped into Rock(Clone)"));
+    }
 }

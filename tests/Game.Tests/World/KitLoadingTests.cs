@@ -94,7 +94,8 @@ public class KitLoadingTests : IDisposable
         var spawner = WorldBuilder.Build(host.Scene, lib)!;
         float score = 0f;
         spawner.scoreSource = () => score;
-        for (int i = 0; i < 600; i++)
+        // A score of 1,200: well into the middling band, whatever kits the draw lays.
+        for (int i = 0; i < 800; i++)
         {
             score += 1.5f;
             host.Step();

@@ -3,7 +3,7 @@ namespace Trellix.Game.World.Hazards;
 /// <summary>
 /// A jagged rock in the cave roof with spikes underneath and ember-red cracks, so it reads as a
 /// danger rather than as more roof. It trembles, its cracks flare and it sheds grit before it
-/// falls (the tell).
+/// falls (the tell). Its shadow on the ground below is <see cref="FallingRockShadow"/>.
 /// </summary>
 public sealed class FallingRockArt : Renderer
 {
@@ -18,10 +18,21 @@ public sealed class FallingRockArt : Renderer
 
     public override void Awake() => m_rock = GetBehaviourInParent<FallingRock>();
 
-    public override void Update() => m_time += Time.deltaTime;
+    float m_smashAge;
+
+    public override void Update()
+    {
+        m_time += Time.deltaTime;
+        m_smashAge = m_rock is { smashed: true } ? m_smashAge + Time.deltaTime : 0f;
+    }
 
     public override void Record(DrawList list, Camera camera)
     {
+        if (m_rock is { smashed: true })
+        {
+            Rubble(list, m_smashAge);
+            return;
+        }
         float tell = m_rock?.tell ?? 0f;
         var shake = new Vector2(0.08f * tell * MathF.Sin(m_time * 70f), 0f);
         for (int i = 0; i < m_shape.Length; i++)
@@ -54,5 +65,23 @@ public sealed class FallingRockArt : Renderer
                 float f = (m_time * 3f + i * 0.25f) % 1f;
                 list.Circle(new Vector2(-0.45f + i * 0.3f, -0.7f - f * 1.3f), 0.05f, stone.WithAlpha(1f - f), 4);
             }
+    }
+
+    // Smashed on the ground: chunks burst out and settle, dust puffs wide; then nothing is left to fear.
+    void Rubble(DrawList list, float t)
+    {
+        if (t > 0.8f) return;
+        float fade = 1f - t / 0.8f;
+        var floor = new Vector2(0f, -FallingRock.Underside);
+        list.Ellipse(floor + new Vector2(0f, 0.12f + t * 0.3f), new Vector2(0.8f + t * 1.6f, 0.22f + t * 0.3f), new Color(0.62f, 0.58f, 0.62f, 0.5f * fade), 14);
+        for (int i = 0; i < 7; i++)
+        {
+            float a = (15f + i * 25f) * Mathf.Deg2Rad;
+            float y = MathF.Max(0.06f, 0.15f + MathF.Sin(a) * t * 3.2f - t * t * 7f);
+            var p = floor + new Vector2(MathF.Cos(a) * (0.3f + t * 2.4f), y);
+            float r = 0.1f + 0.04f * (i % 3);
+            list.Circle(p, r + 0.04f, HazardInk.Outline.WithAlpha(fade), 5);
+            list.Circle(p, r, Color.Lerp(stone, i % 2 == 0 ? under : Color.black, 0.3f).WithAlpha(fade), 5);
+        }
     }
 }

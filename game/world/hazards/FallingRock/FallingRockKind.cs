@@ -13,6 +13,7 @@ public sealed class FallingRockKind : HazardKind<FallingRockSettings>
         root.AddBehaviour<FallingRock>();
         HazardContact.Circle(root, 0.6f);
         root.AddBehaviour<HazardContact>().reason = DeathReason;
+        root.CreateChild("Shadow").Attach(new FallingRockShadow()).sortingOrder = 5;
         root.CreateChild("Art").Attach(new FallingRockArt()).sortingOrder = 6;
     }
 

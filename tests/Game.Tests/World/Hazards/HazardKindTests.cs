@@ -59,6 +59,38 @@ public class HazardKindTests
         Assert.Equal(at.Y - 5f, crystal.groundY, 2);
     }
 
+    // The roof rock's shadow: on the ground laid under it after its reset, and flat while the rock
+    // turns; on that ground the rock smashes and can no longer hurt.
+    [Fact]
+    public void A_roof_rock_shadows_the_ground_laid_under_it_and_smashes_there_harmless()
+    {
+        using var f = new HazardFixture();
+        var at = f.Feet(f.first) + new Vector2(300f, 6f);
+        var e = f.Spawn(Obstacles.FallingRock, at, new FallingRockSettings { fallTime = 5f, fallSpeed = 4f });
+        var rock = e.GetBehaviour<FallingRock>()!;
+        var ground = f.round.host.Scene.CreateEntity("Ground");
+        ground.layer = LayerMask.NameToLayer("Ground");
+        ground.transform.position = new Vector3(at.X, at.Y - 5.5f, 0f);
+        ground.AddBehaviour<BoxCollider2D>().size = new Vector2(4f, 1f);
+        f.round.Step(2);
+        Assert.Equal(at.Y - 5f, rock.groundY, 2);
+        rock.SetStateActive();
+        f.round.Seconds(rock.shakeTime + 0.2f);
+        Assert.True(MathF.Abs(rock.transform.localAngle) > 5f, "the rock turns as it falls");
+        var shadow = e.Find("Shadow")!.transform;
+        Assert.Equal(0f, Mathf.DeltaAngle(0f, shadow.angle), 1);
+        var contact = e.GetBehaviour<HazardContact>()!;
+        Assert.NotNull(contact.KillReason);
+        f.round.Seconds(1.2f);
+        Assert.True(rock.smashed);
+        Assert.Equal(rock.groundY + FallingRock.Underside, rock.transform.position.Y, 2);
+        Assert.Null(contact.KillReason);
+        // Out again from the pool, it is whole and deadly.
+        rock.ResetObject();
+        Assert.False(rock.smashed);
+        Assert.NotNull(contact.KillReason);
+    }
+
     [Fact]
     public void A_body_far_from_the_characters_kills_nobody()
     {

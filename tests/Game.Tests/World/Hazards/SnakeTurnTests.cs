@@ -12,7 +12,8 @@ public sealed class SnakeTurnTests
     public void Its_head_turns_to_the_character_that_comes_near(float dx, float dy, float side, bool above)
     {
         using var f = new HazardFixture();
-        var at = f.Feet(f.first) + new Vector2(40f, 0f);
+        // Far past the laid course, so no kit's own hazard or ground meets the characters.
+        var at = f.Feet(f.first) + new Vector2(300f, 0f);
         var snake = f.Spawn(Obstacles.Snake, at);
         var turn = snake.GetBehaviour<Animator>()!;
         f.Put(f.first, at + new Vector2(dx, dy));

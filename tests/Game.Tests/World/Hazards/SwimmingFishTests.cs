@@ -42,7 +42,8 @@ public sealed class SwimmingFishTests
     {
         using var f = new HazardFixture();
         f.Playing();
-        var at = f.Feet(f.first) + new Vector2(30f, 0f);
+        // Far past the laid course, so no kit's own hazard meets the characters first.
+        var at = f.Feet(f.first) + new Vector2(300f, 0f);
         var (fish, _) = Pond(f, at, speed: 1f);
         var victim = at + new Vector2(x, y);
         bool darted = false;
