@@ -121,14 +121,7 @@ internal static class Aether
             body.SetTransform(position, angle); // throws while locked, as Aether does
             return;
         }
-        ref var xf = ref BodyTransform(body);
-        ref var sweep = ref BodySweep(body);
-        xf.q.Phase = angle;
-        xf.p = position;
-        sweep.C = Transform.Multiply(ref sweep.LocalCenter, ref xf);
-        sweep.A = angle;
-        sweep.C0 = sweep.C;
-        sweep.A0 = angle;
+        ref var xf = ref WritePose(body, position, angle);
         var broadPhase = world.ContactManager.BroadPhase;
         var fixtures = FixtureCollectionItems(body.FixtureList);
         for (int i = 0; i < fixtures.Count; i++) SyncFixture(fixtures[i], broadPhase, tree, ref xf);
@@ -151,6 +144,14 @@ internal static class Aether
         }
         var position = body.Position;
         float angle = body.Rotation;
+        ref var xf = ref WritePose(body, position, angle);
+        SyncFixture(fixture, world.ContactManager.BroadPhase, tree, ref xf);
+        FindNewContacts(world.ContactManager);
+    }
+
+    /// <summary>The body's transform and sweep written as <c>SetTransform</c> writes them; its transform returned.</summary>
+    static ref Transform WritePose(Body body, AVector2 position, float angle)
+    {
         ref var xf = ref BodyTransform(body);
         ref var sweep = ref BodySweep(body);
         xf.q.Phase = angle;
@@ -159,8 +160,7 @@ internal static class Aether
         sweep.A = angle;
         sweep.C0 = sweep.C;
         sweep.A0 = angle;
-        SyncFixture(fixture, world.ContactManager.BroadPhase, tree, ref xf);
-        FindNewContacts(world.ContactManager);
+        return ref xf;
     }
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_list")]
