@@ -1,3 +1,5 @@
+using Trellix.Game.Tests.World.Hazards;
+
 namespace Trellix.Game.Tests.Round;
 
 /// <summary>The pilot with its partner standing in a hazard's way: the jump is not held back for it.</summary>
@@ -15,22 +17,10 @@ public sealed class PilotPartnerTests
         var jumper = c.jumper;
         c.Put(jumper, 1f, 0.02f);
         c.Put(jumper.otherPlayerObject, 4.6f, 0.02f);
-        var anchor = c.round.host.Scene.CreateEntity("Anchor porcupine");
-        var at = c.origin + new Vector2(7f, 0f);
-        anchor.transform.position = new Vector3(at, 0f);
-        var spawner = anchor.AddBehaviour<ObstacleSpawner>();
-        spawner.obstacle = Obstacles.Porcupine;
-        spawner.settings = new PorcupineSettings { waypoints = [c.origin + new Vector2(5.3f, 0f), c.origin + new Vector2(9f, 0f)], moveSpeed = 1.2f };
-        spawner.settings.Configure(spawner, at);
-        spawner.SpawnObject();
-        var fire = c.round.host.Scene.CreateEntity("Anchor fireball");
-        var fireAt = c.origin + new Vector2(3f, -1f);
-        fire.transform.position = new Vector3(fireAt, 0f);
-        var leaper = fire.AddBehaviour<ObstacleSpawner>();
-        leaper.obstacle = Obstacles.Fireball;
-        leaper.settings = new FireballSettings { jumpInterval = 1.4f, initialJumpTimeOffset = 0.3f };
-        leaper.settings.Configure(leaper, fireAt);
-        leaper.SpawnObject();
+        HazardFixture.Anchor(c.round, Obstacles.Porcupine, c.origin + new Vector2(7f, 0f),
+            new PorcupineSettings { waypoints = [c.origin + new Vector2(5.3f, 0f), c.origin + new Vector2(9f, 0f)], moveSpeed = 1.2f }).SpawnObject();
+        HazardFixture.Anchor(c.round, Obstacles.Fireball, c.origin + new Vector2(3f, -1f),
+            new FireballSettings { jumpInterval = 1.4f, initialJumpTimeOffset = 0.3f }).SpawnObject();
         c.Look();
         int deaths = RoundStats.deaths;
         c.pilot.enabled = true;

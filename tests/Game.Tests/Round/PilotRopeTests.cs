@@ -1,3 +1,5 @@
+using Trellix.Game.Tests.World.Hazards;
+
 namespace Trellix.Game.Tests.Round;
 
 /// <summary>The pilot with the rope stretched taut: a pair standing still like that dies of it in 3 s.</summary>
@@ -15,14 +17,8 @@ public sealed class PilotRopeTests
         var jumper = c.jumper;
         c.Put(jumper, 0.5f, 0.02f);
         c.Put(jumper.otherPlayerObject, 8.9f, 0.02f);
-        var anchor = c.round.host.Scene.CreateEntity("Anchor fireball");
-        var at = c.origin + new Vector2(7.2f, -1f);
-        anchor.transform.position = new Vector3(at, 0f);
-        var spawner = anchor.AddBehaviour<ObstacleSpawner>();
-        spawner.obstacle = Obstacles.Fireball;
-        spawner.settings = new FireballSettings { jumpInterval = 1.4f, initialJumpTimeOffset = 0.3f };
-        spawner.settings.Configure(spawner, at);
-        spawner.SpawnObject();
+        HazardFixture.Anchor(c.round, Obstacles.Fireball, c.origin + new Vector2(7.2f, -1f),
+            new FireballSettings { jumpInterval = 1.4f, initialJumpTimeOffset = 0.3f }).SpawnObject();
         c.Look();
         c.round.Step(2);
         float apart = Vector3.Distance(jumper.transform.position, jumper.otherPlayerObject.transform.position);

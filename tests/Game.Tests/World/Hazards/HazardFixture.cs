@@ -14,7 +14,10 @@ public sealed class HazardFixture : IDisposable
     public PlayerObject second => round.second;
 
     /// <summary>An anchor of the kind at a world position, with the kind's default settings (or those given).</summary>
-    public ObstacleSpawner Anchor(Obstacles kind, Vector2 at, HazardSettings? settings = null)
+    public ObstacleSpawner Anchor(Obstacles kind, Vector2 at, HazardSettings? settings = null) => Anchor(round, kind, at, settings);
+
+    /// <summary>The same, in any round fixture's scene.</summary>
+    public static ObstacleSpawner Anchor(RoundFixture round, Obstacles kind, Vector2 at, HazardSettings? settings = null)
     {
         var e = round.host.Scene.CreateEntity("Anchor " + kind);
         e.transform.position = new Vector3(at, 0f);
